@@ -1,0 +1,25 @@
+namespace Tongits.Bench;
+
+/// <summary>
+/// Runs one named benchmark and prints one "figure: value" line per figure.
+///   dotnet run -c Release --project bench/Tongits.Bench -- NAME
+/// </summary>
+public static class Program
+{
+    /// <summary>Every benchmark by name. Each returns its figures in print order.</summary>
+    static readonly Dictionary<string, Func<IEnumerable<(string figure, double value)>>> s_Benchmarks = new()
+    {
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1 || !s_Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine("usage: Tongits.Bench NAME   (one of: " + string.Join(", ", s_Benchmarks.Keys) + ")");
+            return 2;
+        }
+        foreach (var (figure, value) in run())
+            Console.WriteLine($"{figure}: {Math.Round(value, 2).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return 0;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Tongits.Engine.Storage;
+
+/// <summary>A store that lives in memory only (the simulator's fresh profile).</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    readonly Dictionary<string, object> m_Values = new();
+
+    public bool HasKey(string key) => m_Values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => m_Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => m_Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => m_Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => m_Values[key] = value;
+    public void SetFloat(string key, float value) => m_Values[key] = value;
+    public void SetString(string key, string value) => m_Values[key] = value ?? "";
+    public void DeleteKey(string key) => m_Values.Remove(key);
+}

@@ -1,0 +1,122 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tongits.Engine.Storage;
+
+/// <summary>Raised when the profile file cannot be opened or written.</summary>
+public sealed class StoreException : Exception
+{
+    public StoreException(string message, Exception inner = null) : base(message, inner) { }
+}
+
+/// <summary>
+/// The key-value store in one SQLite file. Each set is one committed statement
+/// (WAL journal, full sync), so a value that was set survives a crash right after.
+/// Reads are served from a cache filled at open.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    const int TypeInt = 1, TypeFloat = 2, TypeString = 3;
+
+    readonly SqliteConnection m_Conn;
+    readonly SqliteCommand m_Upsert, m_Delete;
+    readonly Dictionary<string, (int type, long i, double f, string s)> m_Cache = new();
+
+    public string FilePath { get; }
+
+    public SqliteKeyValueStore(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+        try
+        {
+            string dir = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            m_Conn = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = FilePath,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            }.ToString());
+            m_Conn.Open();
+            Exec("PRAGMA journal_mode=WAL;");
+            Exec("PRAGMA synchronous=FULL;");
+            Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);");
+            using (var read = m_Conn.CreateCommand())
+            {
+                read.CommandText = "SELECT key, type, ival, fval, sval FROM prefs;";
+                using var r = read.ExecuteReader();
+                while (r.Read())
+                    m_Cache[r.GetString(0)] = (r.GetInt32(1), r.IsDBNull(2) ? 0 : r.GetInt64(2),
+                        r.IsDBNull(3) ? 0 : r.GetDouble(3), r.IsDBNull(4) ? null : r.GetString(4));
+            }
+            m_Upsert = m_Conn.CreateCommand();
+            m_Upsert.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s) " +
+                                   "ON CONFLICT(key) DO UPDATE SET type=excluded.type, ival=excluded.ival, fval=excluded.fval, sval=excluded.sval;";
+            m_Upsert.Parameters.Add("$k", SqliteType.Text);
+            m_Upsert.Parameters.Add("$t", SqliteType.Integer);
+            m_Upsert.Parameters.Add("$i", SqliteType.Integer);
+            m_Upsert.Parameters.Add("$f", SqliteType.Real);
+            m_Upsert.Parameters.Add("$s", SqliteType.Text);
+            m_Delete = m_Conn.CreateCommand();
+            m_Delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
+            m_Delete.Parameters.Add("$k", SqliteType.Text);
+            // Prove the file is writable now rather than on the first balance change.
+            Exec("BEGIN IMMEDIATE; COMMIT;");
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            m_Conn?.Dispose();
+            throw new StoreException($"cannot open the profile file {FilePath}: {FirstLine(e.Message)}", e);
+        }
+    }
+
+    static string FirstLine(string s) => s.Split('\n')[0].Trim();
+
+    void Exec(string sql)
+    {
+        using var c = m_Conn.CreateCommand();
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    public bool HasKey(string key) => m_Cache.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        m_Cache.TryGetValue(key, out var v) && v.type == TypeInt ? (int)v.i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        m_Cache.TryGetValue(key, out var v) && v.type == TypeFloat ? (float)v.f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        m_Cache.TryGetValue(key, out var v) && v.type == TypeString ? v.s ?? "" : defaultValue;
+
+    public void SetInt(string key, int value) => Write(key, (TypeInt, value, 0, null));
+    public void SetFloat(string key, float value) => Write(key, (TypeFloat, 0, value, null));
+    public void SetString(string key, string value) => Write(key, (TypeString, 0, 0, value ?? ""));
+
+    void Write(string key, (int type, long i, double f, string s) v)
+    {
+        if (m_Cache.TryGetValue(key, out var old) && old.Equals(v)) return;
+        m_Upsert.Parameters["$k"].Value = key;
+        m_Upsert.Parameters["$t"].Value = v.type;
+        m_Upsert.Parameters["$i"].Value = v.i;
+        m_Upsert.Parameters["$f"].Value = v.f;
+        m_Upsert.Parameters["$s"].Value = (object)v.s ?? DBNull.Value;
+        try { m_Upsert.ExecuteNonQuery(); }
+        catch (SqliteException e) { throw new StoreException($"cannot write the profile file {FilePath}: {FirstLine(e.Message)}", e); }
+        m_Cache[key] = v;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (!m_Cache.Remove(key)) return;
+        m_Delete.Parameters["$k"].Value = key;
+        m_Delete.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        m_Upsert?.Dispose();
+        m_Delete?.Dispose();
+        m_Conn?.Dispose();
+    }
+}

@@ -41,6 +41,7 @@ public abstract class Component
         OnDisable();
     }
     internal void InternalDestroy() { Destroyed = true; OnDestroy(); }
+    internal void InternalLateUpdate() => LateUpdate();
 
     internal void InternalUpdate()
     {
@@ -53,7 +54,7 @@ public abstract class Component
     protected virtual void OnDisable() { }
     protected virtual void Start() { }
     protected virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
     protected virtual void OnDestroy() { }
 
     /// <summary>Run a routine owned by this component.</summary>

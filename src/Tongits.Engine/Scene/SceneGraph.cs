@@ -73,7 +73,7 @@ public static class SceneGraph
 
     internal static void LateUpdateAll()
     {
-        Run(s_LateUpdatable, c => c.LateUpdate());
+        Run(s_LateUpdatable, c => c.InternalLateUpdate());
     }
 
     static void Run(List<Component> list, Action<Component> call)

@@ -62,7 +62,5 @@ public static class GameBoot
                 b.GetMethod("ResetInstance", BindingFlags.Static | BindingFlags.NonPublic)?.Invoke(null, null);
             t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.Invoke(null, null);
         }
-        Main.Instance = null;
-        Main.OnNotifyInitComplete = null;
     }
 }

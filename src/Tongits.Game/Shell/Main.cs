@@ -18,6 +18,22 @@ public sealed class Main : Component
 
     public GameState mGameState;
 
+    /// <summary>The start-up steps in the order they ran (read by tests and the log).</summary>
+    public static readonly List<string> StartupTrace = new();
+
+    static void Step(string name, Action run)
+    {
+        StartupTrace.Add(name);
+        run();
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnNotifyInitComplete = null;
+        StartupTrace.Clear();
+    }
+
     protected override void Start()
     {
         Screen.FullScreen = GameOptions.Current.FullScreen;
@@ -32,10 +48,10 @@ public sealed class Main : Component
 
     void Init()
     {
-        LoadXmlConfig();
-        Config.Instance.Init();
-        AudioManager.Instance.Init();
-        SceneObjectManager.Instance.Init();
+        Step("TableConfig", LoadXmlConfig);
+        Step("Config", Config.Instance.Init);
+        Step("AudioManager", () => AudioManager.Instance.Init());
+        Step("SceneObjectManager", SceneObjectManager.Instance.Init);
     }
 
     void LoadXmlConfig()
@@ -46,7 +62,7 @@ public sealed class Main : Component
     {
         try
         {
-            AdsController.Instance.Init();
+            Step("AdsController", AdsController.Instance.Init);
         }
         catch (Exception e)
         {

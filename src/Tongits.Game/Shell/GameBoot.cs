@@ -40,6 +40,7 @@ public static class GameBoot
         if (s_Registered) return;
         s_Registered = true;
         CommonPrefabs.Register();
+        TableView.TablePrefabs.Register();
         foreach (var hook in ResourceHooks) hook();
     }
 

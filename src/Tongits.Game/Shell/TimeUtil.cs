@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tongits.Engine;
 using Tongits.Engine.Net;
+using Tongits.Game.Profile;
 
 namespace Tongits.Game.Shell;
 
@@ -14,8 +15,6 @@ namespace Tongits.Game.Shell;
 /// </summary>
 public sealed class TimeUtil
 {
-    public const string KEY_TWO_TIME_USING = "TwoTimeUsing";
-    public const string KEY_SESSION_END = "SessionEnd";
     /// <summary>Seconds between attempts while the device has no network.</summary>
     public const float RETRY_DELAY = 30f;
     /// <summary>Time-out of the time query, seconds.</summary>
@@ -62,7 +61,7 @@ public sealed class TimeUtil
         instance = t;
         App.OnPause += t.OnPause;
         t.RequestTimeGoogle();
-        t.isUsingUnbiasedTime = App.Store.GetInt(KEY_TWO_TIME_USING, 0) == 1;
+        t.isUsingUnbiasedTime = App.Store.GetInt(PlayerPrefsKey.__KEY_TWO_TIME_USING__, 0) == 1;
         return t;
     }
 
@@ -122,7 +121,7 @@ public sealed class TimeUtil
         GoogleTimeGMT = google;
         var unbiasedUtc = UnbiasedNow() + (App.DeviceClock.UtcNow - App.DeviceClock.LocalNow);
         bool agree = IsUsingUnbiasedTime(GoogleTimeGMT, unbiasedUtc);
-        App.Store.SetInt(KEY_TWO_TIME_USING, agree ? 1 : 0);
+        App.Store.SetInt(PlayerPrefsKey.__KEY_TWO_TIME_USING__, agree ? 1 : 0);
         isUsingUnbiasedTime = agree;
         hasTimeGoogle = true;
     }
@@ -175,10 +174,10 @@ public sealed class TimeUtil
         var now = UnbiasedNow();
         if (pause)
         {
-            WriteTimeStamp(KEY_SESSION_END, now);
+            WriteTimeStamp(PlayerPrefsKey.__KEY_SESSION_END__, now);
             return;
         }
-        long elapsed = (long)(now - ReadTimeStamp(KEY_SESSION_END, now)).TotalSeconds;
+        long elapsed = (long)(now - ReadTimeStamp(PlayerPrefsKey.__KEY_SESSION_END__, now)).TotalSeconds;
         if (elapsed > 0) GoogleTimeGMT = GoogleTimeGMT.AddSeconds(elapsed);
     }
 

@@ -40,6 +40,15 @@ public sealed class PlayerRole : Singleton<PlayerRole>
     /// <summary>The day check found a new calendar day.</summary>
     public static event Action OnNotifyNewDay;
 
+    /// <summary>Drop every view's handler (a fresh run builds its views again).</summary>
+    internal static void ResetStatics()
+    {
+        OnNotifyUpdateGoldUI = null;
+        OnNotifyUpdateDiamondUI = null;
+        OnNotifyUpdateTicketLetterCollectionUI = null;
+        OnNotifyNewDay = null;
+    }
+
     public PlayerRole()
     {
         var store = App.Store;

@@ -20,6 +20,8 @@ public sealed class TableBetOptionController : Singleton<TableBetOptionControlle
     /// <summary>Shows a short message: (text, item kind, seconds). Set by the toast view.</summary>
     public static Action<string, int, float> Toast;
 
+    internal static void ResetStatics() => Toast = null;
+
     public void Init()
     {
         g_TongitsBetAmount = 0;

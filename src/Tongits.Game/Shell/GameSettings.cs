@@ -27,6 +27,8 @@ public sealed class GameSettings
     /// <summary>Forget the loaded settings so the next use reads them again.</summary>
     public static void Reset() => s_Current = null;
 
+    internal static void ResetStatics() => Reset();
+
     /// <summary>Read and check the shipped settings file.</summary>
     public static GameSettings Load()
     {

@@ -65,6 +65,15 @@ public sealed class TimeUtil
         return t;
     }
 
+    /// <summary>Back to a fresh process: no instance, no network time, the settings' server.</summary>
+    internal static void ResetStatics()
+    {
+        instance?.Destroy();
+        instance = null;
+        GoogleTimeGMT = default;
+        TimeServerUrl = null;
+    }
+
     /// <summary>Stop listening and clear <see cref="instance"/> (a host starting over).</summary>
     public void Destroy()
     {

@@ -19,6 +19,13 @@ public static class GameBoot
         GameOptions.Current = options ?? new GameOptions();
         if (GameOptions.Current.Seed is long seed) GameRandom.SeedGlobal(seed);
         RegisterResources();
+        // A broken settings file or table configuration stops here, before any window or
+        // scene exists, with one clear message (ConfigException) for the host to print.
+        GameSettings.Reset();
+        GameSettings.Load();
+        Profile.TableConfig.Instance.Init();
+        TimeUtil.Create();
+        Profile.TableBetOptionController.Toast = (text, item, seconds) => ToastUI.Show(text, (EItemType)item, seconds);
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.IsMain = true;

@@ -3,6 +3,7 @@ using Tongits.Engine;
 using Tongits.Engine.Hosting;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
+using Tongits.Game.Profile;
 
 namespace Tongits.Game.Shell;
 
@@ -52,11 +53,11 @@ public sealed class Main : Component
         Step("Config", Config.Instance.Init);
         Step("AudioManager", () => AudioManager.Instance.Init());
         Step("SceneObjectManager", SceneObjectManager.Instance.Init);
+        Step("PlayerRole.CheckNewDay", PlayerRole.Instance.CheckNewDay);
+        Step("TableBetOptionController", TableBetOptionController.Instance.Init);
     }
 
-    void LoadXmlConfig()
-    {
-    }
+    void LoadXmlConfig() => TableConfig.Instance.Init();
 
     void InitSDK()
     {
@@ -75,6 +76,7 @@ public sealed class Main : Component
         if (Screen.TargetFrameRate != 60) Screen.TargetFrameRate = 60;
         float delta = App.Time.DeltaTime;
         if (Config.__WAITTING_TIME_FOR_ADS__ > 0) Config.__WAITTING_TIME_FOR_ADS__ -= delta;
+        TimeUtil.instance?.Update(delta);
         if (mGameState == GameState.__TONGITS__)
         {
         }

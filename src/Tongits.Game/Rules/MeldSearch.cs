@@ -104,6 +104,9 @@ internal static class MeldSearch
         return true;
     }
 
+    /// <summary>Room for the candidates of these cards: disjoint runs and disjoint groups take three cards each.</summary>
+    static int Capacity(ulong mask) => Math.Min(MAX_CANDIDATES, BitOperations.PopCount(mask) * 2 / 3 + 1);
+
     /// <summary>All candidates of the cards: maximal runs of three or more, then groups of three or four of a rank.</summary>
     public static int Extract(ulong mask, Span<MeldCand> dst)
     {
@@ -136,7 +139,7 @@ internal static class MeldSearch
     /// <summary>Points and secret count of the combination the search picks from these cards.</summary>
     public static (int score, int secret) Score(ulong mask, bool secretVariant)
     {
-        Span<MeldCand> cands = stackalloc MeldCand[MAX_CANDIDATES];
+        Span<MeldCand> cands = stackalloc MeldCand[Capacity(mask)];
         int n = Extract(mask, cands);
         var choice = Choose(cands[..n], secretVariant);
         return (choice.Score, choice.Secret);
@@ -169,7 +172,7 @@ internal static class MeldSearch
     /// <summary>Points and secret count of the candidates of the cards, unfiltered.</summary>
     static (int score, int secret) Remainder(ulong mask)
     {
-        Span<MeldCand> cands = stackalloc MeldCand[MAX_CANDIDATES];
+        Span<MeldCand> cands = stackalloc MeldCand[Capacity(mask)];
         int n = Extract(mask, cands);
         int score = 0, secret = 0;
         for (int i = 0; i < n; i++) { score += cands[i].Points; secret += cands[i].Secret; }
@@ -247,7 +250,7 @@ internal static class MeldSearch
     /// <summary>Appends the melds the search picks from these cards, each as its card bits and kind.</summary>
     public static void Build(ulong mask, bool secretVariant, List<TongitsSet> output)
     {
-        Span<MeldCand> cands = stackalloc MeldCand[MAX_CANDIDATES];
+        Span<MeldCand> cands = stackalloc MeldCand[Capacity(mask)];
         int n = Extract(mask, cands);
         var list = cands[..n];
         var choice = Choose(list, secretVariant);
@@ -276,7 +279,7 @@ internal static class MeldSearch
 
     static void AddUnfiltered(ulong mask, List<TongitsSet> output)
     {
-        Span<MeldCand> cands = stackalloc MeldCand[MAX_CANDIDATES];
+        Span<MeldCand> cands = stackalloc MeldCand[Capacity(mask)];
         int n = Extract(mask, cands);
         for (int i = 0; i < n; i++) output.Add(ToSet(cands[i].Mask, cands[i].Type, cands[i].Count));
     }

@@ -219,7 +219,7 @@ public partial class TongitsPlayer
 
     List<TongitsSet> BuildFromHand(bool secretVariant)
     {
-        var result = new List<TongitsSet>(4);
+        var result = new List<TongitsSet>();
         MeldSearch.Build(MeldSearch.MaskOf(listCardIds), secretVariant, result);
         return result;
     }

@@ -10,6 +10,7 @@ public static class Program
     static readonly Dictionary<string, Func<IEnumerable<(string figure, double value)>>> s_Benchmarks = new()
     {
         ["frames"] = FramesBenchmark.Run,
+        ["meld"] = MeldBench.Run,
     };
 
     public static int Main(string[] args)

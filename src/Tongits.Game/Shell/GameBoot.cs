@@ -25,6 +25,7 @@ public static class GameBoot
         GameSettings.Load();
         Profile.TableConfig.Instance.Init();
         TimeUtil.Create();
+        Profile.ProfileSeat.Install();
         Profile.TableBetOptionController.Toast = (text, item, seconds) => ToastUI.Show(text, (EItemType)item, seconds);
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();

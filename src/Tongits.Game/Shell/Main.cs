@@ -79,6 +79,7 @@ public sealed class Main : Component
         TimeUtil.instance?.Update(delta);
         if (mGameState == GameState.__TONGITS__)
         {
+            Match.TongitsController.Instance.Update(delta);
         }
         else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone)
         {
@@ -92,6 +93,7 @@ public sealed class Main : Component
         SceneObjectManager.Instance.SetAvtiveBackground(true);
         AudioManager.Instance.StopBGMusic();
         mGameState = GameState.__TONGITS__;
+        Match.TongitsController.Instance.Init(gameId);
     }
 
     public void GoToLobby()

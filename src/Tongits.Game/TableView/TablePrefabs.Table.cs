@@ -109,6 +109,7 @@ public static partial class TablePrefabs
 
         // 6: popups and boards
         var popups = UiBuild.Layer(root, "Popups", DEPTH_POPUPS).gameObject;
+        BuildMatchObjects(popups);
         foreach (var add in TableExtras) add(popups);
 
         // 7: drop areas

@@ -1,0 +1,198 @@
+using Tongits.Engine;
+using Tongits.Engine.Scene;
+using Tongits.Game.Rules;
+
+namespace Tongits.Game.Match;
+
+/// <summary>
+/// Plays seat 0 by the bots' rules through the human's own controls: the stock, the
+/// take-discard control with the suggested cards selected, the drop, lay-off and discard
+/// buttons with the card selected in the hand, the fight prompt, the answer prompt, the
+/// discard warning and the continue button. Each step waits a think time as a bot does.
+/// </summary>
+public sealed class SeatAutopilot
+{
+    enum Step { None, Open, Expose, Sapaw, Dump, Answer }
+
+    Step m_Step;
+    float m_Time;
+    int m_TurnSerial = -1;
+
+    /// <summary>Called when the human cannot pay for the next match; returns true when gold was added.</summary>
+    public Func<TongitsController, bool> TopUp;
+
+    /// <summary>Matches the autopilot has asked to continue to.</summary>
+    public int Continues { get; private set; }
+
+    public void Reset()
+    {
+        m_Step = Step.None;
+        m_Time = 0;
+        m_TurnSerial = -1;
+        m_bContinued = false;
+        m_DropMeld = null;
+        m_Sapaw = null;
+    }
+
+    /// <summary>Seconds until the autopilot acts next (0: in the next frame), infinity when it waits for the table.</summary>
+    public float NextEventFor(TongitsController c)
+    {
+        if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) return 0;
+        if (c.m_GameState == TongitsController.STATE_NEW_MATCH && !m_bContinued) return 0;
+        if (c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && m_TurnSerial != c.m_TurnSerial) return 0;
+        if (c.m_GameState == TongitsController.STATE_FIGHT && c.currentChallengeTurn == 0 && c.IsPopupChallengeShown && m_Step != Step.Answer) return 0;
+        return m_Step != Step.None ? Math.Max(0, m_Time) : float.PositiveInfinity;
+    }
+
+    void Schedule(Step step, float time)
+    {
+        m_Step = step;
+        m_Time = time;
+    }
+
+    public void Update(TongitsController c, float delta)
+    {
+        if (!c.IsTableOpen) return;
+
+        if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) c.HideBoardResult();
+        if (!c.IsTableOpen) return;
+        if (c.m_GameState == TongitsController.STATE_NEW_MATCH)
+        {
+            if (!m_bContinued)
+            {
+                m_bContinued = true;
+                Continues++;
+                if (!c.m_bTournament && Profile.PlayerRole.Instance.GetGold() < c.RequiredGoldForMatch()) TopUp?.Invoke(c);
+                c.OnContinue((GameObject)null);
+            }
+            return;
+        }
+        m_bContinued = false;
+
+        if (c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0)
+        {
+            if (m_TurnSerial != c.m_TurnSerial)
+            {
+                m_TurnSerial = c.m_TurnSerial;
+                Schedule(Step.Open, c.RandTimeBotAction());
+            }
+        }
+        else if (c.m_GameState == TongitsController.STATE_FIGHT && c.currentChallengeTurn == 0 && c.IsPopupChallengeShown)
+        {
+            if (m_Step != Step.Answer) Schedule(Step.Answer, c.RandTimeBotChallengerAction());
+        }
+        else if (m_Step != Step.None && m_Step != Step.Answer)
+        {
+            m_Step = Step.None;
+        }
+
+        if (m_Step == Step.None) return;
+        if (m_Time > 0) { m_Time -= delta; return; }
+        var step = m_Step;
+        m_Step = Step.None;
+        Act(c, step);
+    }
+
+    bool m_bContinued;
+    TongitsSet m_DropMeld;
+    TongitsSapawInfo m_Sapaw;
+
+    void Act(TongitsController c, Step step)
+    {
+        var p = c.m_Players[0];
+        var hand = c.m_CardInHandController;
+        switch (step)
+        {
+            case Step.Open:
+                if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
+                if (p.bDrawed) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
+                if (TongitsBotRules.WantsFight(p, c.m_AIConfigFight, c.m_GameId))
+                {
+                    c.OnFight();
+                    if (c.IsPopupFightShown) c.OnPlayerChooseFight(null);
+                    return;
+                }
+                if (c.canEatCurrentCard == 1 && c.meldEat != null)
+                {
+                    var cards = new List<byte>(c.meldEat.m_ListCards);
+                    cards.Remove(c.lastDumpCardId);
+                    hand.SelectCardCanEat(cards);
+                    c.OnEatCard((GameObject)null);
+                    if (c.m_GameState == TongitsController.STATE_DUMP_CARD && p.bDrawed) SapawOrDump(c);
+                    return;
+                }
+                c.OnDrawCard((GameObject)null);
+                if (c.m_GameState == TongitsController.STATE_DUMP_CARD && p.bDrawed) AfterDraw(c);
+                return;
+            case Step.Expose:
+            {
+                if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
+                if (m_DropMeld != null)
+                {
+                    SelectOnly(c, m_DropMeld.m_ListCards);
+                    c.OnDropMeld((GameObject)null);
+                    m_DropMeld = null;
+                }
+                if (c.m_GameState == TongitsController.STATE_DUMP_CARD) SapawOrDump(c);
+                return;
+            }
+            case Step.Sapaw:
+            {
+                if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
+                var info = m_Sapaw;
+                m_Sapaw = null;
+                if (info == null) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
+                SelectOnly(c, new List<byte> { info.g_CardSapaw });
+                c.OnSapawCard((GameObject)null);
+                if (c.m_GameState == TongitsController.STATE_DUMP_CARD) SapawOrDump(c);
+                return;
+            }
+            case Step.Dump:
+            {
+                if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
+                byte card = TongitsBotRules.AIDump(p);
+                SelectOnly(c, new List<byte> { card });
+                c.OnDumpCard((GameObject)null);
+                if (c.IsPopupNoticeDumpCardShown) c.OnConfirmDumpCard(null);
+                return;
+            }
+            case Step.Answer:
+            {
+                if (c.m_GameState != TongitsController.STATE_FIGHT || c.currentChallengeTurn != 0 || !c.IsPopupChallengeShown) return;
+                int saved = p.g_ChallengeState;
+                int answer = TongitsBotRules.OnBotMakeChallenge(p, c.m_AIConfigFight, new TongitsFightContext { m_GameId = c.m_GameId });
+                p.g_ChallengeState = saved;
+                if (answer == TongitsPlayer.CHALLENGE_FOLD) c.OnPlayerChooseFold(null);
+                else c.OnPlayerChooseChallenge(null);
+                return;
+            }
+        }
+    }
+
+    /// <summary>After the draw, as a bot: expose a three-card meld while nothing is on the table, else lay off or discard.</summary>
+    void AfterDraw(TongitsController c)
+    {
+        var p = c.m_Players[0];
+        if (p.listExposeMeld.Count == 0)
+        {
+            m_DropMeld = c.AIDropMeld(0);
+            if (m_DropMeld != null) { Schedule(Step.Expose, c.RandTimeBotAction()); return; }
+        }
+        SapawOrDump(c);
+    }
+
+    /// <summary>The next loose card that fits a meld is laid off after a think time, else the discard.</summary>
+    void SapawOrDump(TongitsController c)
+    {
+        m_Sapaw = TongitsBotRules.AISapaw(c.m_Players[0], c.m_Players);
+        if (m_Sapaw != null) Schedule(Step.Sapaw, c.RandTimeBotSapawAction());
+        else Schedule(Step.Dump, c.RandTimeBotAction());
+    }
+
+    static void SelectOnly(TongitsController c, List<byte> cards)
+    {
+        var hand = c.m_CardInHandController;
+        hand.ForceAllUnSelect();
+        hand.Select(cards);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tongits.Engine;
+using Tongits.Engine.Audio;
+using Tongits.Engine.Hosting;
+using Tongits.Engine.Routines;
+using Tongits.Engine.Storage;
+using Tongits.Engine.Tweens;
+using Tongits.Game.Profile;
+using Tongits.Game.Shell;
+
+namespace Tongits.Game.Match.Simulation;
+
+/// <summary>
+/// Plays matches at one table headless, seat 0 by the autopilot, as fast as the machine
+/// allows: game time runs from one due event to the next instead of waiting for the clock,
+/// while every routine and tween still runs in its order. Prints one JSON summary line.
+/// </summary>
+public static class Simulator
+{
+    /// <summary>Game seconds without a finished match after which the run counts as stuck.</summary>
+    const double STALL_SECONDS = 1200;
+
+    public static int Run(SimulateOptions o, TextWriter output)
+    {
+        var host = new HeadlessHost(1920, 1080, o.MinFrame);
+        GameBoot.ResetForNewRun();
+        IKeyValueStore store = o.ProfilePath != null ? new SqliteKeyValueStore(o.ProfilePath) : new MemoryKeyValueStore();
+        App.Store = store;
+        AudioDevice.Current = new SilentAudioDevice();
+        var main = GameBoot.Start(new GameOptions { FullScreen = false, Seed = o.Seed });
+        if (!host.RunUntil(() => main.mGameState == GameState.__LOBBY__, 6000))
+        {
+            output.WriteLine("{\"error\":\"the lobby never opened\"}");
+            return 1;
+        }
+
+        var table = TableConfig.Instance.GetTable(o.Table);
+        long bet = o.Bet ?? (table != null && table.Bets.Count > 0 ? table.Bets[0].BetAmountGold : 100);
+        TableBetOptionController.Instance.g_GameIdTongitsPlaying = o.Table;
+        TableBetOptionController.Instance.g_TongitsBetAmount = bet;
+
+        var c = TongitsController.Instance;
+        int refills = 0;
+        var autopilot = new SeatAutopilot
+        {
+            TopUp = ctl =>
+            {
+                long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();
+                if (need <= 0) return false;
+                PlayerRole.Instance.UpdateGold(need, false);
+                ctl.m_Players[0]?.UpdateUILabelGold();
+                refills++;
+                return true;
+            },
+        };
+        var tally = new MatchTally();
+        var checker = new InvariantChecker { Report = output };
+        HandHistoryWriter history = o.HistoryPath != null ? new HandHistoryWriter(o.HistoryPath) : null;
+        var observers = new MatchObservers(tally, checker);
+        if (history != null) observers.All.Add(history);
+        c.m_Autopilot = autopilot;
+        c.m_Observer = observers;
+
+        int multi = o.Table == Config.GAME_ID_TONGITS_NORMAL_JACKPOT ? 2 : o.Table == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT ? 5 : 0;
+        if (PlayerRole.Instance.GetGold() < bet * (multi + 1))
+        {
+            PlayerRole.Instance.UpdateGold(bet * (multi + 1) - PlayerRole.Instance.GetGold(), false);
+            refills++;
+        }
+
+        var sw = Stopwatch.StartNew();
+        int exit = 0;
+        try
+        {
+            main.GoToGameTongits(o.Table);
+            double lastProgress = App.Time.Time;
+            int lastMatches = 0;
+            while (tally.Matches < o.Matches)
+            {
+                host.FrameTime = NextFrame(c, o);
+                host.Step();
+                if (tally.Matches != lastMatches) { lastMatches = tally.Matches; lastProgress = App.Time.Time; }
+                else if (App.Time.Time - lastProgress > STALL_SECONDS)
+                {
+                    output.WriteLine("{\"violation\":\"no match finished for " + STALL_SECONDS + " s of game time (state " + c.m_GameState
+                        + ")\",\"match\":" + (tally.Matches + 1) + ",\"event\":\"stall\"}");
+                    checker.Violations.Add("stall");
+                    break;
+                }
+            }
+            if (c.IsTableOpen) c.BackToLobby();
+        }
+        finally
+        {
+            sw.Stop();
+            c.m_Autopilot = null;
+            c.m_Observer = null;
+            history?.Dispose();
+            if (store is IDisposable d) d.Dispose();
+        }
+        if (checker.Violations.Count > 0) exit = 1;
+        double rate = tally.Matches / Math.Max(1e-9, sw.Elapsed.TotalSeconds);
+        output.WriteLine("{\"matches\":" + tally.Matches
+            + ",\"finishes\":{\"tongits\":" + tally.Tongits + ",\"stock\":" + tally.Stock + ",\"fight\":" + tally.Fight + "}"
+            + ",\"wins\":[" + tally.Wins[0] + "," + tally.Wins[1] + "," + tally.Wins[2] + "]"
+            + ",\"violations\":" + checker.Violations.Count
+            + ",\"matchesPerSecond\":" + Math.Round(rate, 1).ToString(CultureInfo.InvariantCulture)
+            + ",\"refills\":" + refills + "}");
+        return exit;
+    }
+
+    /// <summary>The frame that reaches the next due routine, tween end or table action, within the frame bounds.</summary>
+    public static float NextFrame(TongitsController c, SimulateOptions o)
+    {
+        double next = RoutineRunner.NextWake - App.Time.Time;
+        next = Math.Min(next, Tweener.NextEvent);
+        next = Math.Min(next, c.NextBotEvent);
+        if (double.IsNaN(next)) next = o.MinFrame;
+        return (float)Math.Clamp(next, o.MinFrame, o.MaxFrame);
+    }
+}

@@ -1,0 +1,265 @@
+using Tongits.Engine.Scene;
+using Tongits.Game.Rules;
+using Tongits.Game.Shell;
+
+namespace Tongits.Game.Match;
+
+/// <summary>The five actions of a turn, shared by the human and the bots.</summary>
+public sealed partial class TongitsController
+{
+    /// <summary>The common guard: turns are being played, it is the seat's turn, the seat is filled.</summary>
+    bool CanAct(int seat) =>
+        m_GameState == STATE_DUMP_CARD && seat == currentTurn && seat >= 0 && seat < NUM_PLAYER && m_Players[seat] != null;
+
+    // ----- draw -----
+
+    public void OnDrawCard(GameObject go)
+    {
+        if (currentTurn != 0) return;
+        OnDrawCard(0);
+    }
+
+    public void OnDrawCard(int seat)
+    {
+        if (!CanAct(seat)) return;
+        var p = m_Players[seat];
+        if (p.bDrawed) return;
+        if (m_Dealer.CountRemainCard() <= 0) return;
+        var before = HandSnapshot(seat);
+        p.bDrawed = true;
+        byte card = m_Dealer.NextCard();
+        bool bNewMeld = seat == 0 && p.CheckEatCard(card) != null;
+        p.AddCard(card);
+        int remain = m_Dealer.CountRemainCard();
+        if (remain == 0) ShowStockControl(false);
+        else SetStockCount(remain);
+        m_Observer?.OnDraw(this, seat, card, before);
+        EffectDrawCard(seat, card, bNewMeld, NUM_CARD - 1 - remain);
+        p.g_bBeSapaw = false;
+        SetUnlockFightWhenSapaw(seat);
+        if (seat == 0) AfterHumanDrawOrEat(bNewMeld);
+        if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+    }
+
+    // ----- take the discard -----
+
+    public void OnEatCard(GameObject go)
+    {
+        if (currentTurn != 0) return;
+        OnEatCard(0);
+    }
+
+    public void OnEatCard(int seat)
+    {
+        if (!CanAct(seat)) return;
+        var p = m_Players[seat];
+        if (seat == 0)
+        {
+            var cards = GetSelectedCards();
+            cards.Add(lastDumpCardId);
+            var m = p.CheckMeld(cards);
+            if (m == null)
+            {
+                AutoSelectCardInHandCanEat();
+                return;
+            }
+            meldEat = new TongitsSet(m.m_ListCards, m.m_Type);
+        }
+        if (p.bDrawed || canEatCurrentCard != 1 || meldEat == null) return;
+        var before = HandSnapshot(seat);
+        meldEat.SortCard();
+        p.bDrawed = true;
+        var meld = meldEat;
+        p.AddExposeMeld(meld);
+        m_Observer?.OnEat(this, seat, lastDumpCardId, meld, before);
+        EffectEatCard(seat, meld, lastDumpCardId);
+        p.g_bBeSapaw = false;
+        SetUnlockFightWhenSapaw(seat);
+        if (seat == 0) AfterHumanDrawOrEat(false);
+        if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+    }
+
+    // ----- discard -----
+
+    public void OnDumpCard(GameObject go)
+    {
+        if (!CanAct(0) || currentTurn != 0) return;
+        var cards = GetSelectedCards();
+        if (cards.Count != 1) return;
+        RequestHumanDump(cards[0], false);
+    }
+
+    /// <summary>A card dropped on the centre of the table.</summary>
+    public void HandleDumpDragCard(byte card)
+    {
+        if (!CanAct(0)) return;
+        RequestHumanDump(card, true);
+    }
+
+    void RequestHumanDump(byte card, bool dragCard)
+    {
+        if (DoCheckSapawCard(card) != null) ShowNoticeDumpCard(card, dragCard);
+        else OnPlayerDumpCard(0, card);
+    }
+
+    /// <summary>The card could be laid off: ask before discarding it.</summary>
+    public void ShowNoticeDumpCard(byte card, bool dragCard)
+    {
+        saveDumpCardWhenShowNotice = card;
+        bDragCardWhenShowNotice = dragCard;
+        ShowPopupNoticeDumpCard(true);
+    }
+
+    /// <summary>The warning's confirm answer: discard the remembered card.</summary>
+    public void OnConfirmDumpCard(GameObject go)
+    {
+        AudioManager.Instance.PlaySound("click");
+        ShowPopupNoticeDumpCard(false);
+        OnPlayerDumpCard(0, saveDumpCardWhenShowNotice);
+    }
+
+    /// <summary>The warning's cancel answer: the card goes back to the hand.</summary>
+    public void OnCancelDumpCard(GameObject go)
+    {
+        AudioManager.Instance.PlaySound("click");
+        ShowPopupNoticeDumpCard(false);
+        CancelDumpCard(bDragCardWhenShowNotice);
+    }
+
+    public bool DoCheckDumpCard(byte card) => m_Players[currentTurn] != null && m_Players[currentTurn].IsContainsCard(card);
+
+    public void OnPlayerDumpCard(int seat, byte card)
+    {
+        if (!CanAct(seat) || !DoCheckDumpCard(card)) return;
+        var p = m_Players[seat];
+        if (!p.bDrawed || p.bDumped) return;
+        var before = HandSnapshot(seat);
+        lastDumpCardId = card;
+        listDumpCards.Add(card);
+        p.DumpCard(card);
+        p.bDumped = true;
+        m_Observer?.OnDiscard(this, seat, card, before);
+        EffectDumpCard(seat, card);
+        if (m_Dealer.CountRemainCard() <= 0) DoFinishMatchWhenOutOfStockPile();
+        else FindNextTurn();
+    }
+
+    // ----- expose a meld -----
+
+    public void OnDropMeld(GameObject go)
+    {
+        if (currentTurn != 0) return;
+        var cards = GetSelectedCards();
+        if (cards.Count <= 2) return;
+        OnPlayerDropMeld(0, cards);
+    }
+
+    /// <summary>A group dropped on the human's own meld area.</summary>
+    public void HandleDropDragMeld(List<byte> cards)
+    {
+        if (cards == null || cards.Count <= 2) return;
+        OnPlayerDropMeld(0, new List<byte>(cards));
+    }
+
+    public void OnPlayerDropMeld(int seat, List<byte> listDropCards)
+    {
+        if (!CanAct(seat)) return;
+        var p = m_Players[seat];
+        foreach (byte c in listDropCards)
+            if (!p.IsContainsCard(c)) return;
+        var set = p.CheckMeld(listDropCards);
+        if (set == null) return;
+        var before = HandSnapshot(seat);
+        set.SortCard();
+        p.AddExposeMeld(set);
+        if (seat == 0) SetDropButtonNormal(false);
+        m_Observer?.OnExpose(this, seat, set, before);
+        EffectDropMeld(seat, set.m_ListCards);
+    }
+
+    // ----- lay off -----
+
+    public void OnSapawCard(GameObject go)
+    {
+        if (currentTurn != 0) return;
+        var cards = GetSelectedCards();
+        if (cards.Count != 1) return;
+        OnPlayerSapawCard(0, cards[0]);
+    }
+
+    /// <summary>A card dropped on a player's meld area: the first target of that seat.</summary>
+    public void HandleSapawDragCard(int des, byte card)
+    {
+        if (!CanAct(0)) return;
+        foreach (var c in GetCandidateSapawCard(card))
+        {
+            if (c.g_Seat != des) continue;
+            OnSapawCard(0, card, c);
+            return;
+        }
+    }
+
+    public void OnPlayerSapawCard(int seat, byte card)
+    {
+        if (!CanAct(seat)) return;
+        var info = DoCheckSapawCard(card);
+        if (info == null) return;
+        OnSapawCard(seat, card, info);
+    }
+
+    public void OnSapawCard(int seat, byte card, TongitsSapawInfo sapawInfo)
+    {
+        if (!CanAct(seat) || sapawInfo == null) return;
+        var p = m_Players[seat];
+        var target = m_Players[sapawInfo.g_Seat];
+        if (target == null || !p.IsContainsCard(card)) return;
+        var before = HandSnapshot(seat);
+        p.SapawCard(card);
+        target.AddSapawCardToExposeMeld(sapawInfo.g_ExposeMeldIndex, card);
+        m_Observer?.OnSapaw(this, seat, card, sapawInfo.g_Seat, sapawInfo.g_ExposeMeldIndex, before);
+        EffectSapawCard(seat, sapawInfo.g_Seat, card, sapawInfo.g_ExposeMeldIndex);
+        if (seat == 0)
+        {
+            AfterHumanSapaw();
+            if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+        }
+    }
+
+    /// <summary>The first candidate that is a run, else the first candidate; null when the card fits nowhere.</summary>
+    public TongitsSapawInfo DoCheckSapawCard(byte card) => TongitsBotRules.DoCheckSapawCard(card, m_Players);
+
+    public List<TongitsSapawInfo> GetCandidateSapawCard(byte card) => TongitsBotRules.GetCandidateSapawCard(card, m_Players);
+
+    public bool CanSapawCard(byte card) => DoCheckSapawCard(card) != null;
+
+    // ----- lock marks -----
+
+    public void SetLockFightWhenSapaw(int seat, int indexExposeMeld)
+    {
+        var views = m_CardExposeMeld?[seat];
+        var p = m_Players[seat];
+        if (views == null || p == null) return;
+        foreach (var v in views) v.SetLockFight(false);
+        if (indexExposeMeld < 0 || indexExposeMeld >= p.listExposeMeld.Count) return;
+        var cards = p.listExposeMeld[indexExposeMeld].m_ListCards;
+        if (cards.Count == 0) return;
+        int i = GetIndexCardExposeMeldObject(seat, cards[cards.Count - 1]);
+        if (i >= 0) views[i].SetLockFight(true);
+    }
+
+    public void SetUnlockFightWhenSapaw(int seat)
+    {
+        var views = m_CardExposeMeld?[seat];
+        if (views == null) return;
+        foreach (var v in views) v.SetLockFight(false);
+    }
+
+    public void SortWhenDumpCard(int seat)
+    {
+        if (seat == 0 && m_GameState == STATE_DUMP_CARD) RefreshHandPosition();
+    }
+
+    public void Sort() { }
+
+    public void OnSortBtn(GameObject go) { }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using Tongits.Engine;
+using Tongits.Engine.Routines;
+using Tongits.Engine.Scene;
+using Tongits.Game.Rules;
+using Tongits.Game.Shell;
+
+namespace Tongits.Game.Match;
+
+/// <summary>Calling a fight and collecting the answers.</summary>
+public sealed partial class TongitsController
+{
+    /// <summary>The fight button: asks the human to confirm, showing his unmatched points.</summary>
+    public void OnFight()
+    {
+        AudioManager.Instance.PlaySound("click");
+        if (m_GameState != STATE_DUMP_CARD || currentTurn != 0) return;
+        var p = m_Players[0];
+        if (p == null || p.bDrawed || !p.CheckCanFight()) return;
+        sumPointOfPlayerFight = p.GetUnmatchedPoint();
+        ShowPopupFight(true, "Your score is " + sumPointOfPlayerFight + ".");
+    }
+
+    public void OnPlayerChooseCancelFight(GameObject go)
+    {
+        AudioManager.Instance.PlaySound("click");
+        ShowPopupFight(false, null);
+    }
+
+    public void OnPlayerChooseFight(GameObject go)
+    {
+        ShowPopupFight(false, null);
+        if (m_GameState != STATE_DUMP_CARD || currentTurn != 0) return;
+        OnPlayerFight(0);
+    }
+
+    /// <summary>Starts the fight of a seat: the others answer one after the other.</summary>
+    public void OnPlayerFight(int seat)
+    {
+        if (m_GameState != STATE_DUMP_CARD || seat != currentTurn || m_Players[seat] == null) return;
+        fightId = seat;
+        m_GameState = STATE_FIGHT;
+        m_Players[seat].g_bFight = true;
+        if (seat == 0 && m_AIConfigFight.GetFightPercent(sumPointOfPlayerFight, m_GameId) == 0)
+        {
+            var ctx = FightContext();
+            ctx.ResetForceModes();
+            TongitsBotRules.SetupForcedOutcome(ctx, m_Players, m_AIConfigFight);
+            m_bBotForceWinWhenPlayerFight = ctx.m_bBotForceWinWhenPlayerFight;
+            m_BotIdForceWinWhenPlayerFight = ctx.m_BotIdForceWinWhenPlayerFight;
+            m_bBotForceLoseWhenPlayerFight = ctx.m_bBotForceLoseWhenPlayerFight;
+            m_BotIdForceLoseWhenPlayerFight = ctx.m_BotIdForceLoseWhenPlayerFight;
+        }
+        m_Observer?.OnFight(this, seat, m_Players[seat].GetUnmatchedPoint());
+        EffectFight(seat);
+        for (int s = 0; s < NUM_PLAYER; s++)
+        {
+            if (s == seat || m_Players[s] == null) continue;
+            m_Players[s].g_bFight = false;
+            m_Players[s].g_ChallengeState = TongitsPlayer.CHALLENGE_NONE;
+        }
+        StartRoutine(FindNextChallengeTurn());
+    }
+
+    /// <summary>Asks the next seat to answer 1.5 s from now, or ends the match when both have answered.</summary>
+    public IEnumerator FindNextChallengeTurn()
+    {
+        for (int s = 0; s < NUM_PLAYER; s++)
+        {
+            m_Players[s]?.ClearTimeBar();
+            ShowDropAreaBorder(s, false);
+        }
+        yield return new WaitForSeconds(1.5f);
+        int next = -1;
+        for (int k = 1; k <= 2; k++)
+        {
+            int s = (fightId + k) % NUM_PLAYER;
+            var p = m_Players[s];
+            if (p != null && p.g_ChallengeState == TongitsPlayer.CHALLENGE_NONE) { next = s; break; }
+        }
+        if (next < 0)
+        {
+            DoFinishMatchWhenPlayerFight();
+            yield break;
+        }
+        currentChallengeTurn = next;
+        var player = m_Players[next];
+        player.StartBet(MAX_TIME_EACH_TURN);
+        ShowDropAreaBorder(next, true);
+        if (next > 0)
+        {
+            m_TimeBotChallenge = TongitsBotRules.CanAnswerFight(player) ? RandTimeBotChallengerAction() : RandTimeBotBurnAction();
+            bBotChallenge = false;
+            yield break;
+        }
+        m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
+        List<TongitsSet> combination;
+        if (player.listExposeMeld.Count == 0)
+        {
+            combination = player.GenerateListMeldInHandATOSM();
+            if (combination.Count == 0)
+            {
+                OnPlayerMakeChallenge(TongitsPlayer.CHALLENGE_BURN);
+                yield break;
+            }
+            m_ChallengeType = TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD;
+            var loose = player.AutoMeldATOSM();
+            ShowHandCombination(player.listAutoMelds, loose);
+        }
+        else
+        {
+            m_ChallengeType = TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD;
+            combination = player.GenerateListMeldInHand();
+        }
+        int points = player.SumPoint() - player.SumPoint(combination);
+        ShowPopupChallenge(true, "Your score is " + points + ".");
+    }
+
+    public void OnPlayerChooseFold(GameObject go) => OnPlayerMakeChallenge(TongitsPlayer.CHALLENGE_FOLD);
+
+    public void OnPlayerChooseChallenge(GameObject go)
+    {
+        if (m_ChallengeType == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD || m_ChallengeType == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD)
+            OnPlayerMakeChallenge(m_ChallengeType);
+    }
+
+    /// <summary>The human's answer.</summary>
+    public void OnPlayerMakeChallenge(int choice)
+    {
+        if (currentChallengeTurn != 0 || m_GameState != STATE_FIGHT) return;
+        var p = m_Players[0];
+        if (p.g_ChallengeState != TongitsPlayer.CHALLENGE_NONE) return;
+        if (choice != TongitsPlayer.CHALLENGE_NONE) p.g_ChallengeState = choice;
+        ShowPopupChallenge(false, null);
+        m_Observer?.OnAnswer(this, 0, p.g_ChallengeState);
+        EffectMakeChallenge(0);
+        StartRoutine(FindNextChallengeTurn());
+    }
+
+    /// <summary>A bot's answer, by the bots' challenge rule.</summary>
+    public void OnBotMakeChallenge()
+    {
+        if (m_GameState != STATE_FIGHT) return;
+        int seat = currentChallengeTurn;
+        if (seat > 0 && seat < NUM_PLAYER && m_Players[seat] != null)
+        {
+            TongitsBotRules.OnBotMakeChallenge(m_Players[seat], m_AIConfigFight, FightContext());
+            m_Observer?.OnAnswer(this, seat, m_Players[seat].g_ChallengeState);
+            EffectMakeChallenge(seat);
+        }
+        StartRoutine(FindNextChallengeTurn());
+    }
+
+    public float RandTimeBotChallengerAction() => GameRandom.Global.Range(2f, 4f);
+
+    public float RandTimeBotBurnAction() => GameRandom.Global.Range(0.9f, 1.2f);
+}

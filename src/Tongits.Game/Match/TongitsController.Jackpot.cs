@@ -1,0 +1,53 @@
+using System.Collections;
+using Tongits.Engine.Routines;
+using Tongits.Game.Shell;
+
+namespace Tongits.Game.Match;
+
+/// <summary>The pot of the jackpot tables: the crown after a win, the pot after two wins in a row.</summary>
+public sealed partial class TongitsController
+{
+    /// <summary>A crown flies from the winner's seat to the board's first or second slot; the board lights up 1.6 s later.</summary>
+    public IEnumerator EffectAddCrownToJackpot(float delay, int numCrown)
+    {
+        yield return new WaitForSeconds(delay);
+        int w = winnerId;
+        if (w < 0 || w >= NUM_PLAYER || m_Players[w] == null) yield break;
+        if (numCrown == 1 || numCrown == 2) FlyCrownToBoard(w, numCrown);
+        for (int s = 0; s < NUM_PLAYER; s++) m_Players[s]?.ShowCrown(s == w);
+        yield return new WaitForSeconds(1.6f);
+        LightCrowns(numCrown, m_Players[w].g_AvatarId);
+    }
+
+    /// <summary>The won pot is credited to the winner, its coins fly from the board, and the board resets.</summary>
+    public IEnumerator EffectWinJackpot(float delay, long jackpot)
+    {
+        yield return new WaitForSeconds(delay);
+        int w = winnerId;
+        if (w < 0 || w >= NUM_PLAYER || m_Players[w] == null) yield break;
+        if (w == 0) AudioManager.Instance.PlaySound("mega_win");
+        long credited = m_Players[w].g_lGoldWinJackpot;
+        m_Players[w].UpdateGoldWhenWinJackpot(w);
+        if (credited > 0) m_Observer?.OnPotPaid(this, w, credited);
+        int coins = m_BetGold == 0 ? 0 : (int)Math.Min(24, jackpot * 2 / m_BetGold);
+        FlyCoinsFromBoard(w, coins);
+        ShowLBGoldWinLose(w, jackpot);
+        ResetBoardJackpot();
+    }
+
+    /// <summary>
+    /// A pot that was won but not yet paid out when the table closes is paid now, so leaving
+    /// the table right after the win does not lose it.
+    /// </summary>
+    public void CreditDuePot()
+    {
+        for (int s = 0; s < NUM_PLAYER; s++)
+        {
+            var p = m_Players[s];
+            if (p == null || p.g_lGoldWinJackpot <= 0) continue;
+            long credited = p.g_lGoldWinJackpot;
+            p.UpdateGoldWhenWinJackpot(s);
+            m_Observer?.OnPotPaid(this, s, credited);
+        }
+    }
+}

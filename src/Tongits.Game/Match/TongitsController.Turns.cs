@@ -1,0 +1,209 @@
+using Tongits.Engine;
+using Tongits.Game.Rules;
+
+namespace Tongits.Game.Match;
+
+/// <summary>The per-frame step, passing the turn, and the bots' scheduled actions.</summary>
+public sealed partial class TongitsController
+{
+    public void Update(float delta)
+    {
+        if (!IsTableOpen) return;
+        // The seats' timers run in their badges' own frame step; a seat without a badge runs here.
+        for (int s = 0; s < NUM_PLAYER; s++)
+        {
+            var p = m_Players[s];
+            if (p != null && p.m_Badge == null) p.Update(delta);
+        }
+
+        switch (m_GameState)
+        {
+            case STATE_DUMP_CARD when currentTurn > 0:
+                if (m_TimeBotDrawOrEat > 0) m_TimeBotDrawOrEat -= delta;
+                else if (!bBotDrawOrEat) { bBotDrawOrEat = true; OnBotDrawOrEat(); }
+
+                if (m_GameState != STATE_DUMP_CARD) break;
+                if (m_TimeBotSapaw > 0) m_TimeBotSapaw -= delta;
+                else if (!bBotSapaw) { bBotSapaw = true; OnBotSapaw(); }
+
+                if (m_GameState != STATE_DUMP_CARD || currentTurn == 0) break;
+                if (m_TimeBotDump > 0) m_TimeBotDump -= delta;
+                else if (!bBotDump) { bBotDump = true; OnPlayerDumpCard(currentTurn, AIDump()); }
+
+                if (m_GameState != STATE_DUMP_CARD || currentTurn == 0) break;
+                if (m_TimeBotDropMeld > 0) m_TimeBotDropMeld -= delta;
+                else if (!bBotDropMeld)
+                {
+                    bBotDropMeld = true;
+                    if (botDropMeldInfo != null) OnPlayerDropMeld(currentTurn, new List<byte>(botDropMeldInfo.m_ListCards));
+                }
+                break;
+            case STATE_FIGHT:
+                if (m_TimeBotChallenge > 0) m_TimeBotChallenge -= delta;
+                else if (!bBotChallenge) { bBotChallenge = true; OnBotMakeChallenge(); }
+                break;
+        }
+
+        UpdateHandController(delta);
+        m_Autopilot?.Update(this, delta);
+
+        if (m_fTimeChangeEventLCSFI <= 0.6f) m_fTimeChangeEventLCSFI += delta;
+        else
+        {
+            m_fTimeChangeEventLCSFI = 0;
+            m_EventLCSFI = (byte)(m_EventLCSFI == 1 ? 2 : 1);
+            BlinkJackpotBoard();
+        }
+    }
+
+    /// <summary>
+    /// Seconds until the earliest pending bot action or bot answer can fire, 0 when one fires
+    /// in the next frame, infinity when none is pending (hosts that skip idle time read it).
+    /// </summary>
+    public float NextBotEvent
+    {
+        get
+        {
+            float t = float.PositiveInfinity;
+            if (m_GameState == STATE_DUMP_CARD && currentTurn > 0)
+            {
+                if (!bBotDrawOrEat) t = Math.Min(t, Math.Max(0, m_TimeBotDrawOrEat));
+                if (!bBotSapaw) t = Math.Min(t, Math.Max(0, m_TimeBotSapaw));
+                if (!bBotDump) t = Math.Min(t, Math.Max(0, m_TimeBotDump));
+                if (!bBotDropMeld) t = Math.Min(t, Math.Max(0, m_TimeBotDropMeld));
+            }
+            else if (m_GameState == STATE_FIGHT && !bBotChallenge) t = Math.Max(0, m_TimeBotChallenge);
+            if (m_Autopilot != null) t = Math.Min(t, m_Autopilot.NextEventFor(this));
+            return t;
+        }
+    }
+
+    /// <summary>Pass the turn to the next seat.</summary>
+    public void FindNextTurn()
+    {
+        lastTurn = currentTurn;
+        SetHandTurn(false);
+        m_Players[lastTurn]?.ClearTimeBar();
+        ShowDropAreaBorder(lastTurn, false);
+        HideSapawSuggestions();
+
+        int next = lastTurn;
+        for (int k = 1; k <= 2; k++)
+        {
+            int s = (lastTurn + k) % NUM_PLAYER;
+            if (m_Players[s] != null) { next = s; break; }
+        }
+        currentTurn = next;
+        var p = m_Players[next];
+        p.bDumped = false;
+        p.bDrawed = false;
+        meldEat = p.CheckEatCard(lastDumpCardId);
+        canEatCurrentCard = meldEat != null ? 1 : 0;
+        p.StartBet(MAX_TIME_EACH_TURN);
+        ShowDropAreaBorder(next, true);
+        if (next > 0)
+        {
+            m_TimeBotDrawOrEat = RandTimeBotAction();
+            bBotDrawOrEat = false;
+        }
+        else
+        {
+            OpenHumanTurnControls();
+        }
+        m_TurnSerial++;
+        m_Observer?.OnTurnOpened(this, next);
+    }
+
+    public float RandTimeBotAction() => GameRandom.Global.Range(1.0f, 1.5f);
+
+    public float RandTimeBotSapawAction() => GameRandom.Global.Range(1.0f, 1.6f);
+
+    /// <summary>Fight when the rule says so, else take the discard when it melds, else draw.</summary>
+    public void OnBotDrawOrEat()
+    {
+        int seat = currentTurn;
+        var bot = m_Players[seat];
+        if (bot == null) return;
+        if (TongitsBotRules.WantsFight(bot, m_AIConfigFight, m_GameId))
+        {
+            OnPlayerFight(seat);
+            return;
+        }
+        if (canEatCurrentCard == 1) OnEatCard(seat);
+        else OnDrawCard(seat);
+    }
+
+    public void OnBotSapaw()
+    {
+        int seat = currentTurn;
+        if (botSapawInfo == null)
+        {
+            ScheduleBotDump();
+            return;
+        }
+        var info = botSapawInfo;
+        botSapawInfo = null;
+        var bot = m_Players[seat];
+        var target = m_Players[info.g_Seat];
+        if (bot == null || target == null || !bot.IsContainsCard(info.g_CardSapaw)) { ScheduleBotDump(); return; }
+        var before = HandSnapshot(seat);
+        bot.SapawCard(info.g_CardSapaw);
+        target.AddSapawCardToExposeMeld(info.g_ExposeMeldIndex, info.g_CardSapaw);
+        m_Observer?.OnSapaw(this, seat, info.g_CardSapaw, info.g_Seat, info.g_ExposeMeldIndex, before);
+        EffectSapawCard(seat, info.g_Seat, info.g_CardSapaw, info.g_ExposeMeldIndex);
+        if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+    }
+
+    public void OnBotDump() => OnPlayerDumpCard(currentTurn, AIDump());
+
+    public void OnBotDropMeld()
+    {
+        if (botDropMeldInfo != null) OnPlayerDropMeld(currentTurn, new List<byte>(botDropMeldInfo.m_ListCards));
+    }
+
+    public byte AIDump() => TongitsBotRules.AIDump(m_Players, currentTurn);
+
+    public TongitsSapawInfo AISapaw() => TongitsBotRules.AISapaw(m_Players[currentTurn], m_Players);
+
+    public TongitsSet AIDropMeld(int seat) => TongitsBotRules.AIDropMeld(m_Players[seat]);
+
+    // ----- what a bot does next -----
+
+    /// <summary>After a bot's draw: expose a meld while it has none on the table, else lay off or discard.</summary>
+    void ScheduleBotAfterDraw(int seat)
+    {
+        if (m_GameState != STATE_DUMP_CARD || seat != currentTurn) return;
+        var bot = m_Players[seat];
+        if (bot.listExposeMeld.Count == 0)
+        {
+            var meld = AIDropMeld(seat);
+            if (meld != null)
+            {
+                botDropMeldInfo = meld;
+                m_TimeBotDropMeld = RandTimeBotAction();
+                bBotDropMeld = false;
+                return;
+            }
+        }
+        ScheduleBotSapawOrDump(seat);
+    }
+
+    /// <summary>After a bot's take, exposure or lay-off: lay off the next loose card that fits, else discard.</summary>
+    void ScheduleBotSapawOrDump(int seat)
+    {
+        if (m_GameState != STATE_DUMP_CARD || seat != currentTurn) return;
+        botSapawInfo = AISapaw();
+        if (botSapawInfo != null)
+        {
+            m_TimeBotSapaw = RandTimeBotSapawAction();
+            bBotSapaw = false;
+        }
+        else ScheduleBotDump();
+    }
+
+    void ScheduleBotDump()
+    {
+        m_TimeBotDump = RandTimeBotAction();
+        bBotDump = false;
+    }
+}

@@ -1,0 +1,324 @@
+using System.Collections;
+using Tongits.Engine.Routines;
+using Tongits.Engine.Scene;
+using Tongits.Game.Profile;
+using Tongits.Game.Rules;
+using Tongits.Game.Shell;
+using Tongits.Game.TableView;
+
+namespace Tongits.Game.Match;
+
+/// <summary>
+/// Runs everything that happens at a table: set-up and dealing, the turn cycle, the
+/// players' actions, fights, settlement and the jackpot, and the table's views. One
+/// class split by concern; the view parts live with the table views.
+/// </summary>
+public sealed partial class TongitsController : Singleton<TongitsController>
+{
+    public const int STATE_INIT = 1;
+    public const int STATE_NEW_TOURNAMENT = 2;
+    public const int STATE_NEW_MATCH = 3;
+    public const int STATE_DEAL_CARD = 4;
+    public const int STATE_DUMP_CARD = 5;
+    public const int STATE_FIGHT = 6;
+    public const int STATE_FINISH_MATCH = 7;
+    public const int STATE_REVIVE = 8;
+    public const int STATE_FINISH_TOURNAMENT = 9;
+
+    public const int NUM_CARD_PER_PLAYER = 12;
+    public const int NUM_CARD = 52;
+    public const int NUM_PLAYER = 3;
+    public const int MAX_NUM_MELD = 4;
+
+    public const int FINISH_TONGITS = 1;
+    public const int FINISH_NORMAL = 2;
+    public const int FINISH_FIGHT = 3;
+
+    public const int MAX_NUM_REBORN_PER_TOUR = 3;
+    public const float MAX_TIMER_REBORN = 10.0f;
+    public const float MAX_TIME_EACH_TURN = 20.0f;
+    public const int ADS_TYPE_REBORN = 1;
+    public const int ADS_TYPE_START_TOUR = 2;
+
+    // ----- table and match state -----
+    public int m_GameId;
+    public bool m_bTournament;
+    public long m_BetGold;
+    public int m_BetJackpotMulti;
+    public long m_Jackpot;
+    public TongitsPlayer[] m_Players = new TongitsPlayer[NUM_PLAYER];
+    public CardDealer m_Dealer;
+    public int m_GameState = STATE_INIT;
+    public bool m_bMatchPlaying;
+    public bool m_bTournamentPlaying;
+    public bool m_bForceLeaveRoomWhenFinishMatch;
+    public int currentTurn;
+    public int lastTurn;
+    public byte lastDumpCardId = TongitsCard.NO_CARD;
+    public List<byte> listDumpCards = new();
+    public int canEatCurrentCard;
+    public TongitsSet meldEat;
+    /// <summary>Seat that won the last match played at any table; −1 before the first.</summary>
+    public int winnerId = -1;
+    public int playerTongitsId = -1;
+    public int fightId = -1;
+    public int sumPointOfPlayerFight = -1;
+    public int currentChallengeTurn = -1;
+    public int m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
+    public int m_FinishType;
+    public bool m_bBotForceWinWhenPlayerFight;
+    public int m_BotIdForceWinWhenPlayerFight = -1;
+    public bool m_bBotForceLoseWhenPlayerFight;
+    public int m_BotIdForceLoseWhenPlayerFight = -1;
+
+    public float m_TimeBotDrawOrEat, m_TimeBotSapaw, m_TimeBotDump, m_TimeBotDropMeld, m_TimeBotChallenge;
+    public bool bBotDrawOrEat = true, bBotSapaw = true, bBotDump = true, bBotDropMeld = true, bBotChallenge = true;
+    public TongitsSapawInfo botSapawInfo;
+    public TongitsSet botDropMeldInfo;
+    public List<byte> m_CardInHandCanSapaws = new();
+    public byte saveDumpCardWhenShowNotice = TongitsCard.NO_CARD;
+    public bool bDragCardWhenShowNotice;
+    public TongitsAnalyser m_Analyser;
+    public AIConfigFight m_AIConfigFight;
+    public List<Routine> m_ListCoroutine = new();
+    public int m_LastWinnerId = -1;
+    public byte m_EventLCSFI = 1;
+    public float m_fTimeChangeEventLCSFI;
+    public bool m_bReborned;
+    public float m_fTimerReborn = -1;
+    public bool bShowInterstitialAd;
+    public int m_VideoFinishStatus;
+    public int g_CurRankClimbingTower = 1;
+    public int m_NumReborn;
+    /// <summary>Counts the turns opened at this table (a new value means a new turn).</summary>
+    public int m_TurnSerial;
+
+    /// <summary>The table's root object while the table is open.</summary>
+    public GameObject m_TableGO;
+
+    // ----- hooks for what watches or drives the table -----
+
+    /// <summary>Receives every action of every match (hand history, invariant checks); null when nobody watches.</summary>
+    public IMatchObserver m_Observer;
+
+    /// <summary>Plays seat 0 by the bots' rules when set (autoplay, simulator).</summary>
+    public SeatAutopilot m_Autopilot;
+
+    /// <summary>A prepared deck for the next deal (front first) instead of the shuffled one; tests set it.</summary>
+    public Func<IReadOnlyList<byte>> m_DeckForNextDeal;
+
+    /// <summary>Opens the shop (gold tab when true) when the human lacks gold for the next match.</summary>
+    public static Action<bool> ShowShop;
+
+    /// <summary>
+    /// What the rest of the game is told when a match is settled: (gold change of the human
+    /// incl. a won pot, human won the pot) for the profile statistics, (human won, human went
+    /// out, human won the pot) for the daily missions, and the table id when the human won
+    /// (letter-event tickets).
+    /// </summary>
+    public static Action<long, bool> HandleStatisticTongits;
+    public static Action<bool, bool, bool> HandleGameTongits;
+    public static Action<int> HandleAddTicketPoint;
+
+    /// <summary>After a human win: opens the rate-the-app panel when the won-match count calls for it, and says so.</summary>
+    public static Func<bool> ShowRateAppIfDue;
+
+    /// <summary>Shows an interstitial advert (every third finished match once the game was launched twice).</summary>
+    public static Action ShowInterstitialAd;
+
+    /// <summary>The fight context the bots' rules read (mirrors the fight fields above).</summary>
+    readonly TongitsFightContext m_FightContext = new();
+
+    internal static void ResetStatics()
+    {
+        ShowShop = null;
+        HandleStatisticTongits = null;
+        HandleGameTongits = null;
+        HandleAddTicketPoint = null;
+        ShowRateAppIfDue = null;
+        ShowInterstitialAd = null;
+        OnNotifyShowBoardResult = null;
+    }
+
+    // ----- table set-up -----
+
+    /// <summary>Build the table of a game id and start its first match 2 s later (or wait for the tower's start).</summary>
+    public void Init(int gameId)
+    {
+        m_GameId = gameId;
+        m_GameState = STATE_INIT;
+        m_bTournament = gameId == Config.GAME_ID_TONGITS_CLIMBING_TOWER;
+        m_BetGold = TableBetOptionController.Instance.g_TongitsBetAmount;
+
+        m_Dealer = new CardDealer();
+        m_Dealer.ShuffleCard();
+
+        m_TableGO = ResourceManager.Instance.Instantiate(TablePrefabs.TABLE, SceneObjectManager.Instance.UIPanelTransform);
+
+        m_ListCoroutine = new List<Routine>();
+        m_Players = new TongitsPlayer[NUM_PLAYER];
+        m_Analyser = new TongitsAnalyser();
+        m_AIConfigFight = new AIConfigFight();
+        ResetFightControl();
+        ResetBotSlots();
+        m_CardInHandCanSapaws = new List<byte>();
+        m_bMatchPlaying = false;
+        m_bTournamentPlaying = false;
+        m_bForceLeaveRoomWhenFinishMatch = false;
+        m_Jackpot = 0;
+        m_EventLCSFI = 1;
+        m_fTimeChangeEventLCSFI = 0;
+        saveDumpCardWhenShowNotice = TongitsCard.NO_CARD;
+        bDragCardWhenShowNotice = false;
+        m_LastWinnerId = -1;
+        m_BetJackpotMulti = gameId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT ? 2
+            : gameId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT ? 5 : 0;
+        m_FightContext.m_GameId = gameId;
+
+        InitLogicGame();
+
+        InitTransform();
+        InitCardObject();
+        InitObjects();
+        InitButton();
+        CreatePlayers();
+        CreateUIFinishMatch();
+        CreateStockPile();
+        InitJackpotPanel();
+        InitPopup();
+        AddEventListener();
+        InitDone();
+    }
+
+    public void InitLogicGame()
+    {
+        lastDumpCardId = TongitsCard.NO_CARD;
+        listDumpCards = new List<byte>();
+    }
+
+    /// <summary>The first match at a table starts 2 s after it opens, with no gold check.</summary>
+    public void InitDone()
+    {
+        if (m_bTournament)
+        {
+            m_GameState = STATE_NEW_TOURNAMENT;
+            return;
+        }
+        DelayAction(2.0f, StartMatch);
+    }
+
+    public void CreatePlayers()
+    {
+        for (int seat = 0; seat < NUM_PLAYER; seat++) CreatePlayer(seat);
+    }
+
+    public void CreatePlayer(int seat)
+    {
+        if (m_Players[seat] != null) return;
+        var badge = TongitsPlayerView.Create(seat);
+        var player = new TongitsPlayer(seat, m_BetGold, m_bTournament, seat == 0 ? 1 : 2, badge);
+        if (badge != null)
+        {
+            badge.Player = player;
+            var go = badge.gameObject;
+            go.SetParent(m_PlayerLayer, worldPositionStays: false);
+            go.LocalPosition = m_VecPosPlayer[seat];
+            go.LocalScale = m_VecScalePlayer[seat];
+            go.SetActive(true);
+        }
+        m_Players[seat] = player;
+    }
+
+    // ----- routines -----
+
+    /// <summary>Runs a routine on Main and keeps its handle so that leaving the table stops it.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var r = Main.Instance.StartInnerCoroutine(body);
+        if (r != null && !r.IsDone)
+        {
+            if (m_ListCoroutine.Count > 64) m_ListCoroutine.RemoveAll(x => x.IsDone);
+            m_ListCoroutine.Add(r);
+        }
+        return r;
+    }
+
+    /// <summary>Waits dTime seconds, then calls back once; the routine is kept.</summary>
+    public Routine DelayAction(float dTime, Action callback) => StartRoutine(Main.Instance.DelayAction(dTime, callback));
+
+    /// <summary>The same wait, not kept: leaving the table does not stop it.</summary>
+    Routine DelayActionUnkept(float dTime, Action callback) => Main.Instance.StartInnerCoroutine(Main.Instance.DelayAction(dTime, callback));
+
+    public void ResetAllCoroutine()
+    {
+        foreach (var r in m_ListCoroutine) RoutineRunner.Stop(r);
+        m_ListCoroutine.Clear();
+    }
+
+    // ----- leaving -----
+
+    /// <summary>Removes the table's listeners, stops its routines and destroys its objects; a pot won but not yet paid is credited first.</summary>
+    public void Destroy()
+    {
+        CreditDuePot();
+        RemoveEventListener();
+        ResetAllCoroutine();
+        m_Autopilot?.Reset();
+        if (m_TableGO != null) GameObject.Destroy(m_TableGO);
+        m_TableGO = null;
+        m_CardExposeMeld = null;
+        m_ShowCardInHand = null;
+        m_CardDumps = null;
+        m_CardStockPile = null;
+        m_bMatchPlaying = false;
+        for (int s = 0; s < NUM_PLAYER; s++)
+        {
+            var badge = m_Players[s]?.m_Badge as TongitsPlayerView;
+            if (badge != null) badge.Player = null;
+        }
+        m_Players = new TongitsPlayer[NUM_PLAYER];
+        m_Observer?.OnTableClosed(this);
+    }
+
+    /// <summary>Leave the table and go back to the lobby.</summary>
+    public void BackToLobby()
+    {
+        Destroy();
+        Main.Instance.GoToLobby();
+    }
+
+    /// <summary>Whether the table is open.</summary>
+    public bool IsTableOpen => m_TableGO != null && !m_TableGO.IsDestroyed;
+
+    void ResetFightControl()
+    {
+        m_bBotForceWinWhenPlayerFight = false;
+        m_BotIdForceWinWhenPlayerFight = -1;
+        m_bBotForceLoseWhenPlayerFight = false;
+        m_BotIdForceLoseWhenPlayerFight = -1;
+    }
+
+    void ResetBotSlots()
+    {
+        m_TimeBotDrawOrEat = m_TimeBotSapaw = m_TimeBotDump = m_TimeBotDropMeld = m_TimeBotChallenge = 0;
+        bBotDrawOrEat = bBotSapaw = bBotDump = bBotDropMeld = bBotChallenge = true;
+        botSapawInfo = null;
+        botDropMeldInfo = null;
+    }
+
+    /// <summary>The fight fields as the bots' rules read them.</summary>
+    TongitsFightContext FightContext()
+    {
+        var c = m_FightContext;
+        c.m_GameId = m_GameId;
+        c.sumPointOfPlayerFight = sumPointOfPlayerFight;
+        c.m_bBotForceWinWhenPlayerFight = m_bBotForceWinWhenPlayerFight;
+        c.m_BotIdForceWinWhenPlayerFight = m_BotIdForceWinWhenPlayerFight;
+        c.m_bBotForceLoseWhenPlayerFight = m_bBotForceLoseWhenPlayerFight;
+        c.m_BotIdForceLoseWhenPlayerFight = m_BotIdForceLoseWhenPlayerFight;
+        return c;
+    }
+
+    /// <summary>A copy of the seat's hand for the observer (null when nobody watches).</summary>
+    List<byte> HandSnapshot(int seat) => m_Observer == null ? null : new List<byte>(m_Players[seat].listCardIds);
+}

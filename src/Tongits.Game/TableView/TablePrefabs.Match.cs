@@ -1,0 +1,78 @@
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+using Tongits.Game.Shell.Prefabs;
+
+namespace Tongits.Game.TableView;
+
+/// <summary>The match's objects under the table's popup layer: finish labels, the pot board and the prompts.</summary>
+public static partial class TablePrefabs
+{
+    public const string FINISH_MATCH = "FinishMatch";
+    public const string JACKPOT_BOARD = "JackpotBoard";
+    public const string POPUP_FIGHT = "PopupYesNoFight";
+    public const string POPUP_CHALLENGE = "PopupYesNoChallenge";
+    public const string POPUP_NOTICE_DUMP = "PopupNoticeDumpCard";
+
+    static void BuildMatchObjects(GameObject popups)
+    {
+        BuildFinishMatch(popups);
+        BuildJackpotBoard(popups);
+        BuildPrompt(popups, POPUP_FIGHT, "Your score is 0.", "Cancel", "Fight");
+        BuildPrompt(popups, POPUP_CHALLENGE, "Your score is 0.", "Fold", "Challenge");
+        BuildPrompt(popups, POPUP_NOTICE_DUMP, "This card can be laid off. Discard it anyway?", "Cancel", "Discard");
+    }
+
+    /// <summary>Per seat (children 0..2): child 0 the winner sprite, 1 the gain label, 2 the loss label (each label's child 0 its coin).</summary>
+    static void BuildFinishMatch(GameObject parent)
+    {
+        var root = UiBuild.Node(parent, FINISH_MATCH);
+        for (int s = 0; s < 3; s++)
+        {
+            var seat = UiBuild.Node(root, "Seat" + s);
+            UiBuild.Picture(seat, "Winner", "txt_winner", 10).gameObject.SetActive(false);
+            var win = UiBuild.Label(seat, "GoldWin", "+0", 40, new Color(1f, 0.86f, 0f), 11);
+            win.Outline = true;
+            UiBuild.Sprite(win.gameObject, "Icon", "item_gold", 36, 36, 11, 0, 0, SpriteType.Simple);
+            win.gameObject.SetActive(false);
+            var loss = UiBuild.Label(seat, "GoldLoss", "-0", 40, new Color(0.86f, 0.86f, 0.86f), 11);
+            loss.Outline = true;
+            UiBuild.Sprite(loss.gameObject, "Icon", "item_gold", 36, 36, 11, 0, 0, SpriteType.Simple);
+            loss.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// The pot board at the top of the table. Children: 0 the frame, 1 the amount, 2 the crown
+    /// holder's avatar, 3 and 4 the lit crowns, 5 and 6 the unlit crowns, 7 where coins fly,
+    /// 8 and 9 where the first and second crown fly.
+    /// </summary>
+    static void BuildJackpotBoard(GameObject parent)
+    {
+        var root = UiBuild.Node(parent, JACKPOT_BOARD, 0, 420);
+        UiBuild.Sprite(root, "Frame", "board_jackpot_1", 520, 170, 0, color: new Color(0.35f, 0.12f, 0.05f, 0.92f));
+        var amount = UiBuild.Label(root, "Amount", "0", 46, new Color(1f, 0.86f, 0.2f), 3, 40, -20);
+        amount.Outline = true;
+        UiBuild.Sprite(root, "Avatar", "avatar_unknow", 96, 96, 2, -190, 0, SpriteType.Simple);
+        UiBuild.Sprite(root, "CrownLit1", "icon_crown", 56, 44, 3, 0, 45, SpriteType.Simple);
+        UiBuild.Sprite(root, "CrownLit2", "icon_crown", 56, 44, 3, 80, 45, SpriteType.Simple);
+        UiBuild.Sprite(root, "CrownUnlit1", "icon_crown", 56, 44, 3, 0, 45, SpriteType.Simple, new Color(0.3f, 0.3f, 0.3f, 1f));
+        UiBuild.Sprite(root, "CrownUnlit2", "icon_crown", 56, 44, 3, 80, 45, SpriteType.Simple, new Color(0.3f, 0.3f, 0.3f, 1f));
+        UiBuild.Node(root, "PotTarget", 40, -20);
+        UiBuild.Node(root, "CrownSlot1", 0, 45);
+        UiBuild.Node(root, "CrownSlot2", 80, 45);
+        root.SetActive(false);
+    }
+
+    /// <summary>A prompt: child 0 the mask, child 1 the panel with child 0 the text, 1 the left and 2 the right button.</summary>
+    static void BuildPrompt(GameObject parent, string name, string text, string left, string right)
+    {
+        var (root, bas) = PopupBuild.MaskAndBase(name, DEPTH_POPUPS + 1, 720, 360);
+        root.SetParent(parent);
+        var label = UiBuild.Label(bas, "Text", text, 40, White, 2, 0, 60);
+        label.Outline = true;
+        UiBuild.Button(bas, "Left", "ui_button_gray", 240, 84, 2, -150, -90, left);
+        UiBuild.Button(bas, "Right", "ui_button_green", 240, 84, 2, 150, -90, right);
+        root.SetActive(false);
+    }
+}

@@ -11,6 +11,7 @@ public static class Program
     {
         ["frames"] = FramesBenchmark.Run,
         ["meld"] = MeldBench.Run,
+        ["match"] = MatchBench.Run,
     };
 
     public static int Main(string[] args)

@@ -15,8 +15,8 @@ namespace Tongits.Engine.Hosting;
 /// </summary>
 public static class EngineLoop
 {
-    /// <summary>Everything up to and including building the draw list.</summary>
-    public static void Update(float delta, InputFrame input)
+    /// <summary>Everything up to and including building the draw list (skipped by a host that never draws).</summary>
+    public static void Update(float delta, InputFrame input, bool buildDrawList = true)
     {
         App.Time.BeginFrame(delta);
         MainThread.Drain();
@@ -26,7 +26,7 @@ public static class EngineLoop
         RoutineRunner.Tick();
         SceneGraph.LateUpdateAll();
         AudioDevice.Current.Update();
-        DrawList.Build();
+        if (buildDrawList) DrawList.Build();
     }
 
     /// <summary>After drawing.</summary>

@@ -13,6 +13,8 @@ namespace Tongits.Engine.Hosting;
 public sealed class HeadlessHost : IHost
 {
     public float FrameTime;
+    /// <summary>Whether each frame lists what would be drawn; a run that never draws nor touches can skip it.</summary>
+    public bool BuildDrawList = true;
     readonly InputFrame m_Input = new();
     public bool QuitRequested { get; private set; }
     public readonly List<string> OpenedUrls = new();
@@ -35,7 +37,7 @@ public sealed class HeadlessHost : IHost
     /// <summary>Run one frame.</summary>
     public void Step()
     {
-        EngineLoop.Update(FrameTime, m_Input);
+        EngineLoop.Update(FrameTime, m_Input, BuildDrawList);
         m_Input.ClearEdges();
         EngineLoop.EndFrame();
     }

@@ -21,6 +21,9 @@ public static class Simulator
     /// <summary>Game seconds without a finished match after which the run counts as stuck.</summary>
     const double STALL_SECONDS = 1200;
 
+    /// <summary>Frames stepped by the last run.</summary>
+    public static long Frames;
+
     public static int Run(SimulateOptions o, TextWriter output)
     {
         var host = new HeadlessHost(1920, 1080, o.MinFrame);
@@ -69,7 +72,10 @@ public static class Simulator
             refills++;
         }
 
+        // Nothing is drawn or touched during the run: the frames skip listing the scene for drawing.
+        host.BuildDrawList = false;
         var sw = Stopwatch.StartNew();
+        Frames = 0;
         int exit = 0;
         try
         {
@@ -80,6 +86,7 @@ public static class Simulator
             {
                 host.FrameTime = NextFrame(c, o);
                 host.Step();
+                Frames++;
                 if (tally.Matches != lastMatches) { lastMatches = tally.Matches; lastProgress = App.Time.Time; }
                 else if (App.Time.Time - lastProgress > STALL_SECONDS)
                 {

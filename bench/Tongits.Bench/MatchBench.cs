@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Tongits.Engine;
+using Tongits.Engine.Audio;
+using Tongits.Engine.Hosting;
+using Tongits.Engine.Storage;
+using Tongits.Game.Match;
+using Tongits.Game.Match.Simulation;
+using Tongits.Game.Profile;
+using Tongits.Game.Shell;
+
+namespace Tongits.Bench;
+
+/// <summary>
+/// Whole matches headless (seat 0 by the autopilot) per second of wall time, and one frame's
+/// update and scene traversal at a busy table at 60 frames per second.
+/// </summary>
+public static class MatchBench
+{
+    public static IEnumerable<(string, double)> Run()
+    {
+        Simulator.Run(new SimulateOptions { Matches = 50, Table = 2, Seed = 7 }, TextWriter.Null);
+        var sw = Stopwatch.StartNew();
+        const int matches = 600;
+        Simulator.Run(new SimulateOptions { Matches = matches, Table = 2, Seed = 1 }, TextWriter.Null);
+        sw.Stop();
+        yield return ("simulate_matches_per_s", matches / sw.Elapsed.TotalSeconds);
+        yield return ("table_frame_us", TableFrame());
+    }
+
+    /// <summary>A jackpot table in the middle of play, stepped at 1/60 s: update, tweens, routines and the draw list.</summary>
+    static double TableFrame()
+    {
+        var host = new HeadlessHost(1920, 1080, 1f / 60f);
+        GameBoot.ResetForNewRun();
+        App.Store = new MemoryKeyValueStore();
+        AudioDevice.Current = new SilentAudioDevice();
+        var main = GameBoot.Start(new GameOptions { FullScreen = false, Seed = 3 });
+        host.RunUntil(() => main.mGameState == GameState.__LOBBY__, 6000);
+        TableBetOptionController.Instance.g_TongitsBetAmount = 1000;
+        PlayerRole.Instance.UpdateGold(1_000_000, false);
+        var c = TongitsController.Instance;
+        c.m_Autopilot = new SeatAutopilot { TopUp = _ => { PlayerRole.Instance.UpdateGold(1_000_000, false); return true; } };
+        main.GoToGameTongits(2);
+        // Play into the first match until melds are on the table.
+        host.RunUntil(() => c.m_GameState == TongitsController.STATE_DUMP_CARD && c.m_Dealer.CountRemainCard() < 8, 60 * 600);
+        const int frames = 6000;
+        var sw = Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++) host.Step();
+        sw.Stop();
+        c.m_Autopilot = null;
+        if (c.IsTableOpen) c.Destroy();
+        return sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+    }
+}

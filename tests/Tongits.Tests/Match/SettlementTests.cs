@@ -1,0 +1,148 @@
+using Tongits.Game.Match;
+using Tongits.Game.Profile;
+using Tongits.Game.Rules;
+using Tongits.Tests.Rules;
+
+namespace Tongits.Tests.Match;
+
+/// <summary>The evaluation of the final hands and the gold every loser pays, by ending and category.</summary>
+public class SettlementTests
+{
+    static void SetHand(MatchTable t, int seat, string cards)
+    {
+        var p = t.P(seat);
+        p.listCardIds.Clear();
+        p.listCardIds.AddRange(Cards.Parse(cards));
+    }
+
+    [Fact]
+    public void StockOutWithTwoAcesAndAFourCardRunPaysSixBetsFromEachLoser()
+    {
+        using var t = new MatchTable(bet: 1000, gold: 50_000);
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        long gold = PlayerRole.Instance.GetGold();
+        SetHand(t, 0, "AH AD 5C 6C 7C 8C");
+        SetHand(t, 1, "KS QS 9D 7H");
+        SetHand(t, 2, "KD JD 9S 4H 2S");
+        t.C.DoFinishMatchWhenOutOfStockPile();
+        t.Advance(1.4f);
+        Assert.Equal(int.MaxValue, t.P(0).g_TotalPoint);
+        t.UntilSettled(1);
+        Assert.Equal(0, t.C.winnerId);
+        Assert.Equal(2, t.P(0).g_TotalPoint);
+        Assert.Equal(2, t.P(0).g_NumBonusCard);
+        Assert.Equal(1, t.P(0).g_NumSecretMeld);
+        Assert.All(new[] { 1, 2 }, s =>
+        {
+            Assert.Equal(-1000, t.P(s).g_NormalGoldChange);
+            Assert.Equal(-2000, t.P(s).g_BonusCardsGoldChange);
+            Assert.Equal(-3000, t.P(s).g_SecretMeldsGoldChange);
+            Assert.Equal(-6000, t.P(s).g_lGoldChange);
+        });
+        Assert.Equal(12000, t.P(0).g_lGoldChange);
+        Assert.Equal(gold + 12000, PlayerRole.Instance.GetGold());
+        // The losers' own aces, kings and long melds count for nothing.
+        Assert.Equal(1, t.P(1).g_NumBonusCard);
+    }
+
+    public static IEnumerable<object[]> Categories()
+    {
+        const int E = TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, F = TongitsPlayer.CHALLENGE_FOLD, B = TongitsPlayer.CHALLENGE_BURN,
+            N = TongitsPlayer.CHALLENGE_NONE;
+        // ending, fighter, answers of seats 0..2, winner, then per loser seat: (seat, base, category)
+        yield return new object[] { TongitsController.FINISH_TONGITS, -1, new[] { N, N, N }, 1, new[] { 0, 3, 2, 3 }, "tongits" };
+        yield return new object[] { TongitsController.FINISH_NORMAL, -1, new[] { N, N, N }, 1, new[] { 0, 1, 2, 1 }, "normal" };
+        yield return new object[] { TongitsController.FINISH_FIGHT, 1, new[] { F, N, B }, 1, new[] { 0, 1, 2, 2 }, "fold+burn" };
+        yield return new object[] { TongitsController.FINISH_FIGHT, 0, new[] { N, E, F }, 1, new[] { 0, 3, 2, 1 }, "fighter+fold" };
+        yield return new object[] { TongitsController.FINISH_FIGHT, 2, new[] { E, E, N }, 1, new[] { 0, 3, 2, 3 }, "challenger+fighter" };
+    }
+
+    [Theory]
+    [MemberData(nameof(Categories))]
+    public void EachLoserPaysItsEndingsBaseInItsCategory(int ending, int fighter, int[] answers, int winner, int[] pays, string name)
+    {
+        using var t = new MatchTable(bet: 100);
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        // The winner holds one king (a bonus card) and no long meld; the others lose on points.
+        SetHand(t, winner, "2H 3H 4H KC");
+        for (int s = 0; s < 3; s++) if (s != winner) SetHand(t, s, s == 0 ? "QS JD 9C" : "QD JS 9H");
+        t.C.fightId = fighter;
+        t.C.playerTongitsId = ending == TongitsController.FINISH_TONGITS ? winner : -1;
+        for (int s = 0; s < 3; s++)
+        {
+            t.P(s).g_ChallengeState = answers[s];
+            t.P(s).g_bFight = s == fighter;
+        }
+        t.C.m_FinishType = ending;
+        t.C.DoFinishMatch();
+        t.C.HandleWhenFinishMatch(ending);
+        Assert.True(t.C.winnerId == winner, name);
+        for (int k = 0; k < pays.Length; k += 2)
+        {
+            var L = t.P(pays[k]);
+            long basePay = pays[k + 1] * t.Bet;
+            long inCategory = ending switch
+            {
+                TongitsController.FINISH_TONGITS => L.g_TongitsGoldChange,
+                TongitsController.FINISH_NORMAL => L.g_NormalGoldChange,
+                _ => L.g_ChallengeState == TongitsPlayer.CHALLENGE_BURN ? L.g_BurnedGoldChange : L.g_ChallengersGoldChange,
+            };
+            Assert.Equal(-basePay, inCategory);
+            Assert.Equal(-t.Bet, L.g_BonusCardsGoldChange);
+            Assert.Equal(-(basePay + t.Bet), L.g_lGoldChange);
+        }
+        Assert.Equal(-(t.P((winner + 1) % 3).g_lGoldChange + t.P((winner + 2) % 3).g_lGoldChange), t.P(winner).g_lGoldChange);
+    }
+
+    [Fact]
+    public void ALoserWithLittleGoldEndsAtZeroWhileTheWinnerGainsTheFullAmount()
+    {
+        using var t = new MatchTable(bet: 100);
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        SetHand(t, 1, "2H 3H 4H");
+        SetHand(t, 0, "QS JD 9C");
+        SetHand(t, 2, "QD JS 9H");
+        t.P(2).g_lGold = 50;
+        long bot1 = t.P(1).g_lGold;
+        t.C.m_FinishType = TongitsController.FINISH_NORMAL;
+        t.C.DoFinishMatch();
+        t.C.HandleWhenFinishMatch(TongitsController.FINISH_NORMAL);
+        Assert.Equal(0, t.P(2).g_lGold);
+        Assert.Equal(bot1 + 200, t.P(1).g_lGold);
+    }
+
+    [Fact]
+    public void TheResultSequenceShowsTheWinnerAndTheGoldAfterTwoSecondsAndTheBoardAfterSix()
+    {
+        using var t = new MatchTable(bet: 100);
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        SetHand(t, 2, "2H 3H 4H");
+        SetHand(t, 0, "QS JD 9C");
+        SetHand(t, 1, "QD JS 9H");
+        t.C.m_FinishType = TongitsController.FINISH_NORMAL;
+        t.C.DoFinishMatch();
+        t.C.HandleWhenFinishMatch(TongitsController.FINISH_NORMAL);
+        Assert.Equal(9, t.C.m_ShowCardInHand.Count);
+        t.Advance(1.9f);
+        Assert.False(t.C.m_SprWinFinishMatch[2].gameObject.ActiveSelf);
+        t.Advance(0.2f);
+        Assert.True(t.C.m_SprWinFinishMatch[2].gameObject.ActiveSelf);
+        Assert.Equal("+200", t.C.m_LBGoldWinFinishMatch[2].Text);
+        Assert.Equal("-100", t.C.m_LBGoldLossFinishMatch[0].Text);
+        Assert.False(t.C.m_bBoardResultShown);
+        t.Advance(4.0f);
+        Assert.True(t.C.m_bBoardResultShown);
+        // Closing the board offers the next match.
+        t.C.HideBoardResult();
+        Assert.Equal(TongitsController.STATE_NEW_MATCH, t.C.m_GameState);
+        Assert.True(t.C.m_GOContinueOrChangeBet.ActiveSelf);
+    }
+}

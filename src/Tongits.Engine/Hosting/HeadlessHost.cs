@@ -63,6 +63,7 @@ public sealed class HeadlessHost : IHost
     /// <summary>Press and release at a panel position (two frames).</summary>
     public void ClickAt(Vector2 p)
     {
+        DrawList.Build();
         m_Input.Position = p; m_Input.Down = true; Step();
         m_Input.Down = false; Step();
     }
@@ -94,12 +95,13 @@ public sealed class HeadlessHost : IHost
     /// <summary>Press at one point, move to another over some frames, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {
+        DrawList.Build();
         m_Input.Position = from; m_Input.Down = true; Step();
         for (int i = 1; i <= frames; i++) { m_Input.Position = Vector2.Lerp(from, to, (float)i / frames); Step(); }
         m_Input.Down = false; Step();
     }
 
-    public void Type(string text) { m_Input.Typed = text; Step(); }
+    public void Type(string text) { DrawList.Build(); m_Input.Typed = text; Step(); }
 
     public void PressKey(Key k) { m_Input.Pressed.Add(k); Step(); }
 

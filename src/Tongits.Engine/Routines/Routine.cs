@@ -9,6 +9,7 @@ public sealed class Routine
     internal readonly object Owner;
     internal readonly long Order;
     internal double WakeAt;
+    internal long WakeFrame;
     internal bool AtEndOfFrame;
     internal Routine WaitingFor;
 

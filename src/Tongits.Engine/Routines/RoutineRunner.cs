@@ -77,7 +77,7 @@ public static class RoutineRunner
         {
             if (r.AtEndOfFrame != endOfFrame) continue;
             if (r.WaitingFor != null) { if (r.WaitingFor.IsDone) s_Due.Add(r); continue; }
-            if (endOfFrame || r.WakeAt <= now + 1e-9) s_Due.Add(r);
+            if (endOfFrame || (r.WakeFrame <= App.Time.FrameCount && r.WakeAt <= now + 1e-5)) s_Due.Add(r);
         }
         if (s_Due.Count == 0) return;
         s_Due.Sort((a, b) => a.WakeAt != b.WakeAt ? a.WakeAt.CompareTo(b.WakeAt) : a.Order.CompareTo(b.Order));
@@ -104,11 +104,12 @@ public static class RoutineRunner
             switch (top.Current)
             {
                 case null:
-                    r.WakeAt = Now + 1e-7; // next frame
+                    r.WakeAt = Now; // next frame
+                    r.WakeFrame = App.Time.FrameCount + 1;
                     return;
                 case WaitForSeconds w:
                     r.WakeAt = Now + Math.Max(0, w.Seconds);
-                    if (w.Seconds <= 0) r.WakeAt = Now + 1e-7;
+                    r.WakeFrame = App.Time.FrameCount + 1;
                     return;
                 case WaitForEndOfFrame:
                     r.AtEndOfFrame = true;
@@ -121,7 +122,8 @@ public static class RoutineRunner
                     r.WaitingFor = other;
                     return;
                 default:
-                    r.WakeAt = Now + 1e-7;
+                    r.WakeAt = Now;
+                    r.WakeFrame = App.Time.FrameCount + 1;
                     return;
             }
         }

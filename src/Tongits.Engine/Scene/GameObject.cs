@@ -24,7 +24,7 @@ public sealed class GameObject
     {
         Name = name;
         if (parent != null) SetParent(parent);
-        else SceneGraph.AddRoot(this);
+        else { SceneGraph.AddRoot(this); RefreshActive(); }
     }
 
     public GameObject Parent => m_Parent;

@@ -14,12 +14,14 @@ public static class UiBuild
         return go;
     }
 
-    public static Sprite Sprite(GameObject parent, string name, string sprite, float w, float h, int depth, float x = 0, float y = 0, SpriteType type = SpriteType.Sliced)
+    public static Sprite Sprite(GameObject parent, string name, string sprite, float w, float h, int depth, float x = 0, float y = 0,
+                                SpriteType type = SpriteType.Sliced, Color? color = null)
     {
         var go = Node(parent, name, x, y);
         var s = go.AddComponent<Sprite>();
         s.SpriteName = sprite;
         s.Width = w; s.Height = h; s.Depth = depth; s.Type = type;
+        if (color is Color c) s.Color = c;
         return s;
     }
 

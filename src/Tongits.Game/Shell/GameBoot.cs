@@ -19,6 +19,14 @@ public static class GameBoot
         GameOptions.Current = options ?? new GameOptions();
         if (GameOptions.Current.Seed is long seed) GameRandom.SeedGlobal(seed);
         RegisterResources();
+        // A broken settings file or table configuration stops here, before any window or
+        // scene exists, with one clear message (ConfigException) for the host to print.
+        GameSettings.Reset();
+        GameSettings.Load();
+        Profile.TableConfig.Instance.Init();
+        TimeUtil.Create();
+        Profile.ProfileSeat.Install();
+        Profile.TableBetOptionController.Toast = (text, item, seconds) => ToastUI.Show(text, (EItemType)item, seconds);
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.IsMain = true;
@@ -40,6 +48,7 @@ public static class GameBoot
         if (s_Registered) return;
         s_Registered = true;
         CommonPrefabs.Register();
+        TableView.TablePrefabs.Register();
         foreach (var hook in ResourceHooks) hook();
     }
 
@@ -62,7 +71,5 @@ public static class GameBoot
                 b.GetMethod("ResetInstance", BindingFlags.Static | BindingFlags.NonPublic)?.Invoke(null, null);
             t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.Invoke(null, null);
         }
-        Main.Instance = null;
-        Main.OnNotifyInitComplete = null;
     }
 }

@@ -3,6 +3,7 @@ using Tongits.Engine;
 using Tongits.Engine.Hosting;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
+using Tongits.Game.Profile;
 
 namespace Tongits.Game.Shell;
 
@@ -18,6 +19,22 @@ public sealed class Main : Component
 
     public GameState mGameState;
 
+    /// <summary>The start-up steps in the order they ran (read by tests and the log).</summary>
+    public static readonly List<string> StartupTrace = new();
+
+    static void Step(string name, Action run)
+    {
+        StartupTrace.Add(name);
+        run();
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnNotifyInitComplete = null;
+        StartupTrace.Clear();
+    }
+
     protected override void Start()
     {
         Screen.FullScreen = GameOptions.Current.FullScreen;
@@ -32,21 +49,21 @@ public sealed class Main : Component
 
     void Init()
     {
-        LoadXmlConfig();
-        Config.Instance.Init();
-        AudioManager.Instance.Init();
-        SceneObjectManager.Instance.Init();
+        Step("TableConfig", LoadXmlConfig);
+        Step("Config", Config.Instance.Init);
+        Step("AudioManager", () => AudioManager.Instance.Init());
+        Step("SceneObjectManager", SceneObjectManager.Instance.Init);
+        Step("PlayerRole.CheckNewDay", PlayerRole.Instance.CheckNewDay);
+        Step("TableBetOptionController", TableBetOptionController.Instance.Init);
     }
 
-    void LoadXmlConfig()
-    {
-    }
+    void LoadXmlConfig() => TableConfig.Instance.Init();
 
     void InitSDK()
     {
         try
         {
-            AdsController.Instance.Init();
+            Step("AdsController", AdsController.Instance.Init);
         }
         catch (Exception e)
         {
@@ -59,6 +76,7 @@ public sealed class Main : Component
         if (Screen.TargetFrameRate != 60) Screen.TargetFrameRate = 60;
         float delta = App.Time.DeltaTime;
         if (Config.__WAITTING_TIME_FOR_ADS__ > 0) Config.__WAITTING_TIME_FOR_ADS__ -= delta;
+        TimeUtil.instance?.Update(delta);
         if (mGameState == GameState.__TONGITS__)
         {
         }

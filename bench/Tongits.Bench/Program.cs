@@ -11,6 +11,7 @@ public static class Program
     {
         ["frames"] = FramesBenchmark.Run,
         ["meld"] = MeldBench.Run,
+        ["desktop_frame"] = DesktopFrameBench.Run,
     };
 
     public static int Main(string[] args)

@@ -10,11 +10,13 @@ namespace Tongits.Desktop.Rendering;
 public static class Quads
 {
     static uint s_Texture;
+    static Texture2D s_Tex;
     static float s_InvW = 1, s_InvH = 1;
 
     /// <summary>Draw the following quads from this texture.</summary>
     public static void Use(Texture2D tex)
     {
+        s_Tex = tex;
         s_Texture = tex.Id;
         s_InvW = tex.Width > 0 ? 1f / tex.Width : 1f;
         s_InvH = tex.Height > 0 ? 1f / tex.Height : 1f;
@@ -24,7 +26,17 @@ public static class Quads
     public static void Rect(float x0, float y0, float x1, float y1, float sx0, float sy0, float sx1, float sy1, Color c)
     {
         if (x1 <= x0 || y1 <= y0) return;
-        float u0 = sx0 * s_InvW, v0 = sy0 * s_InvH, u1 = sx1 * s_InvW, v1 = sy1 * s_InvH;
+        // One call into Raylib per quad (it fills the same batch as the vertex calls would).
+        Raylib.DrawTexturePro(s_Tex,
+            new Rectangle(sx0, sy0, sx1 - sx0, sy1 - sy0),
+            new Rectangle(x0, y0, x1 - x0, y1 - y0),
+            default, 0f, c);
+    }
+
+    /// <summary>A rectangle with explicit texture coordinates (0..1) at its top-left and bottom-right.</summary>
+    public static void RectUV(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color c)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
         Rlgl.SetTexture(s_Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

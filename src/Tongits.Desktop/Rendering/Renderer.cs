@@ -9,8 +9,9 @@ namespace Tongits.Desktop.Rendering;
 
 /// <summary>
 /// Draws the frame's draw list in order: sprites from the atlas, pictures of texture
-/// widgets, and labels. Clipped items are drawn inside a scissor rectangle. Nothing
-/// is allocated per frame.
+/// widgets, and labels (each printed once into a texture). Clipped items are drawn
+/// inside a scissor rectangle. All textures hold premultiplied alpha. Nothing is
+/// allocated per frame.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class Renderer : IDisposable
 
     readonly SpriteAtlas m_Atlas = new();
     readonly TextureCache m_Textures = new();
+    readonly LabelCache m_Labels;
     readonly GameFont m_Font;
     float m_Ppu, m_HalfW, m_HalfH;
     bool m_Scissor;
@@ -33,6 +35,7 @@ public sealed class Renderer : IDisposable
     public Renderer(GameFont font)
     {
         m_Font = font;
+        m_Labels = new LabelCache(font);
 #if DEBUG
         ShowMissing = true;
 #endif
@@ -52,6 +55,14 @@ public sealed class Renderer : IDisposable
         m_HalfW = Screen.PanelWidth / 2;
         m_HalfH = Screen.PanelHeight / 2;
         m_Scissor = false;
+        // Labels whose picture is out of date are printed first: printing switches render targets.
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Widget is Label l) PrepareLabel(l, item);
+        }
+        // Every texture holds premultiplied colours.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -64,7 +75,9 @@ public sealed class Renderer : IDisposable
             }
         }
         if (m_Scissor) { Raylib.EndScissorMode(); m_Scissor = false; }
+        Raylib.EndBlendMode();
         m_Textures.EndFrame();
+        m_Labels.EndFrame();
     }
 
     void SetClip(in DrawItem item)
@@ -103,13 +116,13 @@ public sealed class Renderer : IDisposable
             if (ShowMissing)
             {
                 Quads.Use(m_White);
-                Quads.Rect(x, y, x + w, y + h, 0, 0, 1, 1, new RlColor(255, 0, 255, 40));
+                Quads.Rect(x, y, x + w, y + h, 0, 0, 1, 1, new RlColor(40, 0, 40, 40));
             }
             return;
         }
         float sx = s.Width != 0 ? item.Size.X / s.Width : 1f;
         float sy = s.Height != 0 ? item.Size.Y / s.Height : 1f;
-        SpriteDrawer.Draw(e, s, x, y, w, h, m_Ppu * sx, m_Ppu * sy, ToRl(item.Color));
+        SpriteDrawer.Draw(e, s, x, y, w, h, m_Ppu * sx, m_Ppu * sy, ToPremultiplied(item.Color));
     }
 
     void DrawTexture(TextureWidget t, in DrawItem item)
@@ -118,66 +131,49 @@ public sealed class Renderer : IDisposable
         if (tex.Id == 0) return;
         PixelRect(item, out float x, out float y, out float w, out float h);
         Quads.Use(tex);
-        Quads.Rect(x, y, x + w, y + h, 0, 0, tex.Width, tex.Height, ToRl(item.Color));
+        Quads.Rect(x, y, x + w, y + h, 0, 0, tex.Width, tex.Height, ToPremultiplied(item.Color));
+    }
+
+    /// <summary>Pixel font size, box width and outline width of a label item.</summary>
+    void LabelMetrics(Label l, in DrawItem item, out float px, out float outline)
+    {
+        float scale = l.Height > 0 ? item.Size.Y / l.Height : (l.Width > 0 ? item.Size.X / l.Width : 1f);
+        px = l.PrintedFontSize * scale * m_Ppu;
+        outline = Math.Max(1f, OutlineWidth * scale * m_Ppu);
+    }
+
+    void PrepareLabel(Label l, in DrawItem item)
+    {
+        LabelMetrics(l, item, out float px, out float outline);
+        if (px < 1f || l.Lines.Count == 0) return;
+        m_Labels.Prepare(l, px, item.Size.X * m_Ppu, outline);
     }
 
     void DrawLabel(Label l, in DrawItem item)
     {
-        var lines = l.Lines;
-        if (lines.Count == 0) return;
+        LabelMetrics(l, item, out float px, out _);
+        if (px < 1f || l.Lines.Count == 0) return;
         PixelRect(item, out float x, out float y, out float w, out float h);
-        float scale = l.Height > 0 ? item.Size.Y / l.Height : (l.Width > 0 ? item.Size.X / l.Width : 1f);
-        float size = l.PrintedFontSize * scale;           // logical units
-        float px = size * m_Ppu;                          // pixels
-        if (px < 1f) return;
-        float lineH = px * Tongits.Engine.UI.TextMetrics.LineSpacing;
-        float top = y + (h - lineH * lines.Count) / 2 + (lineH - px) / 2;
-        var color = ToRl(item.Color);
-        bool outline = l.Outline && l.OutlineColor.A > 0;
-        var oc = outline ? ToRl(l.OutlineColor.WithAlpha(l.OutlineColor.A * item.Color.A)) : default;
-        float o = OutlineWidth * scale * m_Ppu;
-        if (o < 1f) o = 1f;
-        float d = o * 0.7071f;
-
-        for (int i = 0; i < lines.Count; i++)
-        {
-            string line = lines[i];
-            if (line.Length == 0) continue;
-            float lw = m_Font.Measure(line, px);
-            float lx = l.Alignment switch
-            {
-                TextAlignment.Left => x,
-                TextAlignment.Right => x + w - lw,
-                _ => x + (w - lw) / 2,
-            };
-            // Whole pixels keep small text crisp.
-            lx = MathF.Round(lx);
-            float ly = MathF.Round(top + i * lineH);
-            if (outline)
-            {
-                m_Font.DrawLine(line, lx - o, ly, px, oc);
-                m_Font.DrawLine(line, lx + o, ly, px, oc);
-                m_Font.DrawLine(line, lx, ly - o, px, oc);
-                m_Font.DrawLine(line, lx, ly + o, px, oc);
-                m_Font.DrawLine(line, lx - d, ly - d, px, oc);
-                m_Font.DrawLine(line, lx + d, ly - d, px, oc);
-                m_Font.DrawLine(line, lx - d, ly + d, px, oc);
-                m_Font.DrawLine(line, lx + d, ly + d, px, oc);
-            }
-            m_Font.DrawLine(line, lx, ly, px, color);
-        }
+        m_Labels.Draw(l, x, y, w, h, px, item.Color.A);
     }
 
-    public static RlColor ToRl(GColor c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+    /// <summary>A tint for premultiplied drawing: colour times alpha.</summary>
+    public static RlColor ToPremultiplied(GColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new RlColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+    }
+
+    /// <summary>A colour as it is (straight alpha).</summary>
+    public static RlColor ToStraight(GColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     public void Dispose()
     {
         m_Atlas.Dispose();
         m_Textures.Dispose();
+        m_Labels.Dispose();
         Raylib.UnloadTexture(m_White);
     }
 }

@@ -84,6 +84,7 @@ public sealed class SpriteAtlas : IDisposable
         }
         for (int p = 0; p < pixels.Count; p++)
         {
+            AtlasImage.Premultiply(pixels[p]);
             fixed (byte* data = pixels[p])
             {
                 var img = new Raylib_cs.Image

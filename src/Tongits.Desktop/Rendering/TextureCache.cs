@@ -4,8 +4,8 @@ using Tongits.Engine.UI;
 namespace Tongits.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures for pictures given directly to widgets, uploaded again when the
-/// widget's version changes and dropped once the widget has not been drawn for a while.
+/// GPU textures (premultiplied alpha) for pictures given directly to widgets, uploaded
+/// again when the widget's version changes and dropped once the widget has not been drawn for a while.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed class TextureCache : IDisposable
 
     readonly Dictionary<TextureWidget, Slot> m_Slots = new();
     readonly List<TextureWidget> m_Stale = new();
+    byte[] m_Scratch = Array.Empty<byte>();
     long m_Frame;
 
     /// <summary>The texture for this widget's picture (Id 0 when it has none).</summary>
@@ -36,7 +37,9 @@ public sealed class TextureCache : IDisposable
         slot.LastUsed = m_Frame;
         if (slot.Image == img && slot.Version == w.Version && slot.Texture.Id != 0) return slot.Texture;
 
-        fixed (byte* data = img.Rgba)
+        if (m_Scratch.Length < img.Rgba.Length) m_Scratch = new byte[img.Rgba.Length];
+        AtlasImage.Premultiply(img.Rgba, m_Scratch);
+        fixed (byte* data = m_Scratch)
         {
             if (slot.Texture.Id != 0 && slot.Texture.Width == img.Width && slot.Texture.Height == img.Height)
                 Raylib.UpdateTexture(slot.Texture, data);

@@ -22,6 +22,9 @@ public class RendererTests : IDisposable
         TextMetrics.MeasureLine = TextMetrics.Estimate;
         AudioDevice.Current = new SilentAudioDevice();
         EngineLoop.ResetWorld();
+        Screen.Width = 1920; Screen.Height = 1080;
+        Screen.FullScreen = true;
+        Screen.TargetFrameRate = -1;
     }
 
     [Fact]

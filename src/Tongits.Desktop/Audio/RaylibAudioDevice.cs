@@ -37,6 +37,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsReady => m_Ready;
 
+    /// <summary>How many voices the effect has (0 when it never played).</summary>
+    public int VoicesOf(AudioClip clip) => clip != null && m_Effects.TryGetValue(clip, out var fx) ? fx.Count : 0;
+
+    /// <summary>Whether the source's loop is streaming now.</summary>
+    public bool IsLooping(AudioSource source) =>
+        source != null && m_Playing.TryGetValue(source, out var st) && Raylib.IsMusicStreamPlaying(st.Music);
+
     /// <summary>Open the sound card; when there is none, say so once and stay silent.</summary>
     public static RaylibAudioDevice Open()
     {

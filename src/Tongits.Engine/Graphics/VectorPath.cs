@@ -12,7 +12,7 @@ public sealed class VectorPath
     List<Vector2> m_Current;
 
     /// <summary>How finely curves are cut: the largest allowed gap between curve and chord, in pixels.</summary>
-    public float Tolerance = 0.2f;
+    public float Tolerance = 0.15f;
 
     public VectorPath MoveTo(float x, float y)
     {
@@ -93,10 +93,12 @@ public sealed class VectorPath
         m_Current = null;
         float step = ArcStep(Math.Max(rx, ry));
         int n = Math.Max(8, (int)MathF.Ceiling(2 * MathF.PI / step));
+        // push the corners out a little so the polygon has the ellipse's area
+        float k = MathF.Sqrt(2 * MathF.PI / n / MathF.Sin(2 * MathF.PI / n));
         for (int i = 0; i < n; i++)
         {
             float a = 2 * MathF.PI * i / n;
-            LineTo(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
+            LineTo(cx + k * rx * MathF.Cos(a), cy + k * ry * MathF.Sin(a));
         }
         return Close();
     }

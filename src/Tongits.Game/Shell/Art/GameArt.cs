@@ -32,8 +32,8 @@ namespace Tongits.Game.Shell.Art;
 ///   ui_panel                 120x120  9s 40  popup panel, navy with a gold rim
 ///   ui_frame                 48x48    9s 16  thin white rounded outline
 ///   ui_button_green/blue/red/gray  120x64  9s 28,28,28,28  glossy buttons
-///   ui_bar_bg                48x24    9s 12  dark capsule (bar track)
-///   ui_bar_fill              48x24    9s 12  green capsule (bar fill)
+///   ui_bar_bg                48x28    9s 13  dark capsule (bar track)
+///   ui_bar_fill              48x28    9s 13  green capsule (bar fill)
 ///   ui_dot                   16x16    soft white dot
 ///   ui_circle                64x64    white disc
 ///   ui_table_normal          640x360  green felt table (draw stretched to the screen)
@@ -96,8 +96,8 @@ public static class GameArt
         Lazy("ui_button_blue", () => UiArt.Button(0x3483E0), 28);
         Lazy("ui_button_red", () => UiArt.Button(0xE0403F), 28);
         Lazy("ui_button_gray", () => UiArt.Button(0x8E959F), 28);
-        Lazy("ui_bar_bg", () => UiArt.Capsule(48, 24, Rgba.Hex(0x141A2E), Rgba.Hex(0x2A3354), false), 12);
-        Lazy("ui_bar_fill", () => UiArt.Capsule(48, 24, Rgba.Hex(0x9BF07A), Rgba.Hex(0x2FAE45), true), 12);
+        Lazy("ui_bar_bg", () => UiArt.Capsule(48, 28, Rgba.Hex(0x141A2E), Rgba.Hex(0x2A3354), false), 13);
+        Lazy("ui_bar_fill", () => UiArt.Capsule(48, 28, Rgba.Hex(0x9BF07A), Rgba.Hex(0x2FAE45), true), 13);
         Lazy("ui_dot", UiArt.Dot);
         Lazy("ui_circle", UiArt.Circle);
         Lazy("ui_table_normal", () => UiArt.Table(false));

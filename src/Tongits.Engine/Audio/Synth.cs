@@ -57,14 +57,16 @@ public static class Synth
         float ratio = f1 / f0;
         uint noise = 0x9E3779B9u ^ (uint)s0;
         float held = 0;
+        float invRate = 1f / rate, invN = 1f / Math.Max(1, n);
+        bool glide = ratio != 1f, vibrato = vibratoDepth > 0;
         for (int i = 0; i < n; i++)
         {
             int k = s0 + i;
             if (k < 0) continue;
             if (k >= buf.Length) break;
-            float t = (float)i / rate, u = (float)i / n;
-            float f = ratio == 1f ? f0 : f0 * MathF.Pow(ratio, u);
-            if (vibratoDepth > 0) f *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoHz * t);
+            float t = i * invRate;
+            float f = glide ? f0 * MathF.Pow(ratio, i * invN) : f0;
+            if (vibrato) f *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoHz * t);
             double prev = phase;
             phase += f / rate;
             if (phase >= 1) phase -= Math.Floor(phase);

@@ -44,17 +44,23 @@ static class BackgroundMusic
         var cycle = Accompaniment();
         for (int c = 0; c < BARS / 4; c++) Array.Copy(cycle, 0, song, c * cycle.Length, Math.Min(cycle.Length, total - c * cycle.Length));
 
-        // melody over the whole song: the tune twice, the second time with a softer third below
+        // melody: the tune twice, the second time with a softer third below; the tune itself is
+        // made once and laid into both halves
+        int half = total / 2;
         var lead = new float[total + R];
         var leadEnv = new Envelope(0.01f, 0.15f, 0.6f, 0.08f);
-        for (int pass = 0; pass < 2; pass++)
-            foreach (var (at, len, note) in s_Tune)
-            {
-                float t = pass * 8 * BAR + at * BEAT, d = len * BEAT * 0.95f, f = Synth.Semitone(note);
-                Synth.Tone(lead, R, t, d, f, f, Wave.Triangle, 0.26f, leadEnv, 5f, 0.006f);
-                Synth.Tone(lead, R, t, d, f * 2, f * 2, Wave.Sine, 0.06f, leadEnv);
-                if (pass == 1) Synth.Tone(lead, R, t, d, f * 0.8f, f * 0.8f, Wave.Sine, 0.08f, leadEnv);
-            }
+        foreach (var (at, len, note) in s_Tune)
+        {
+            float t = at * BEAT, d = len * BEAT * 0.95f, f = Synth.Semitone(note);
+            Synth.Tone(lead, R, t, d, f, f, Wave.Triangle, 0.26f, leadEnv, 5f, 0.006f);
+            Synth.Tone(lead, R, t, d, f * 2, f * 2, Wave.Sine, 0.06f, leadEnv);
+        }
+        Array.Copy(lead, 0, lead, half, half);
+        foreach (var (at, len, note) in s_Tune)
+        {
+            float f = Synth.Semitone(note) * 0.8f;
+            Synth.Tone(lead, R, 8 * BAR + at * BEAT, len * BEAT * 0.95f, f, f, Wave.Sine, 0.08f, leadEnv);
+        }
         Synth.Echo(lead, R, BEAT * 0.75f, 0.25f, 0.35f);
         Wrap(lead, total);
         for (int i = 0; i < total; i++) song[i] += lead[i];

@@ -9,6 +9,8 @@ public static class Program
     /// <summary>Every benchmark by name. Each returns its figures in print order.</summary>
     static readonly Dictionary<string, Func<IEnumerable<(string figure, double value)>>> s_Benchmarks = new()
     {
+        ["frames"] = FramesBenchmark.Run,
+        ["meld"] = MeldBench.Run,
         ["art"] = AssetBench.Art,
         ["sounds"] = AssetBench.Sounds,
     };

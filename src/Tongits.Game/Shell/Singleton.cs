@@ -6,10 +6,10 @@ namespace Tongits.Game.Shell;
 /// </summary>
 public abstract class Singleton<T> where T : Singleton<T>, new()
 {
-    static T ms_Instance = new T();
+    static T ms_Instance;
 
-    public static T Instance => ms_Instance;
+    public static T Instance => ms_Instance ??= new T();
 
-    /// <summary>Start over with a fresh instance; only the headless host does this between runs.</summary>
-    internal static void ResetInstance() => ms_Instance = new T();
+    /// <summary>Start over: the next use makes a fresh instance (only the headless host does this between runs).</summary>
+    internal static void ResetInstance() => ms_Instance = null;
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Input;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+
+namespace Tongits.Engine.Hosting;
+
+/// <summary>
+/// Runs frames with no window at a fixed frame time, as fast as the machine allows.
+/// Tests drive it with scripted input: clicks on objects or positions, drags, typing.
+/// </summary>
+public sealed class HeadlessHost : IHost
+{
+    public float FrameTime;
+    readonly InputFrame m_Input = new();
+    public bool QuitRequested { get; private set; }
+    public readonly List<string> OpenedUrls = new();
+    /// <summary>What OpenUrl answers.</summary>
+    public bool OpenUrlSucceeds = true;
+
+    public HeadlessHost(int screenWidth = 1920, int screenHeight = 1080, float frameTime = 1f / 60f)
+    {
+        EngineLoop.ResetWorld();
+        FrameTime = frameTime;
+        Screen.Width = screenWidth;
+        Screen.Height = screenHeight;
+        Host.Current = this;
+    }
+
+    public bool IsHeadless => true;
+    public void Quit() => QuitRequested = true;
+    public bool OpenUrl(string url) { OpenedUrls.Add(url); return OpenUrlSucceeds; }
+
+    /// <summary>Run one frame.</summary>
+    public void Step()
+    {
+        EngineLoop.Update(FrameTime, m_Input);
+        m_Input.ClearEdges();
+        EngineLoop.EndFrame();
+    }
+
+    public void Step(int frames) { for (int i = 0; i < frames; i++) Step(); }
+
+    /// <summary>Run frames for this many seconds of game time.</summary>
+    public void Advance(float seconds)
+    {
+        int n = (int)Math.Ceiling(seconds / FrameTime - 1e-6);
+        Step(Math.Max(1, n));
+    }
+
+    /// <summary>Run until the condition holds (true) or the frame budget runs out (false).</summary>
+    public bool RunUntil(Func<bool> done, int maxFrames = 60 * 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Step();
+        }
+        return done();
+    }
+
+    /// <summary>Press and release at a panel position (two frames).</summary>
+    public void ClickAt(Vector2 p)
+    {
+        DrawList.Build();
+        m_Input.Position = p; m_Input.Down = true; Step();
+        m_Input.Down = false; Step();
+    }
+
+    /// <summary>Click the centre of an object's touchable rectangle. False when it is not hittable there.</summary>
+    public bool Click(GameObject go)
+    {
+        if (go == null || !go.ActiveInHierarchy) return false;
+        var p = CenterOf(go);
+        DrawList.Build();
+        if (DrawList.HitTest(p) != go) return false;
+        ClickAt(p);
+        return true;
+    }
+
+    /// <summary>Click the object at an index path under a root object ("2/6/0").</summary>
+    public bool Click(GameObject root, string path) => Click(root?.Find(path));
+
+    public static Vector2 CenterOf(GameObject go)
+    {
+        var col = go.GetComponent<Collider>();
+        if (col != null) { var (mn, mx) = col.WorldBounds; return (mn + mx) / 2; }
+        var w = go.GetComponent<Widget>();
+        if (w != null) return w.WorldRect.center;
+        var wp = go.WorldPosition;
+        return new Vector2(wp.X, wp.Y);
+    }
+
+    /// <summary>Press at one point, move to another over some frames, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        DrawList.Build();
+        m_Input.Position = from; m_Input.Down = true; Step();
+        for (int i = 1; i <= frames; i++) { m_Input.Position = Vector2.Lerp(from, to, (float)i / frames); Step(); }
+        m_Input.Down = false; Step();
+    }
+
+    public void Type(string text) { DrawList.Build(); m_Input.Typed = text; Step(); }
+
+    public void PressKey(Key k) { m_Input.Pressed.Add(k); Step(); }
+
+    public void Wheel(Vector2 at, float amount) { m_Input.Position = at; m_Input.Wheel = amount; Step(); }
+}

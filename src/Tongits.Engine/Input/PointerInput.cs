@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+
+namespace Tongits.Engine.Input;
+
+/// <summary>
+/// The single pointer (mouse or one touch). Each frame it hit-tests the scene as last
+/// drawn and sends presses, clicks, drags and drops to the handlers on the objects.
+/// A drag goes to the nearest object, from the pressed one upwards, that handles drags.
+/// </summary>
+public static class PointerInput
+{
+    /// <summary>Distance in panel units the pointer must move before a press becomes a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    static GameObject s_Pressed;
+    static GameObject s_DragTarget;
+    static bool s_Dragging;
+    static Vector2 s_PressPos, s_LastPos;
+    static bool s_WasDown;
+
+    public static Vector2 Position { get; private set; }
+    public static bool IsDown => s_WasDown;
+    public static GameObject PressedObject => s_Pressed;
+    public static bool IsDragging => s_Dragging;
+
+    public static GameObject HitTest(Vector2 p, GameObject exclude = null) => DrawList.HitTest(p, exclude);
+
+    internal static void Process(InputFrame f)
+    {
+        Position = f.Position;
+        if (f.Down && !s_WasDown) Press(f.Position);
+        else if (f.Down && s_WasDown) Move(f.Position);
+        else if (!f.Down && s_WasDown) Release(f.Position);
+        s_WasDown = f.Down;
+        if (f.Wheel != 0)
+        {
+            var hit = HitTest(f.Position);
+            var sv = hit?.GetComponentInParent<ScrollView>();
+            sv?.Scroll(-f.Wheel * 80);
+        }
+        if (f.Typed.Length > 0 && TextInput.Focused != null && TextInput.Focused.isActiveAndEnabled)
+            TextInput.Focused.Type(f.Typed);
+        Keyboard.SetFrame(f.Pressed);
+    }
+
+    static void Press(Vector2 p)
+    {
+        s_Pressed = HitTest(p);
+        s_PressPos = s_LastPos = p;
+        s_Dragging = false;
+        s_DragTarget = null;
+        if (s_Pressed == null || s_Pressed.GetComponent<TextInput>() == null) TextInput.Focused?.Unfocus();
+        if (s_Pressed != null) Send<IPointerPressHandler>(s_Pressed, h => h.OnPointerPress(true));
+    }
+
+    static void Move(Vector2 p)
+    {
+        if (s_Pressed == null || s_Pressed.IsDestroyed) { s_LastPos = p; return; }
+        if (!s_Dragging && Vector2.Distance(p, s_PressPos) >= DragThreshold)
+        {
+            for (var o = s_Pressed; o != null; o = o.Parent)
+                if (o.GetComponent<IDragHandler>() != null) { s_DragTarget = o; break; }
+            if (s_DragTarget != null)
+            {
+                s_Dragging = true;
+                Send<IDragHandler>(s_DragTarget, h => h.OnDragBegin());
+                var first = p - s_PressPos;
+                Send<IDragHandler>(s_DragTarget, h => h.OnDragMove(first));
+                s_LastPos = p;
+                return;
+            }
+        }
+        if (s_Dragging && s_DragTarget != null && !s_DragTarget.IsDestroyed && p != s_LastPos)
+        {
+            var d = p - s_LastPos;
+            Send<IDragHandler>(s_DragTarget, h => h.OnDragMove(d));
+        }
+        s_LastPos = p;
+    }
+
+    static void Release(Vector2 p)
+    {
+        var pressed = s_Pressed;
+        s_Pressed = null;
+        if (pressed == null || pressed.IsDestroyed) { s_Dragging = false; return; }
+        Send<IPointerPressHandler>(pressed, h => h.OnPointerPress(false));
+        if (s_Dragging)
+        {
+            var target = s_DragTarget;
+            s_Dragging = false;
+            s_DragTarget = null;
+            if (target != null && !target.IsDestroyed)
+            {
+                Send<IDragHandler>(target, h => h.OnDragFinish());
+                var under = HitTest(p, exclude: target);
+                if (under != null) Send<IDropHandler>(under, h => h.OnDropped(target));
+            }
+            return;
+        }
+        if (HitTest(p) == pressed) Send<IPointerClickHandler>(pressed, h => h.OnPointerClick());
+    }
+
+    static void Send<T>(GameObject go, Action<T> call) where T : class
+    {
+        foreach (var c in go.Components.ToArray())
+            if (c is T h && c.isActiveAndEnabled) call(h);
+    }
+
+    internal static void Reset()
+    {
+        s_Pressed = s_DragTarget = null;
+        s_Dragging = s_WasDown = false;
+    }
+}
+
+/// <summary>Keys pressed this frame.</summary>
+public static class Keyboard
+{
+    static readonly HashSet<Key> s_Pressed = new();
+
+    public static bool WasPressed(Key k) => s_Pressed.Contains(k);
+
+    internal static void SetFrame(HashSet<Key> pressed)
+    {
+        s_Pressed.Clear();
+        foreach (var k in pressed) s_Pressed.Add(k);
+    }
+}

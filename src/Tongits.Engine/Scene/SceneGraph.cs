@@ -1,0 +1,100 @@
+using System.Reflection;
+
+namespace Tongits.Engine.Scene;
+
+/// <summary>
+/// The scene: its root objects, and the enabled components that want a per-frame
+/// update, in the order they were enabled.
+/// </summary>
+public static class SceneGraph
+{
+    static readonly List<GameObject> s_Roots = new();
+    static readonly List<Component> s_Updatable = new();
+    static readonly List<Component> s_LateUpdatable = new();
+    static readonly HashSet<Component> s_Registered = new();
+    static readonly Dictionary<Type, (bool update, bool late)> s_Overrides = new();
+
+    public static IReadOnlyList<GameObject> Roots => s_Roots;
+
+    /// <summary>Raised when an object is destroyed (tweens and input forget it).</summary>
+    public static event Action<GameObject> Destroyed;
+
+    internal static void AddRoot(GameObject go) { if (!s_Roots.Contains(go)) s_Roots.Add(go); }
+    internal static void RemoveRoot(GameObject go) => s_Roots.Remove(go);
+    internal static bool IsRoot(GameObject go) => s_Roots.Contains(go);
+    internal static int RootIndex(GameObject go) => s_Roots.IndexOf(go);
+    internal static void NotifyDestroyed(GameObject go) => Destroyed?.Invoke(go);
+
+    /// <summary>The first object in the scene with that name (roots first, then depth first).</summary>
+    public static GameObject Find(string name)
+    {
+        foreach (var r in s_Roots) if (r.Name == name) return r;
+        foreach (var r in s_Roots)
+        {
+            var f = r.FindByName(name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static (bool update, bool late) OverridesOf(Type t)
+    {
+        if (s_Overrides.TryGetValue(t, out var o)) return o;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        bool u = t.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        bool l = t.GetMethod("LateUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        // Start also needs a call, which happens with the first Update.
+        bool s = t.GetMethod("Start", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        o = (u || s, l);
+        s_Overrides[t] = o;
+        return o;
+    }
+
+    internal static void Register(Component c)
+    {
+        if (!s_Registered.Add(c)) return;
+        var (u, l) = OverridesOf(c.GetType());
+        if (u) s_Updatable.Add(c);
+        if (l) s_LateUpdatable.Add(c);
+    }
+
+    internal static void Unregister(Component c)
+    {
+        if (!s_Registered.Remove(c)) return;
+        int i = s_Updatable.IndexOf(c); if (i >= 0) s_Updatable[i] = null;
+        i = s_LateUpdatable.IndexOf(c); if (i >= 0) s_LateUpdatable[i] = null;
+    }
+
+    /// <summary>Run Update on every enabled component (those enabled during the pass wait for the next frame).</summary>
+    internal static void UpdateAll()
+    {
+        Run(s_Updatable, c => c.InternalUpdate());
+    }
+
+    internal static void LateUpdateAll()
+    {
+        Run(s_LateUpdatable, c => c.InternalLateUpdate());
+    }
+
+    static void Run(List<Component> list, Action<Component> call)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c != null && c.isActiveAndEnabled) call(c);
+        }
+        list.RemoveAll(c => c == null);
+    }
+
+    /// <summary>Destroy everything and forget all registrations (a fresh start for the headless host).</summary>
+    public static void Clear()
+    {
+        foreach (var r in s_Roots.ToArray()) GameObject.Destroy(r);
+        s_Roots.Clear();
+        s_Updatable.Clear();
+        s_LateUpdatable.Clear();
+        s_Registered.Clear();
+        Destroyed = null;
+    }
+}

@@ -1,0 +1,88 @@
+using Tongits.Engine.Graphics;
+
+namespace Tongits.Engine.UI;
+
+/// <summary>
+/// A clickable widget. While disabled it ignores clicks and shows its disabled colour;
+/// while pressed it shows a slightly darker tint.
+/// </summary>
+public sealed class Button : Widget, IPointerClickHandler, IPointerPressHandler
+{
+    public readonly List<Action> onClick = new();
+    bool m_Enabled = true;
+    bool m_Pressed;
+    bool m_ColorsTaken;
+    Color m_Default;
+
+    /// <summary>The widget tinted to show the state (the sprite on the same object by default).</summary>
+    public Widget Target;
+    public Color DisabledColor = new(0.55f, 0.55f, 0.55f, 1f);
+    public Color PressedColor = new(0.85f, 0.85f, 0.85f, 1f);
+
+    /// <summary>Invisible: the button only gives its rectangle to a collider.</summary>
+    public Button() { Color = Color.Clear; }
+
+    protected override void Awake()
+    {
+        gameObject.GetOrAddComponent<Collider>();
+    }
+
+    protected override void Start() => TakeColors();
+
+    void TakeColors()
+    {
+        if (m_ColorsTaken) return;
+        Target ??= gameObject.GetComponent<Sprite>();
+        if (Target == null) return;
+        m_Default = Target.Color;
+        m_ColorsTaken = true;
+    }
+
+    /// <summary>Whether the button takes clicks.</summary>
+    public bool isEnabled
+    {
+        get => m_Enabled;
+        set
+        {
+            m_Enabled = value;
+            m_Pressed = false;
+            ApplyColor();
+        }
+    }
+
+    /// <summary>The colour the target shows when enabled and idle (set after changing the target's colour).</summary>
+    public Color DefaultColor
+    {
+        get { TakeColors(); return m_Default; }
+        set { TakeColors(); m_Default = value; ApplyColor(); }
+    }
+
+    void ApplyColor()
+    {
+        TakeColors();
+        if (Target == null) return;
+        var c = !m_Enabled ? m_Default * DisabledColor : m_Pressed ? m_Default * PressedColor : m_Default;
+        Target.Color = c;
+    }
+
+    public void OnPointerPress(bool pressed)
+    {
+        if (!m_Enabled) return;
+        m_Pressed = pressed;
+        ApplyColor();
+    }
+
+    public void OnPointerClick()
+    {
+        if (!m_Enabled || !isActiveAndEnabled) return;
+        foreach (var a in onClick.ToArray()) a();
+    }
+
+    /// <summary>Press it from code, as a click would (tests and keyboard shortcuts).</summary>
+    public bool Press()
+    {
+        if (!m_Enabled || !isActiveAndEnabled) return false;
+        OnPointerClick();
+        return true;
+    }
+}

@@ -1,0 +1,21 @@
+using Tongits.Engine;
+using Tongits.Game.Rules;
+
+namespace Tongits.Game.Profile;
+
+/// <summary>The human's seat reads its gold and avatar from the profile and pays into it.</summary>
+public sealed class ProfileSeat : ISeatProfile
+{
+    public long Gold => PlayerRole.Instance.GetGold();
+
+    public int AvatarId => App.Store.GetInt(PlayerPrefsKey.__KEY_CUR_AVATAR_ID__, 0);
+
+    public void AddGold(long change) => PlayerRole.Instance.UpdateGold(change, false);
+
+    /// <summary>Connect the seats to the profile and the short amount form.</summary>
+    public static void Install()
+    {
+        TongitsPlayer.Profile = new ProfileSeat();
+        TongitsPlayer.FormatShort = m => Shell.FormatNumber.FormatShorter(m);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Tongits.Engine;
+using Tongits.Engine.Audio;
+using Tongits.Engine.Routines;
+using Tongits.Engine.Scene;
+
+namespace Tongits.Game.Shell;
+
+/// <summary>
+/// Loads the effects and the music at start-up, plays effects at the sound volume and
+/// loops the music at the music volume; both volumes are stored.
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>
+{
+    public static readonly string[] EFFECT_NAMES =
+    {
+        "claim_reward_start", "claim_reward_end", "click", "click_card", "deal_card", "draw_card", "drop_card", "dump",
+        "bet_gold", "mega_win", "eat_card", "fight", "gifteffect", "hitpot_1", "hitpot_2", "sapaw", "secret_meld",
+        "tongits_win", "turn", "burn", "sort", "win", "fight_boy", "fight_girl", "challenger_boy", "challenger_girl",
+        "lose", "new_meld", "fold_boy", "fold_girl", "tongits_boy", "tongits_girl",
+    };
+
+    public const string MUSIC_BACKGROUND = "background";
+
+    public AudioSource mLoopAudio;
+    public AudioSource mLoopAudioBG;
+    public readonly Dictionary<string, Audio> m_ListGameAudio = new();
+    public readonly Dictionary<string, Audio> m_ListBGAudio = new();
+    public bool mLoadSoundDone;
+
+    public bool Init()
+    {
+        mLoadSoundDone = false;
+        var cam = Camera.Main ?? Camera.Any;
+        var holder = cam != null ? cam.gameObject : new GameObject("AudioListener");
+        var listener = holder.GetOrAddComponent<AudioListener>();
+        mLoopAudio = listener.gameObject.GetOrAddComponent<AudioSource>();
+        mLoopAudioBG = listener.gameObject.AddComponent<AudioSource>();
+        Main.Instance.StartCoroutine(LoadSounds());
+        SetBGMusicVolue(Config.__MUSIC__);
+        SetSoundVolue(Config.__SOUND__);
+        return true;
+    }
+
+    IEnumerator LoadSounds()
+    {
+        foreach (var name in EFFECT_NAMES) m_ListGameAudio[name] = new Audio(name);
+        yield return WaitForEndOfFrame.Instance;
+        m_ListBGAudio[MUSIC_BACKGROUND] = new Audio(MUSIC_BACKGROUND);
+        yield return WaitForEndOfFrame.Instance;
+        mLoadSoundDone = true;
+    }
+
+    public void PlaySound(string audio_name)
+    {
+        if (audio_name == null || !m_ListGameAudio.TryGetValue(audio_name, out var a) || a.m_MyAudioClip == null) return;
+        AudioSource.PlayOneShot(a.m_MyAudioClip, Config.__SOUND__);
+    }
+
+    public void PlayBGMusic(string audio_name)
+    {
+        if (audio_name == null || !m_ListBGAudio.TryGetValue(audio_name, out var a) || mLoopAudioBG == null) return;
+        mLoopAudioBG.Stop();
+        mLoopAudioBG.Loop = true;
+        mLoopAudioBG.Clip = a.m_MyAudioClip;
+        mLoopAudioBG.Play();
+    }
+
+    public void StopBGMusic()
+    {
+        if (mLoopAudioBG == null) return;
+        mLoopAudioBG.Stop();
+        mLoopAudioBG.Loop = false;
+    }
+
+    public void SetSoundVolue(float volue)
+    {
+        if (mLoopAudio != null) mLoopAudio.Volume = volue;
+        Config.__SOUND__ = volue;
+        Recover();
+    }
+
+    public void SetBGMusicVolue(float volue)
+    {
+        if (mLoopAudioBG != null) mLoopAudioBG.Volume = volue;
+        Config.__MUSIC__ = volue;
+        Recover();
+    }
+
+    public void Recover()
+    {
+        if (mLoopAudio != null) mLoopAudio.Volume = Config.__SOUND__;
+        if (mLoopAudioBG != null) mLoopAudioBG.Volume = Config.__MUSIC__;
+        App.Store.SetFloat("sound", Config.__SOUND__);
+        App.Store.SetFloat("music", Config.__MUSIC__);
+    }
+}

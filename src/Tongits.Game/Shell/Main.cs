@@ -1,0 +1,114 @@
+using System.Collections;
+using Tongits.Engine;
+using Tongits.Engine.Hosting;
+using Tongits.Engine.Routines;
+using Tongits.Engine.Scene;
+using Tongits.Game.Profile;
+
+namespace Tongits.Game.Shell;
+
+/// <summary>
+/// The application's driver: starts every controller in order, owns the game state,
+/// drives the controllers every frame and switches between the lobby and the table.
+/// </summary>
+public sealed class Main : Component
+{
+    public static Main Instance;
+    /// <summary>Raised once at the end of start-up, when anybody listens.</summary>
+    public static Action OnNotifyInitComplete;
+
+    public GameState mGameState;
+
+    /// <summary>The start-up steps in the order they ran (read by tests and the log).</summary>
+    public static readonly List<string> StartupTrace = new();
+
+    static void Step(string name, Action run)
+    {
+        StartupTrace.Add(name);
+        run();
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnNotifyInitComplete = null;
+        StartupTrace.Clear();
+    }
+
+    protected override void Start()
+    {
+        Screen.FullScreen = GameOptions.Current.FullScreen;
+        Screen.NeverSleep = true;
+        Screen.MultiTouch = false;
+        mGameState = GameState.__LOADING__;
+        Instance = this;
+        Init();
+        InitSDK();
+        OnNotifyInitComplete?.Invoke();
+    }
+
+    void Init()
+    {
+        Step("TableConfig", LoadXmlConfig);
+        Step("Config", Config.Instance.Init);
+        Step("AudioManager", () => AudioManager.Instance.Init());
+        Step("SceneObjectManager", SceneObjectManager.Instance.Init);
+        Step("PlayerRole.CheckNewDay", PlayerRole.Instance.CheckNewDay);
+        Step("TableBetOptionController", TableBetOptionController.Instance.Init);
+    }
+
+    void LoadXmlConfig() => TableConfig.Instance.Init();
+
+    void InitSDK()
+    {
+        try
+        {
+            Step("AdsController", AdsController.Instance.Init);
+        }
+        catch (Exception e)
+        {
+            Log.Write(e.Message);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Screen.TargetFrameRate != 60) Screen.TargetFrameRate = 60;
+        float delta = App.Time.DeltaTime;
+        if (Config.__WAITTING_TIME_FOR_ADS__ > 0) Config.__WAITTING_TIME_FOR_ADS__ -= delta;
+        TimeUtil.instance?.Update(delta);
+        if (mGameState == GameState.__TONGITS__)
+        {
+        }
+        else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone)
+        {
+            mGameState = GameState.__LOBBY__;
+            AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
+        }
+    }
+
+    public void GoToGameTongits(int gameId)
+    {
+        SceneObjectManager.Instance.SetAvtiveBackground(true);
+        AudioManager.Instance.StopBGMusic();
+        mGameState = GameState.__TONGITS__;
+    }
+
+    public void GoToLobby()
+    {
+        mGameState = GameState.__LOBBY__;
+        AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
+    }
+
+    public bool HasStayInLobby() => mGameState == GameState.__LOBBY__;
+
+    /// <summary>Run a routine on this long-lived component (for controllers that are not components).</summary>
+    public Routine StartInnerCoroutine(IEnumerator e) => StartCoroutine(e);
+
+    /// <summary>A routine that waits <paramref name="dTime"/> seconds of game time, then calls back once.</summary>
+    public IEnumerator DelayAction(float dTime, Action callback)
+    {
+        yield return new WaitForSeconds(dTime);
+        callback?.Invoke();
+    }
+}

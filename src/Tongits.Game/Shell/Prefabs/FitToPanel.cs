@@ -1,0 +1,20 @@
+using Tongits.Engine.Hosting;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+
+namespace Tongits.Game.Shell.Prefabs;
+
+/// <summary>Keeps the widget on its object as large as the logical panel (full-screen backgrounds and masks).</summary>
+public sealed class FitToPanel : Component
+{
+    protected override void OnEnable() => Fit();
+    protected override void LateUpdate() => Fit();
+
+    void Fit()
+    {
+        var w = gameObject.GetComponent<Widget>();
+        if (w == null) return;
+        w.Width = Screen.PanelWidth;
+        w.Height = Screen.PanelHeight;
+    }
+}

@@ -1,0 +1,40 @@
+using Tongits.Engine;
+using Tongits.Engine.Audio;
+using Tongits.Engine.Hosting;
+using Tongits.Engine.Storage;
+using Tongits.Game.Shell;
+
+namespace Tongits.Tests;
+
+/// <summary>Starts the whole game on the headless host with a fresh world.</summary>
+public sealed class GameHarness : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly Main Main;
+    public readonly SilentAudioDevice Audio = new();
+
+    public GameHarness(IKeyValueStore store = null, int width = 1920, int height = 1080, long seed = 1, Action beforeStart = null)
+    {
+        Host = new HeadlessHost(width, height);
+        GameBoot.ResetForNewRun();
+        Log.ClearRecent();
+        App.Store = store ?? new MemoryKeyValueStore();
+        AudioDevice.Current = Audio;
+        beforeStart?.Invoke();
+        Main = GameBoot.Start(new GameOptions { FullScreen = false, Seed = seed });
+    }
+
+    /// <summary>Run frames until the lobby state is reached.</summary>
+    public GameHarness ToLobby()
+    {
+        Assert.True(Host.RunUntil(() => Main.mGameState == GameState.__LOBBY__, 600), "the lobby never opened");
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Tongits.Engine.Ads.AdsSdk.Current = new Tongits.Engine.Ads.NoAdsSdk();
+        if (App.Store is IDisposable d) d.Dispose();
+        App.Store = new MemoryKeyValueStore();
+    }
+}

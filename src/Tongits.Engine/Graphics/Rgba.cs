@@ -1,6 +1,6 @@
 namespace Tongits.Engine.Graphics;
 
-/// <summary>A straight-alpha colour with 0..1 float channels, used by the software painter.</summary>
+/// <summary>A straight-alpha colour with 0..1 float channels, used by the software painter (converts to and from <see cref="Color"/>).</summary>
 public readonly struct Rgba
 {
     public readonly float R, G, B, A;
@@ -22,6 +22,9 @@ public readonly struct Rgba
 
     public Rgba Lighter(float t) => Lerp(White.WithAlpha(A), t);
     public Rgba Darker(float t) => Lerp(Black.WithAlpha(A), t);
+
+    public static implicit operator Color(Rgba c) => new(c.R, c.G, c.B, c.A);
+    public static implicit operator Rgba(Color c) => new(c.R, c.G, c.B, c.A);
 
     public override string ToString() => $"({R:0.##}, {G:0.##}, {B:0.##}, {A:0.##})";
 }

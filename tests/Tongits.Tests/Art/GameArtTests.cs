@@ -5,11 +5,8 @@ namespace Tongits.Tests.Art;
 
 public class GameArtTests
 {
-    public GameArtTests()
-    {
-        Sprites.Clear();
-        GameArt.RegisterAll();
-    }
+    // registering again only rebinds our own names; sprites other tests registered stay
+    public GameArtTests() => GameArt.RegisterAll();
 
     static IEnumerable<string> CardAndAvatarNames =>
         Enumerable.Range(0, 53).Select(i => "card_id_" + i)

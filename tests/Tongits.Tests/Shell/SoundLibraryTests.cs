@@ -6,11 +6,8 @@ namespace Tongits.Tests.Shell;
 
 public class SoundLibraryTests
 {
-    public SoundLibraryTests()
-    {
-        ResourceRegistry.Clear();
-        SoundLibrary.RegisterAll();
-    }
+    // registering again only rebinds our own paths; other tests' resources stay
+    public SoundLibraryTests() => SoundLibrary.RegisterAll();
 
     static AudioClip Load(string name) => (AudioClip)ResourceRegistry.Load("Sound/" + name);
 

@@ -47,6 +47,8 @@ public static class GameBoot
     {
         if (s_Registered) return;
         s_Registered = true;
+        Art.GameArt.RegisterAll();
+        Sounds.SoundLibrary.RegisterAll();
         CommonPrefabs.Register();
         TableView.TablePrefabs.Register();
         foreach (var hook in ResourceHooks) hook();

@@ -88,7 +88,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         fixed (short* p = clip.Samples)
         {
-            var wave = new Wave
+            var wave = new Raylib_cs.Wave
             {
                 SampleCount = (uint)clip.Samples.Length,
                 SampleRate = (uint)Math.Max(1, clip.SampleRate),

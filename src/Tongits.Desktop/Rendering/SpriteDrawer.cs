@@ -17,7 +17,11 @@ public static class SpriteDrawer
         switch (s.Type)
         {
             case SpriteType.Sliced when e.Def.IsSliced:
-                Sliced(e, x, y, w, h, borderScaleX, borderScaleY, c);
+                Sliced(e, x, y, w, h, borderScaleX, borderScaleY, c, x, y, x + w, y + h);
+                break;
+            case SpriteType.Filled when e.Def.IsSliced && s.FillDirection != FillDirection.Radial360:
+                // A stretchable frame (a bar) keeps its ends and shows the filled part.
+                SlicedFill(e, s, x, y, w, h, borderScaleX, borderScaleY, c);
                 break;
             case SpriteType.Filled:
                 Filled(e, s, x, y, w, h, c);
@@ -28,7 +32,25 @@ public static class SpriteDrawer
         }
     }
 
-    static void Sliced(AtlasEntry e, float x, float y, float w, float h, float kx, float ky, RlColor c)
+    static void SlicedFill(AtlasEntry e, Sprite s, float x, float y, float w, float h, float kx, float ky, RlColor c)
+    {
+        float a = Math.Clamp(s.FillAmount, 0f, 1f);
+        if (a <= 0) return;
+        float cx0 = x, cy0 = y, cx1 = x + w, cy1 = y + h;
+        if (s.FillDirection == FillDirection.Horizontal)
+        {
+            if (!s.FillInvert) cx1 = x + w * a; else cx0 = x + w * (1 - a);
+        }
+        else
+        {
+            if (!s.FillInvert) cy0 = y + h * (1 - a); else cy1 = y + h * a;
+        }
+        Sliced(e, x, y, w, h, kx, ky, c, cx0, cy0, cx1, cy1);
+    }
+
+    /// <summary>Nine quads, each cut to the clip rectangle (cx0, cy0)-(cx1, cy1).</summary>
+    static void Sliced(AtlasEntry e, float x, float y, float w, float h, float kx, float ky, RlColor c,
+                       float cx0, float cy0, float cx1, float cy1)
     {
         var d = e.Def;
         float bl = d.BorderLeft, br = d.BorderRight, bt = d.BorderTop, bb = d.BorderBottom;
@@ -47,9 +69,18 @@ public static class SpriteDrawer
 
         void Row(float ya, float yb, float sya, float syb)
         {
-            Quads.Rect(dx0, ya, dx1, yb, sx0, sya, sx1, syb, c);
-            Quads.Rect(dx1, ya, dx2, yb, sx1, sya, sx2, syb, c);
-            Quads.Rect(dx2, ya, dx3, yb, sx2, sya, sx3, syb, c);
+            Cut(dx0, ya, dx1, yb, sx0, sya, sx1, syb);
+            Cut(dx1, ya, dx2, yb, sx1, sya, sx2, syb);
+            Cut(dx2, ya, dx3, yb, sx2, sya, sx3, syb);
+        }
+
+        void Cut(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+        {
+            if (x1 <= x0 || y1 <= y0) return;
+            float nx0 = Math.Max(x0, cx0), nx1 = Math.Min(x1, cx1), ny0 = Math.Max(y0, cy0), ny1 = Math.Min(y1, cy1);
+            if (nx1 <= nx0 || ny1 <= ny0) return;
+            float su = (u1 - u0) / (x1 - x0), sv = (v1 - v0) / (y1 - y0);
+            Quads.Rect(nx0, ny0, nx1, ny1, u0 + (nx0 - x0) * su, v0 + (ny0 - y0) * sv, u0 + (nx1 - x0) * su, v0 + (ny1 - y0) * sv, c);
         }
     }
 

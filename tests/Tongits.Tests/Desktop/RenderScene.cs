@@ -19,6 +19,7 @@ static class RenderScene
     public static readonly Vector2 TextureAt = new(-300, -420);    // cyan picture, 100 x 100
     public static readonly Vector2 LabelAt = new(600, -200);       // white text with black outline
     public static readonly Vector2 FadedAt = new(300, -420);       // white at half alpha, 100 x 100
+    public static readonly Vector2 BarAt = new(600, 0);            // the sliced frame 400 x 60, filled 3/4 from the left
 
     public static Image Solid(int w, int h, byte r, byte g, byte b, byte a = 255)
     {
@@ -71,6 +72,9 @@ static class RenderScene
 
         var label = UiBuild.Label(root, "Label", "Tongits ₱1.000 …", 48, Color.White, 2, LabelAt.X, LabelAt.Y);
         label.Outline = true;
+
+        var bar = UiBuild.Sprite(root, "Bar", "test_frame", 400, 60, 1, BarAt.X, BarAt.Y, SpriteType.Filled);
+        bar.FillAmount = 0.75f;
 
         var faded = UiBuild.Sprite(root, "Faded", "test_white", 100, 100, 1, FadedAt.X, FadedAt.Y, SpriteType.Simple);
         faded.Alpha = 0.5f;

@@ -88,6 +88,11 @@ public class RendererTests : IDisposable
 
             Is(RenderScene.TextureAt, 0, 255, 255, "texture widget");
 
+            // A filled sliced frame keeps its unscaled border where the fill starts.
+            Is(RenderScene.BarAt + new Vector2(-200 + 4, 0), 0, 0, 255, "bar's left border");
+            Is(RenderScene.BarAt + new Vector2(-100, 0), 255, 255, 0, "bar's filled middle");
+            IsBackground(RenderScene.BarAt + new Vector2(150, 0), "bar beyond the fill");
+
             Is(RenderScene.FadedAt, (255 + bg.R) / 2, (255 + bg.G) / 2, (255 + bg.B) / 2, "half alpha", 10);
 
             // The label: white letters with a black outline somewhere inside its box.

@@ -3,7 +3,7 @@ namespace Tongits.Desktop;
 /// <summary>Where the game keeps its files: $XDG_DATA_HOME/tongits, else ~/.local/share/tongits.</summary>
 public static class DataFolder
 {
-    public const string DefaultProfileHint = "$XDG_DATA_HOME/tongits/profile.db";
+    public const string DefaultProfileHint = "$XDG_DATA_HOME/tongits/profile.db, else ~/.local/share/tongits/profile.db";
 
     public static string Path
     {

@@ -40,6 +40,8 @@ public static class Program
         {
             if (o.ScreenshotPath != null && CheckWritable(o.ScreenshotPath) is string why)
                 return Fail($"cannot write the screenshot {o.ScreenshotPath}: {why}");
+            try { GameBoot.CheckConfiguration(); }
+            catch (ConfigException e) { return Fail(e.Message); }
             if (!HasDisplay())
                 return Fail("no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); the game needs a desktop session");
 
@@ -60,6 +62,7 @@ public static class Program
                 return host.Run();
             }
             catch (HostException e) { return Fail(e.Message, ExitUsage); }
+            catch (ConfigException e) { return Fail(e.Message); }
             catch (Exception e) { return Crash(e, logPath); }
             finally
             {

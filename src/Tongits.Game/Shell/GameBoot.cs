@@ -21,9 +21,7 @@ public static class GameBoot
         RegisterResources();
         // A broken settings file or table configuration stops here, before any window or
         // scene exists, with one clear message (ConfigException) for the host to print.
-        GameSettings.Reset();
-        GameSettings.Load();
-        Profile.TableConfig.Instance.Init();
+        CheckConfiguration();
         TimeUtil.Create();
         Profile.ProfileSeat.Install();
         Profile.TableBetOptionController.Toast = (text, item, seconds) => ToastUI.Show(text, (EItemType)item, seconds);
@@ -38,6 +36,17 @@ public static class GameBoot
         bg.gameObject.AddComponent<FitToPanel>();
 
         return new GameObject("Main").AddComponent<Main>();
+    }
+
+    /// <summary>
+    /// Read the settings file and the table configuration; a broken one throws a
+    /// <see cref="ConfigException"/> whose one-line message names the problem and its place.
+    /// </summary>
+    public static void CheckConfiguration()
+    {
+        GameSettings.Reset();
+        GameSettings.Load();
+        Profile.TableConfig.Instance.Init();
     }
 
     static bool s_Registered;

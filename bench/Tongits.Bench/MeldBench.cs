@@ -12,7 +12,8 @@ public static class MeldBench
 {
     const int RANDOM_HANDS = 100_000;
     const int DENSE_HANDS = 2_000;
-    const int DENSE_ROUNDS = 5;
+    const int DENSE_PASSES = 5;
+    const int ROUNDS = 3;
 
     public static IEnumerable<(string figure, double value)> Run()
     {
@@ -22,23 +23,32 @@ public static class MeldBench
         var dense = new TongitsPlayer[DENSE_HANDS];
         for (int i = 0; i < dense.Length; i++) dense[i] = Hand(DenseHand(rng));
 
-        // one untimed pass over everything so the measured passes run fully optimised code
-        foreach (var p in random) p.GenerateListMeldInHand();
-        foreach (var p in dense) p.GenerateListMeldInHand();
-
+        // untimed passes so the measured ones run fully optimised code
         long melds = 0;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        foreach (var p in random) melds += p.GenerateListMeldInHand().Count;
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double randomNs = sw.Elapsed.TotalNanoseconds / random.Length;
-
-        sw.Restart();
-        for (int round = 0; round < DENSE_ROUNDS; round++)
+        for (int warm = 0; warm < 3; warm++)
+        {
+            foreach (var p in random) melds += p.GenerateListMeldInHand().Count;
             foreach (var p in dense) melds += p.GenerateListMeldInHand().Count;
-        sw.Stop();
-        double denseNs = sw.Elapsed.TotalNanoseconds / (dense.Length * DENSE_ROUNDS);
+        }
+
+        // best of a few rounds, so a background compile or a collection does not decide the figure
+        double randomNs = double.MaxValue, denseNs = double.MaxValue;
+        long bytes = long.MaxValue;
+        for (int round = 0; round < ROUNDS; round++)
+        {
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            foreach (var p in random) melds += p.GenerateListMeldInHand().Count;
+            sw.Stop();
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            randomNs = Math.Min(randomNs, sw.Elapsed.TotalNanoseconds / random.Length);
+
+            sw.Restart();
+            for (int pass = 0; pass < DENSE_PASSES; pass++)
+                foreach (var p in dense) melds += p.GenerateListMeldInHand().Count;
+            sw.Stop();
+            denseNs = Math.Min(denseNs, sw.Elapsed.TotalNanoseconds / (dense.Length * DENSE_PASSES));
+        }
 
         GC.KeepAlive(melds);
         yield return ("meld_random_ns", randomNs);

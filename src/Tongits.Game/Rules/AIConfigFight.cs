@@ -1,3 +1,5 @@
+using Tongits.Game.Shell;
+
 namespace Tongits.Game.Rules;
 
 /// <summary>
@@ -6,11 +8,6 @@ namespace Tongits.Game.Rules;
 /// </summary>
 public class AIConfigFight
 {
-    // Table kinds as the table configuration numbers them.
-    public const int GAME_ID_TONGITS_BEGINNER = 1;
-    public const int GAME_ID_TONGITS_NORMAL_JACKPOT = 2;
-    public const int GAME_ID_TONGITS_SPECIAL_JACKPOT = 3;
-
     public Dictionary<int, tagConfigFight> m_FightMap = new();
     public Dictionary<int, tagConfigFight> m_ChallengerMap = new();
 
@@ -58,12 +55,9 @@ public class AIConfigFight
     static int Percent(Dictionary<int, tagConfigFight> map, int point, int gameId)
     {
         if (!map.TryGetValue(point, out var row)) return 0;
-        return gameId switch
-        {
-            GAME_ID_TONGITS_BEGINNER => row.percentBeginner,
-            GAME_ID_TONGITS_NORMAL_JACKPOT => row.percentNormalJackpot,
-            GAME_ID_TONGITS_SPECIAL_JACKPOT => row.percentSpecialJackpot,
-            _ => row.percentClimbTower,
-        };
+        if (gameId == Config.GAME_ID_TONGITS_BEGINNER) return row.percentBeginner;
+        if (gameId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT) return row.percentNormalJackpot;
+        if (gameId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT) return row.percentSpecialJackpot;
+        return row.percentClimbTower;
     }
 }

@@ -196,7 +196,12 @@ public static class TongitsBotRules
     public static void SetupForcedOutcome(TongitsFightContext ctx, IReadOnlyList<TongitsPlayer> seats, AIConfigFight config)
     {
         if (config.GetFightPercent(ctx.sumPointOfPlayerFight, ctx.m_GameId) != 0) return;
-        float r = GameRandom.Global.Value;
+        ApplyForcedOutcome(ctx, seats, GameRandom.Global.Value);
+    }
+
+    /// <summary>The forced-outcome choice for a given draw r in [0, 1].</summary>
+    internal static void ApplyForcedOutcome(TongitsFightContext ctx, IReadOnlyList<TongitsPlayer> seats, float r)
+    {
         if (r <= FORCE_WIN_CHANCE)
         {
             ctx.m_bBotForceWinWhenPlayerFight = true;

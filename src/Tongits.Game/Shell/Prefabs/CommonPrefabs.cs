@@ -15,6 +15,8 @@ public static class CommonPrefabs
     {
         ResourceRegistry.Register(GLOBAL_PANEL, BuildGlobalPanel);
         ResourceRegistry.Register(EVENT_LETTER_COLLECTION, BuildEventLetterCollection);
+        ResourceRegistry.Register(Profile.TableBetOptionPanelUI.PREFAB, Profile.TableBetOptionPanelUI.Build);
+        ResourceRegistry.Register(TableView.TongitsRulePanelUI.PREFAB, TableView.TongitsRulePanelUI.Build);
     }
 
     /// <summary>The layer above every screen: toasts and reward effects live here.</summary>

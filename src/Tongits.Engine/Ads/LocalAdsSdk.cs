@@ -31,12 +31,14 @@ public sealed class LocalAdsSdk : IAdsSdk
 
     public LocalAdsSdk(IKeyValueStore store = null, LocalAdsSettings settings = null)
     {
-        m_Store = store ?? App.Store;
+        m_Store = store;
         Settings = settings ?? new LocalAdsSettings();
     }
 
     /// <summary>The stored consent answer (0 while never asked).</summary>
-    public int ConsentAnswer => m_Store.GetInt(CONSENT_KEY, 0);
+    public int ConsentAnswer => Store.GetInt(CONSENT_KEY, 0);
+
+    IKeyValueStore Store => m_Store ?? App.Store;
 
     public void RequestConsentInfoUpdate(Action<AdError> onComplete)
     {
@@ -53,7 +55,7 @@ public sealed class LocalAdsSdk : IAdsSdk
         }
         ShowingConsent = ConsentForm.Open(this, answer =>
         {
-            m_Store.SetInt(CONSENT_KEY, answer);
+            Store.SetInt(CONSENT_KEY, answer);
             m_ConsentRequired = false;
             ShowingConsent = null;
             onDismissed?.Invoke(null);

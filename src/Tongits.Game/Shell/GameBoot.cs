@@ -27,6 +27,7 @@ public static class GameBoot
         TimeUtil.Create();
         Profile.ProfileSeat.Install();
         Profile.TableBetOptionController.Toast = (text, item, seconds) => ToastUI.Show(text, (EItemType)item, seconds);
+        GameAdverts.Install();
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.IsMain = true;
@@ -49,6 +50,8 @@ public static class GameBoot
         s_Registered = true;
         CommonPrefabs.Register();
         TableView.TablePrefabs.Register();
+        LobbyPrefabs.Register();
+        Profile.ProfilePrefabs.Register();
         foreach (var hook in ResourceHooks) hook();
     }
 

@@ -11,6 +11,8 @@ public static class Program
     {
         ["frames"] = FramesBenchmark.Run,
         ["meld"] = MeldBench.Run,
+        ["art"] = AssetBench.Art,
+        ["sounds"] = AssetBench.Sounds,
     };
 
     public static int Main(string[] args)

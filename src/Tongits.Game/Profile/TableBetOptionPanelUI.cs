@@ -137,11 +137,7 @@ public sealed class TableBetOptionPanelUI : Component
     /// <summary>The panel: child 0 the mask, child 1 the base with title, slider and slots, gold, OK and close.</summary>
     internal static GameObject Build()
     {
-        var root = UiBuild.Layer(null, "TableBetOptionPanel", 500).gameObject;
-        var mask = UiBuild.Sprite(root, "Mask", "ui_white", 1920, 1080, 0, color: new Color(0, 0, 0, 0.6f));
-        mask.gameObject.AddComponent<Shell.Prefabs.FitToPanel>();
-        mask.gameObject.AddComponent<Collider>();
-        var bas = UiBuild.Sprite(root, "Base", "ui_panel", 1100, 560, 1).gameObject;
+        var (root, bas) = Shell.Prefabs.PopupBuild.MaskAndBase("TableBetOptionPanel", 500, 1100, 560);
         var title = UiBuild.Label(bas, "Title", "Choose your bet", 46, new Color(1f, 0.9f, 0.55f), 3, 0, 220);
         title.Outline = true;
         UiBuild.Button(bas, "Close", "ui_button_red", 72, 72, 3, 520, 250, "X", 36);

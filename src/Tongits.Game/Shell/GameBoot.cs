@@ -48,6 +48,8 @@ public static class GameBoot
     {
         if (s_Registered) return;
         s_Registered = true;
+        Art.GameArt.RegisterAll();
+        Sounds.SoundLibrary.RegisterAll();
         CommonPrefabs.Register();
         TableView.TablePrefabs.Register();
         LobbyPrefabs.Register();

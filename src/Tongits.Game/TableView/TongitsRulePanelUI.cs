@@ -63,11 +63,7 @@ public sealed class TongitsRulePanelUI : Component
     /// <summary>Child 0 the mask, child 1 the base with its tabs, pages and close button.</summary>
     internal static GameObject Build()
     {
-        var root = UiBuild.Layer(null, "TongitsRulePanel", 700).gameObject;
-        var mask = UiBuild.Sprite(root, "Mask", "ui_white", 1920, 1080, 0, color: new Color(0, 0, 0, 0.6f));
-        mask.gameObject.AddComponent<Shell.Prefabs.FitToPanel>();
-        mask.gameObject.AddComponent<Collider>();
-        var bas = UiBuild.Sprite(root, "Base", "ui_panel", 1300, 860, 1).gameObject;
+        var (root, bas) = Shell.Prefabs.PopupBuild.MaskAndBase("TongitsRulePanel", 700, 1300, 860);
         UiBuild.Button(bas, "Close", "ui_button_red", 72, 72, 5, 610, 390, "X", 36);
         Tab(bas, "TabRules", "Rules", -160);
         Tab(bas, "TabScoring", "Scoring", 160);

@@ -4,12 +4,23 @@ using Tongits.Engine.UI;
 
 namespace Tongits.Game.Shell.Prefabs;
 
-/// <summary>The common look of popups: a dark mask that takes every touch and a framed base.</summary>
+/// <summary>The common shape and look of popups: a layer whose child 0 is a full-screen mask that stops touches and child 1 the framed base.</summary>
 public static class PopupBuild
 {
     public static readonly Color TitleColor = new(1f, 0.88f, 0.45f);
     public static readonly Color TextColor = new(0.95f, 0.95f, 0.92f);
     public static readonly Color DimText = new(0.72f, 0.78f, 0.9f);
+
+    /// <summary>Build the layer, the mask and the base panel; returns the layer and the base.</summary>
+    public static (GameObject root, GameObject bas) MaskAndBase(string name, int panelDepth, float width, float height)
+    {
+        var root = UiBuild.Layer(null, name, panelDepth).gameObject;
+        var mask = UiBuild.Sprite(root, "Mask", "ui_white", 1920, 1080, 0, color: new Color(0, 0, 0, 0.6f));
+        mask.gameObject.AddComponent<FitToPanel>();
+        mask.gameObject.AddComponent<Collider>();
+        var bas = UiBuild.Sprite(root, "Base", "ui_panel", width, height, 1).gameObject;
+        return (root, bas);
+    }
 
     /// <summary>A layer with child 0 the mask and child 1 the base (a panel frame of the given size).</summary>
     public static (GameObject root, GameObject mask, GameObject bas) Popup(GameObject parent, string name, int depth, float w, float h)

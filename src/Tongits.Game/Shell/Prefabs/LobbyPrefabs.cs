@@ -118,9 +118,10 @@ public static partial class LobbyPrefabs
         var nick = UiBuild.Label(header, "NickName", "You", 36, Color.White, 4, -795, 495, TextAlignment.Left);
         nick.Outline = true;
         UiBuild.Label(header, "Level", "Lv. 1", 30, Gold, 4, -795, 452, TextAlignment.Left);
-        PopupBuild.Bar(header, "Exp", 200, 22, -595, 452, 4);
+        PopupBuild.Bar(header, "Exp", 200, 22, -580, 452, 4);
         BalanceDisplay(header, "Gold", "item_gold", TableView.TablePrefabs.GOLD_DISPLAY, 330);
         BalanceDisplay(header, "Diamond", "item_diamond", TableView.TablePrefabs.DIAMOND_DISPLAY, 260);
+        header.AddComponent<LobbyPlayerInfo>();
     }
 
     static void BalanceDisplay(GameObject header, string name, string icon, Vector2 at, float w)

@@ -35,7 +35,12 @@ public sealed class AdScreen : Component
         var card = UiBuild.Sprite(root, "Card", s.PanelSprite, 1280, 780, 1).gameObject;
         var pic = UiBuild.Sprite(card, "Picture", creative.SpriteName, 300, 300, 2, 0, 60, SpriteType.Simple);
         pic.MakePixelPerfect();
-        if (pic.Width > 420 || pic.Height > 300) pic.SetSize(300, 300);
+        if (pic.Width > 0 && pic.Height > 0)
+        {
+            // The picture fills a 420 x 300 box, keeping its shape.
+            float k = Math.Min(420f / pic.Width, 300f / pic.Height);
+            pic.SetSize(pic.Width * k, pic.Height * k);
+        }
         if (creative.SpriteName == null) pic.gameObject.SetActive(false);
         var title = UiBuild.Label(card, "Title", creative.Title, 60, new Color(1f, 0.85f, 0.3f), 3, 0, 290);
         title.Outline = true;

@@ -35,7 +35,7 @@ public static partial class ProfilePrefabs
         grid.CellWidth = GOLD_CELL; grid.CellHeight = 460;
         var free = UiBuild.Sprite(goldPage, "FreeGold", "ui_bar_bg", 1200, 110, 3, 0, -330).gameObject;
         UiBuild.Sprite(free, "Icon", "item_gold", 64, 64, 5, -540, 0, SpriteType.Simple);
-        PopupBuild.Text(free, "Caption", "Free gold for watching a short video", 32, -490, 0, Color.White, TextAlignment.Left);
+        PopupBuild.Text(free, "Caption", "Free gold for a short video", 32, -490, 0, Color.White, TextAlignment.Left);
         PopupBuild.Text(free, "Amount", "+20.000", 40, 260, 0, Gold);
         UiBuild.Button(free, "Watch", "ui_button_blue", 260, 86, 5, 460, 0, "Watch", 36);
 
@@ -47,7 +47,7 @@ public static partial class ProfilePrefabs
         dview.AddComponent<ScrollView>().Vertical = false;
         var dgrid = UiBuild.Node(dview, "Grid").AddComponent<Grid>();
         dgrid.CellWidth = GOLD_CELL; dgrid.Centered = true;
-        var card = UiBuild.Sprite(dgrid.gameObject, "FreeDiamond", "ui_panel", 520, 520, 3, color: new Color(0.75f, 0.85f, 1f)).gameObject;
+        var card = UiBuild.Sprite(dgrid.gameObject, "FreeDiamond", "ui_panel", 640, 520, 3, color: new Color(0.75f, 0.85f, 1f)).gameObject;
         var pic = UiBuild.Picture(card, "Picture", "diamond_pack_1", 4, 0, 110);
         pic.gameObject.LocalScale = new Vector3(1.4f, 1.4f, 1);
         var amount = PopupBuild.Text(card, "Amount", "+" + ShopController.FREE_DIAMOND_PACK, 52, 0, -40, Gold);

@@ -56,14 +56,14 @@ public static partial class ProfilePrefabs
         Balance(page, "Diamond", "item_diamond", -560, -190);
 
         // Statistics column
-        var stats = UiBuild.Node(page, "Stats", -130, 230);
+        var stats = UiBuild.Node(page, "Stats", -340, 230);
         string[] names = { "Wins / Losses", "Jackpots won", "Best win", "Tower climbs", "Best floor" };
         for (int i = 0; i < names.Length; i++)
         {
             float y = -i * 66;
-            UiBuild.Sprite(stats, "Row" + i, "ui_white", 560, 56, 3, 280, y, SpriteType.Simple, new Color(1, 1, 1, i % 2 == 0 ? 0.06f : 0.02f));
+            UiBuild.Sprite(stats, "Row" + i, "ui_white", 540, 56, 3, 270, y, SpriteType.Simple, new Color(1, 1, 1, i % 2 == 0 ? 0.06f : 0.02f));
             PopupBuild.Text(stats, "Name" + i, names[i], 30, 10, y, PopupBuild.DimText, TextAlignment.Left);
-            PopupBuild.Text(stats, "Value" + i, "0", 32, 550, y, Color.White, TextAlignment.Right);
+            PopupBuild.Text(stats, "Value" + i, "0", 32, 530, y, Color.White, TextAlignment.Right);
         }
 
         // Owned avatars

@@ -94,7 +94,7 @@ public static partial class LobbyPrefabs
         var t = UiBuild.Label(face, "Title", title, 40, Color.White, 5, 0, 170);
         t.Outline = true;
         var pic = UiBuild.Picture(face, "Picture", picture, 4, 0, 10);
-        float s = Math.Min(1f, Math.Min(340f / Math.Max(1, pic.Width), 180f / Math.Max(1, pic.Height)));
+        float s = Math.Min(1.6f, Math.Min(340f / Math.Max(1, pic.Width), 180f / Math.Max(1, pic.Height)));
         pic.gameObject.LocalScale = new Vector3(s, s, 1);
         UiBuild.Label(face, "Info", "", 30, new Color(0.85f, 0.9f, 1f), 5, 0, -120);
         UiBuild.Sprite(face, "PlayFace", "ui_button_green", 240, 84, 4, 0, -200);

@@ -13,6 +13,7 @@ public static class Program
         ["meld"] = MeldBench.Run,
         ["art"] = AssetBench.Art,
         ["sounds"] = AssetBench.Sounds,
+        ["desktop_frame"] = DesktopFrameBench.Run,
     };
 
     public static int Main(string[] args)

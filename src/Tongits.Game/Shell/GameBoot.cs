@@ -25,6 +25,7 @@ public static class GameBoot
         TimeUtil.Create();
         Profile.ProfileSeat.Install();
         Profile.TableBetOptionController.Toast = (text, item, seconds) => ToastUI.Show(text, (EItemType)item, seconds);
+        GameAdverts.Install();
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.IsMain = true;
@@ -60,6 +61,8 @@ public static class GameBoot
         Sounds.SoundLibrary.RegisterAll();
         CommonPrefabs.Register();
         TableView.TablePrefabs.Register();
+        LobbyPrefabs.Register();
+        Profile.ProfilePrefabs.Register();
         foreach (var hook in ResourceHooks) hook();
     }
 

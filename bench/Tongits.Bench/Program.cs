@@ -12,6 +12,9 @@ public static class Program
         ["frames"] = FramesBenchmark.Run,
         ["meld"] = MeldBench.Run,
         ["match"] = MatchBench.Run,
+        ["art"] = AssetBench.Art,
+        ["sounds"] = AssetBench.Sounds,
+        ["desktop_frame"] = DesktopFrameBench.Run,
     };
 
     public static int Main(string[] args)

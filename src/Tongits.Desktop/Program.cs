@@ -1,6 +1,125 @@
+using Tongits.Engine;
+using Tongits.Engine.Storage;
+using Tongits.Game.Shell;
+
 namespace Tongits.Desktop;
 
+/// <summary>
+/// The desktop executable. Exit codes: 0 normal end, 1 unexpected error while playing
+/// (details in the log file beside the profile), 2 bad command line or environment.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitOk = 0, ExitCrash = 1, ExitUsage = CommandLine.ExitUsage;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok) return Fail(parsed.Error);
+        var o = parsed.Options;
+        if (o.ShowHelp)
+        {
+            Console.Out.Write(CommandLine.HelpText());
+            return ExitOk;
+        }
+
+        string profile = o.ProfilePath ?? DataFolder.DefaultProfilePath;
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(profile);
+            profile = store.FilePath;
+        }
+        catch (StoreException e) { return Fail(e.Message); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Fail($"cannot open the profile file {profile}: {e.Message}");
+        }
+
+        using (store)
+        {
+            if (o.ScreenshotPath != null && CheckWritable(o.ScreenshotPath) is string why)
+                return Fail($"cannot write the screenshot {o.ScreenshotPath}: {why}");
+            try { GameBoot.CheckConfiguration(); }
+            catch (ConfigException e) { return Fail(e.Message); }
+            if (!HasDisplay())
+                return Fail("no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); the game needs a desktop session");
+
+            App.Store = store;
+            var options = new GameOptions
+            {
+                FullScreen = !o.Windowed,
+                ProfilePath = profile,
+                Seed = o.Seed,
+                Frames = o.Frames,
+                ScreenshotPath = o.ScreenshotPath,
+            };
+            string logPath = DataFolder.LogPathFor(profile);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) => Crash(e.ExceptionObject as Exception, logPath);
+            var host = new DesktopHost(options);
+            try
+            {
+                return host.Run();
+            }
+            catch (HostException e) { return Fail(e.Message, ExitUsage); }
+            catch (ConfigException e) { return Fail(e.Message); }
+            catch (Exception e) { return Crash(e, logPath); }
+            finally
+            {
+                try { host.Dispose(); } catch (Exception) { /* closing after a failure: nothing more to report */ }
+            }
+        }
+    }
+
+    static int Fail(string message, int code = ExitUsage)
+    {
+        Console.Error.WriteLine("tongits: " + OneLine(message));
+        return code;
+    }
+
+    /// <summary>One line on stderr, the whole trace in the log file.</summary>
+    static int Crash(Exception e, string logPath)
+    {
+        string where = "";
+        try
+        {
+            File.AppendAllText(logPath, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} unexpected error{Environment.NewLine}{e}{Environment.NewLine}{Environment.NewLine}");
+            where = $" (details in {logPath})";
+        }
+        catch (Exception) { /* the log is a courtesy; the message below still goes out */ }
+        string what = e == null ? "unknown error" : e is StoreException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+        Console.Error.WriteLine("tongits: unexpected error: " + OneLine(what) + where);
+        return ExitCrash;
+    }
+
+    static string OneLine(string s)
+    {
+        s ??= "";
+        int nl = s.IndexOfAny(new[] { '\r', '\n' });
+        return (nl >= 0 ? s[..nl] : s).Trim();
+    }
+
+    static bool HasDisplay() =>
+        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Null when a file can be written at the path, else why not.</summary>
+    static string CheckWritable(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder";
+            string dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) return "the folder does not exist";
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
 }

@@ -8,7 +8,7 @@ public sealed class ProfileSeat : ISeatProfile
 {
     public long Gold => PlayerRole.Instance.GetGold();
 
-    public int AvatarId => App.Store.GetInt(PlayerPrefsKey.__KEY_CUR_AVATAR_ID__, 0);
+    public int AvatarId => PlayerInfoController.Instance.g_AvatarID;
 
     public void AddGold(long change) => PlayerRole.Instance.UpdateGold(change, false);
 

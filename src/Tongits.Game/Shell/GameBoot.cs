@@ -21,12 +21,11 @@ public static class GameBoot
         RegisterResources();
         // A broken settings file or table configuration stops here, before any window or
         // scene exists, with one clear message (ConfigException) for the host to print.
-        GameSettings.Reset();
-        GameSettings.Load();
-        Profile.TableConfig.Instance.Init();
+        CheckConfiguration();
         TimeUtil.Create();
         Profile.ProfileSeat.Install();
         Profile.TableBetOptionController.Toast = (text, item, seconds) => ToastUI.Show(text, (EItemType)item, seconds);
+        GameAdverts.Install();
 
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.IsMain = true;
@@ -40,6 +39,17 @@ public static class GameBoot
         return new GameObject("Main").AddComponent<Main>();
     }
 
+    /// <summary>
+    /// Read the settings file and the table configuration; a broken one throws a
+    /// <see cref="ConfigException"/> whose one-line message names the problem and its place.
+    /// </summary>
+    public static void CheckConfiguration()
+    {
+        GameSettings.Reset();
+        GameSettings.Load();
+        Profile.TableConfig.Instance.Init();
+    }
+
     static bool s_Registered;
 
     /// <summary>Bind every template, sprite and sound to its path (once per process).</summary>
@@ -47,8 +57,12 @@ public static class GameBoot
     {
         if (s_Registered) return;
         s_Registered = true;
+        Art.GameArt.RegisterAll();
+        Sounds.SoundLibrary.RegisterAll();
         CommonPrefabs.Register();
         TableView.TablePrefabs.Register();
+        LobbyPrefabs.Register();
+        Profile.ProfilePrefabs.Register();
         foreach (var hook in ResourceHooks) hook();
     }
 

@@ -18,6 +18,8 @@ public sealed class GameSettings
     public string TimeServerUrl = DEFAULT_TIME_SERVER_URL;
     /// <summary>Pass phrase, salt and initialisation vector of the balance encryption.</summary>
     public string PasswordHash, SaltKey, VIKey;
+    /// <summary>False turns adverts off for every run ("Adverts": false).</summary>
+    public bool Adverts = true;
 
     static GameSettings s_Current;
 
@@ -63,6 +65,12 @@ public sealed class GameSettings
                 if (!Uri.TryCreate(u, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
                     throw new ConfigException($"Settings file {place}: \"TimeServerUrl\" must be an http or https address, not {url.GetRawText()}.");
                 s.TimeServerUrl = u;
+            }
+            if (doc.RootElement.TryGetProperty("Adverts", out var ads))
+            {
+                if (ads.ValueKind != JsonValueKind.True && ads.ValueKind != JsonValueKind.False)
+                    throw new ConfigException($"Settings file {place}: \"Adverts\" must be true or false, not {ads.GetRawText()}.");
+                s.Adverts = ads.GetBoolean();
             }
             return s;
         }

@@ -54,6 +54,8 @@ public sealed class Main : Component
         Step("AudioManager", () => AudioManager.Instance.Init());
         Step("SceneObjectManager", SceneObjectManager.Instance.Init);
         Step("PlayerRole.CheckNewDay", PlayerRole.Instance.CheckNewDay);
+        Step("PlayerInfoController", PlayerInfoController.Instance.Init);
+        Step("ShopController", ShopController.Instance.Init);
         Step("TableBetOptionController", TableBetOptionController.Instance.Init);
     }
 
@@ -84,6 +86,8 @@ public sealed class Main : Component
         else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone)
         {
             mGameState = GameState.__LOBBY__;
+            LobbyController.Instance.Init();
+            SceneObjectManager.Instance.SetAvtiveBackground(false);
             AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
         }
     }
@@ -91,6 +95,7 @@ public sealed class Main : Component
     public void GoToGameTongits(int gameId)
     {
         SceneObjectManager.Instance.SetAvtiveBackground(true);
+        LobbyController.Instance.Destroy();
         AudioManager.Instance.StopBGMusic();
         mGameState = GameState.__TONGITS__;
         Match.TongitsController.Instance.Init(gameId);
@@ -98,6 +103,8 @@ public sealed class Main : Component
 
     public void GoToLobby()
     {
+        SceneObjectManager.Instance.SetAvtiveBackground(false);
+        LobbyController.Instance.Init();
         mGameState = GameState.__LOBBY__;
         AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
     }

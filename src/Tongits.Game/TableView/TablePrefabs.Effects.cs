@@ -8,7 +8,7 @@ namespace Tongits.Game.TableView;
 public static partial class TablePrefabs
 {
     /// <summary>Where the gold and diamond displays of the lobby sit; reward icons fly there.</summary>
-    public static readonly System.Numerics.Vector2 GOLD_DISPLAY = new(-560, 490), DIAMOND_DISPLAY = new(-180, 490);
+    public static readonly System.Numerics.Vector2 GOLD_DISPLAY = new(-230, 465), DIAMOND_DISPLAY = new(170, 465);
 
     public static void Register()
     {

@@ -9,9 +9,9 @@ namespace Tongits.Tests.Shell;
 
 public class StartupTests
 {
-    sealed class ThrowingSdk : IAdsSdk
+    sealed class ThrowingSdk : NoAdsSdk
     {
-        public void Initialize(Action onReady) => throw new InvalidOperationException("ads network unreachable");
+        public override void RequestConsentInfoUpdate(Action<AdError> onComplete) => throw new InvalidOperationException("ads network unreachable");
     }
 
     [Fact]

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tongits.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    public bool Windowed { get; init; }
+    /// <summary>The profile file; null means the default one in the data folder.</summary>
+    public string ProfilePath { get; init; }
+    public long? Seed { get; init; }
+    /// <summary>Run this many frames, then quit (0: until the window closes).</summary>
+    public int Frames { get; init; }
+    public string ScreenshotPath { get; init; }
+    public bool ShowHelp { get; init; }
+}
+
+/// <summary>The outcome of parsing: the options, or a one-line error.</summary>
+public sealed record CommandLineResult(CommandLineOptions Options, string Error)
+{
+    public bool Ok => Error == null;
+    /// <summary>Exit code when the program should stop right away (help or error), else null.</summary>
+    public int? ExitCode => !Ok ? CommandLine.ExitUsage : Options.ShowHelp ? 0 : null;
+}
+
+/// <summary>
+/// Parses the command line. Each option is one entry of <see cref="Specs"/>: a name,
+/// an optional value and what it sets, so a new option is one more line.
+/// Values come as "--name value" or "--name=value".
+/// </summary>
+public static class CommandLine
+{
+    public const int ExitUsage = 2;
+
+    /// <summary>One option: its name (with dashes), the value's name (null for a flag), help text and how it applies.</summary>
+    public sealed record Spec(string Name, string ValueName, string Help,
+                              Func<CommandLineOptions, string, (CommandLineOptions options, string error)> Apply);
+
+    public static readonly Spec[] Specs =
+    {
+        new("--windowed", null, "start in a window instead of full screen (F11 switches)",
+            (o, _) => (o with { Windowed = true }, null)),
+        new("--profile", "PATH", "the profile file (default: " + DataFolder.DefaultProfileHint + ")",
+            (o, v) => v.Length == 0 ? (o, "--profile needs a file path") : (o with { ProfilePath = v }, null)),
+        new("--seed", "N", "seed the random generator (replayable runs)",
+            (o, v) => long.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)
+                ? (o with { Seed = s }, null) : (o, $"--seed needs a whole number, got '{v}'")),
+        new("--frames", "N", "run N frames, then quit",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                ? (o with { Frames = n }, null) : (o, $"--frames needs a positive whole number, got '{v}'")),
+        new("--screenshot", "PATH", "with --frames: save the last frame as a PNG file",
+            (o, v) => !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length <= 4
+                ? (o, $"--screenshot needs a .png file path, got '{v}'") : (o with { ScreenshotPath = v }, null)),
+        new("--help", null, "show this help",
+            (o, _) => (o with { ShowHelp = true }, null)),
+    };
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i] ?? "";
+            string name = arg, value = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 2) { name = arg[..eq]; value = arg[(eq + 1)..]; }
+            if (name == "-h") name = "--help";
+
+            var spec = Find(name);
+            if (spec == null)
+                return Fail(arg.StartsWith("-") ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            if (spec.ValueName == null)
+            {
+                if (value != null) return Fail($"{spec.Name} takes no value");
+            }
+            else if (value == null)
+            {
+                if (i + 1 >= args.Count) return Fail($"{spec.Name} needs a value ({spec.ValueName})");
+                value = args[++i] ?? "";
+            }
+            string error;
+            (options, error) = spec.Apply(options, value);
+            if (error != null) return Fail(error);
+        }
+        if (options.ScreenshotPath != null && options.Frames == 0 && !options.ShowHelp)
+            return Fail("--screenshot needs --frames N (the frame to save)");
+        return new CommandLineResult(options, null);
+
+        CommandLineResult Fail(string message) => new(options, message + " (try --help)");
+    }
+
+    static Spec Find(string name)
+    {
+        foreach (var s in Specs) if (s.Name == name) return s;
+        return null;
+    }
+
+    public static string HelpText()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Usage: tongits [options]");
+        sb.AppendLine();
+        sb.AppendLine("Options:");
+        foreach (var s in Specs)
+        {
+            string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
+            sb.Append("  ").Append(left.PadRight(20)).Append(' ').AppendLine(s.Help);
+        }
+        return sb.ToString();
+    }
+}

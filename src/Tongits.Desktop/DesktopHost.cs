@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tongits.Desktop.Audio;
+using Tongits.Desktop.Input;
+using Tongits.Desktop.Rendering;
+using Tongits.Engine;
+using Tongits.Engine.Audio;
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Hosting;
+using Tongits.Engine.Input;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+using Tongits.Game.Shell;
+
+namespace Tongits.Desktop;
+
+/// <summary>Raised when the desktop cannot start (no window could be opened, a screenshot could not be saved).</summary>
+public sealed class HostException : Exception
+{
+    public HostException(string message) : base(message) { }
+}
+
+/// <summary>
+/// The desktop window: opens it, starts the game, then every frame reads the input,
+/// runs the engine, draws the draw list and presents it, until the window closes,
+/// the game quits or the frame budget of --frames runs out.
+/// </summary>
+public sealed class DesktopHost : IHost, IDisposable
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    /// <summary>Longest frame time handed to the game (a stall must not jump animations ahead).</summary>
+    const float MaxFrameTime = 0.25f;
+
+    readonly GameOptions m_Options;
+    readonly InputReader m_Input = new();
+    Renderer m_Renderer;
+    GameFont m_Font;
+    RaylibAudioDevice m_Audio;
+    bool m_Window;
+    bool m_QuitRequested;
+    bool m_IsFullScreen;
+    int m_Fps;
+    bool m_SeenFocus, m_Paused;
+
+    /// <summary>What shows where nothing is drawn.</summary>
+    public static readonly Raylib_cs.Color ClearColor = new(12, 40, 28, 255);
+
+    public DesktopHost(GameOptions options) { m_Options = options; }
+
+    /// <summary>The text font (while running).</summary>
+    public GameFont Font => m_Font;
+
+    public bool IsHeadless => false;
+
+    public void Quit() => m_QuitRequested = true;
+
+    /// <summary>Hand the link to the desktop's opener; the URL goes as one argument, never through a shell.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out _) || url.StartsWith("-")) return false;
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(url);
+            using var p = Process.Start(psi);
+            return p != null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Write($"cannot open the link: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Run the game until it ends; returns the exit code (0 on a normal end).</summary>
+    public int Run() => Run(() => GameBoot.Start(m_Options));
+
+    /// <summary>Open the window, build the first scene with <paramref name="startScene"/>, run the frames.</summary>
+    public int Run(Action startScene)
+    {
+        OpenWindow();
+        m_Font = GameFont.Load();
+        TextMetrics.MeasureLine = m_Font.Measure;
+        AlsaQuiet.Install();
+        m_Audio = RaylibAudioDevice.Open();
+        AudioDevice.Current = m_Audio;
+        m_Renderer = new Renderer(m_Font);
+
+        EngineLoop.ResetWorld();
+        Host.Current = this;
+        Screen.FullScreen = m_Options.FullScreen;
+        ReadScreenSize();
+        startScene();
+
+        long frame = 0;
+        while (!m_QuitRequested && !Raylib.WindowShouldClose())
+        {
+            bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
+            Frame(last ? m_Options.ScreenshotPath : null);
+            frame++;
+            if (m_Options.Frames > 0 && frame >= m_Options.Frames) break;
+        }
+        return 0;
+    }
+
+    void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tongits");
+        if (!Raylib.IsWindowReady())
+            throw new HostException("cannot open a window (no usable OpenGL display)");
+        m_Window = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+
+        // Fit the window to smaller monitors, keeping 16:9.
+        int mon = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(mon), mh = Raylib.GetMonitorHeight(mon);
+        if (mw > 0 && mh > 0 && (mw < DefaultWidth || mh < DefaultHeight))
+        {
+            float k = Math.Min(mw * 0.9f / DefaultWidth, mh * 0.9f / DefaultHeight);
+            Raylib.SetWindowSize((int)(DefaultWidth * k), (int)(DefaultHeight * k));
+        }
+        m_Fps = 60;
+        Raylib.SetTargetFPS(m_Fps);
+    }
+
+    void Frame(string screenshotPath)
+    {
+        SyncWindowState();
+        ReadScreenSize();
+        var input = m_Input.Read();
+        if (input.Pressed.Contains(Key.F11)) Screen.FullScreen = !Screen.FullScreen;
+
+        float delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+        EngineLoop.Update(delta, input);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor);
+        m_Renderer.Draw(DrawList.Items);
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+
+        EngineLoop.EndFrame();
+    }
+
+    void ReadScreenSize()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w > 0 && h > 0) { Screen.Width = w; Screen.Height = h; }
+        var cam = Camera.Main;
+        if (cam != null) cam.Aspect = (float)Screen.Width / Math.Max(1, Screen.Height);
+    }
+
+    /// <summary>Full screen, frame rate and pause follow the game's wishes and the window's state.</summary>
+    void SyncWindowState()
+    {
+        if (Screen.FullScreen != m_IsFullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            m_IsFullScreen = Screen.FullScreen;
+        }
+        int fps = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;
+        if (fps != m_Fps) { m_Fps = fps; Raylib.SetTargetFPS(fps); }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) m_SeenFocus = true;
+        // A window that never had the focus (no window manager) is not paused.
+        bool paused = Raylib.IsWindowMinimized() || (m_SeenFocus && !focused);
+        if (paused != m_Paused)
+        {
+            m_Paused = paused;
+            App.RaisePause(paused);
+        }
+    }
+
+    static unsafe void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (!Raylib.ExportImage(img, full))
+                throw new HostException($"cannot save the screenshot {full}");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    public void Dispose()
+    {
+        if (AudioDevice.Current == m_Audio) AudioDevice.Current = new SilentAudioDevice();
+        m_Audio?.Dispose();
+        m_Renderer?.Dispose();
+        m_Font?.Dispose();
+        if (m_Window) Raylib.CloseWindow();
+        m_Window = false;
+        if (Host.Current == this) Host.Current = null;
+    }
+}

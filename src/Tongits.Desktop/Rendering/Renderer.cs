@@ -1,0 +1,179 @@
+using Raylib_cs;
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Hosting;
+using Tongits.Engine.UI;
+using RlColor = Raylib_cs.Color;
+using GColor = Tongits.Engine.Graphics.Color;
+
+namespace Tongits.Desktop.Rendering;
+
+/// <summary>
+/// Draws the frame's draw list in order: sprites from the atlas, pictures of texture
+/// widgets, and labels (each printed once into a texture). Clipped items are drawn
+/// inside a scissor rectangle. All textures hold premultiplied alpha. Nothing is
+/// allocated per frame.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    /// <summary>Outline width of labels, in logical units.</summary>
+    public const float OutlineWidth = 2f;
+
+    readonly SpriteAtlas m_Atlas = new();
+    readonly TextureCache m_Textures = new();
+    readonly LabelCache m_Labels;
+    readonly GameFont m_Font;
+    float m_Ppu, m_HalfW, m_HalfH;
+    bool m_Scissor;
+    int m_ScX, m_ScY, m_ScW, m_ScH;
+    Texture2D m_White;
+
+    public SpriteAtlas Atlas => m_Atlas;
+    public GameFont Font => m_Font;
+    /// <summary>Draw unknown sprites as a faint magenta box (debug builds).</summary>
+    public bool ShowMissing;
+
+    public Renderer(GameFont font)
+    {
+        m_Font = font;
+        m_Labels = new LabelCache(font);
+#if DEBUG
+        ShowMissing = true;
+#endif
+        unsafe
+        {
+            uint px = 0xFFFFFFFF;
+            var img = new Raylib_cs.Image { Data = &px, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            m_White = Raylib.LoadTextureFromImage(img);
+        }
+    }
+
+    /// <summary>Draw every item of the draw list (between BeginDrawing and EndDrawing).</summary>
+    public void Draw(IReadOnlyList<DrawItem> items)
+    {
+        m_Atlas.Refresh();
+        m_Ppu = Screen.PixelsPerUnit;
+        m_HalfW = Screen.PanelWidth / 2;
+        m_HalfH = Screen.PanelHeight / 2;
+        m_Scissor = false;
+        // Labels whose picture is out of date are printed first: printing switches render targets.
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Widget is Label l) PrepareLabel(l, item);
+        }
+        // Every texture holds premultiplied colours.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            SetClip(item);
+            switch (item.Widget)
+            {
+                case Sprite s: DrawSprite(s, item); break;
+                case Label l: DrawLabel(l, item); break;
+                case TextureWidget t: DrawTexture(t, item); break;
+            }
+        }
+        if (m_Scissor) { Raylib.EndScissorMode(); m_Scissor = false; }
+        Raylib.EndBlendMode();
+        m_Textures.EndFrame();
+        m_Labels.EndFrame();
+    }
+
+    void SetClip(in DrawItem item)
+    {
+        if (!item.Clipped)
+        {
+            if (m_Scissor) { Raylib.EndScissorMode(); m_Scissor = false; }
+            return;
+        }
+        int x = (int)MathF.Floor((item.ClipMin.X + m_HalfW) * m_Ppu);
+        int y = (int)MathF.Floor((m_HalfH - item.ClipMax.Y) * m_Ppu);
+        int x1 = (int)MathF.Ceiling((item.ClipMax.X + m_HalfW) * m_Ppu);
+        int y1 = (int)MathF.Ceiling((m_HalfH - item.ClipMin.Y) * m_Ppu);
+        int w = Math.Max(0, x1 - x), h = Math.Max(0, y1 - y);
+        if (m_Scissor && x == m_ScX && y == m_ScY && w == m_ScW && h == m_ScH) return;
+        if (m_Scissor) Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x, y, w, h);
+        m_Scissor = true; m_ScX = x; m_ScY = y; m_ScW = w; m_ScH = h;
+    }
+
+    void PixelRect(in DrawItem item, out float x, out float y, out float w, out float h)
+    {
+        x = (item.Center.X - item.Size.X / 2 + m_HalfW) * m_Ppu;
+        y = (m_HalfH - item.Center.Y - item.Size.Y / 2) * m_Ppu;
+        w = item.Size.X * m_Ppu;
+        h = item.Size.Y * m_Ppu;
+    }
+
+    void DrawSprite(Sprite s, in DrawItem item)
+    {
+        PixelRect(item, out float x, out float y, out float w, out float h);
+        if (w <= 0 || h <= 0) return;
+        var e = m_Atlas.Get(s.SpriteName);
+        if (e == null)
+        {
+            if (ShowMissing)
+            {
+                Quads.Use(m_White);
+                Quads.Rect(x, y, x + w, y + h, 0, 0, 1, 1, new RlColor(40, 0, 40, 40));
+            }
+            return;
+        }
+        float sx = s.Width != 0 ? item.Size.X / s.Width : 1f;
+        float sy = s.Height != 0 ? item.Size.Y / s.Height : 1f;
+        SpriteDrawer.Draw(e, s, x, y, w, h, m_Ppu * sx, m_Ppu * sy, ToPremultiplied(item.Color));
+    }
+
+    void DrawTexture(TextureWidget t, in DrawItem item)
+    {
+        var tex = m_Textures.Get(t);
+        if (tex.Id == 0) return;
+        PixelRect(item, out float x, out float y, out float w, out float h);
+        Quads.Use(tex);
+        Quads.Rect(x, y, x + w, y + h, 0, 0, tex.Width, tex.Height, ToPremultiplied(item.Color));
+    }
+
+    /// <summary>Pixel font size, box width and outline width of a label item.</summary>
+    void LabelMetrics(Label l, in DrawItem item, out float px, out float outline)
+    {
+        float scale = l.Height > 0 ? item.Size.Y / l.Height : (l.Width > 0 ? item.Size.X / l.Width : 1f);
+        px = l.PrintedFontSize * scale * m_Ppu;
+        outline = Math.Max(1f, OutlineWidth * scale * m_Ppu);
+    }
+
+    void PrepareLabel(Label l, in DrawItem item)
+    {
+        LabelMetrics(l, item, out float px, out float outline);
+        if (px < 1f || l.Lines.Count == 0) return;
+        m_Labels.Prepare(l, px, item.Size.X * m_Ppu, outline);
+    }
+
+    void DrawLabel(Label l, in DrawItem item)
+    {
+        LabelMetrics(l, item, out float px, out _);
+        if (px < 1f || l.Lines.Count == 0) return;
+        PixelRect(item, out float x, out float y, out float w, out float h);
+        m_Labels.Draw(l, x, y, w, h, px, item.Color.A);
+    }
+
+    /// <summary>A tint for premultiplied drawing: colour times alpha.</summary>
+    public static RlColor ToPremultiplied(GColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new RlColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+    }
+
+    /// <summary>A colour as it is (straight alpha).</summary>
+    public static RlColor ToStraight(GColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        m_Atlas.Dispose();
+        m_Textures.Dispose();
+        m_Labels.Dispose();
+        Raylib.UnloadTexture(m_White);
+    }
+}

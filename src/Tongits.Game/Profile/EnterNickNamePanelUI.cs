@@ -1,0 +1,58 @@
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+using Tongits.Game.Shell;
+
+namespace Tongits.Game.Profile;
+
+/// <summary>Asks for a nickname: a text entry and an OK button (Enter confirms too).</summary>
+public sealed class EnterNickNamePanelUI : Component
+{
+    public const string MSG_EMPTY = "You have not entered your Nickname!";
+
+    public GameObject m_MaskGO, m_BaseGO;
+    public TextInput m_Input;
+    public Button m_BtnOk;
+
+    protected override void Awake()
+    {
+        m_MaskGO = gameObject.GetChild(0);
+        m_BaseGO = gameObject.GetChild(1);
+        m_Input = m_BaseGO.Find("Entry").GetComponent<TextInput>();
+        m_BtnOk = m_BaseGO.Find("Ok").GetComponent<Button>();
+        m_BtnOk.onClick.Add(Hide);
+        m_Input.onSubmit.Add(_ => Hide());
+        SetShown(false);
+    }
+
+    public bool IsShown => m_BaseGO.ActiveSelf;
+
+    public void Show()
+    {
+        SetShown(true);
+        m_Input.Value = "";
+        m_Input.Focus();
+    }
+
+    /// <summary>The OK button: an empty entry keeps the panel open; otherwise the nickname is stored.</summary>
+    public void Hide()
+    {
+        if (!IsShown) return;
+        AudioManager.Instance.PlaySound("click");
+        string nick = NickNameRules.Clean(m_Input.Value);
+        if (nick.Length == 0)
+        {
+            ToastUI.Show(MSG_EMPTY, EItemType.IT_None, 3.2f);
+            return;
+        }
+        m_Input.Unfocus();
+        SetShown(false);
+        ToastUI.Show("Welcome, " + nick + ". Good luck!", EItemType.IT_None, 3.2f);
+        PlayerInfoController.Instance.SetNickName(nick);
+    }
+
+    void SetShown(bool show)
+    {
+        m_MaskGO.SetActive(show);
+        m_BaseGO.SetActive(show);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Tongits.Tests.Desktop;
+
+/// <summary>Runs the built game executable as a child process.</summary>
+static class Executable
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    /// <summary>The game's tongits.dll: beside the test assembly, else in the desktop project's output.</summary>
+    public static string DllPath
+    {
+        get
+        {
+            string here = AppContext.BaseDirectory;
+            string local = Path.Combine(here, "tongits.dll");
+            if (File.Exists(local) && File.Exists(Path.Combine(here, "tongits.runtimeconfig.json"))) return local;
+            // tests/Tongits.Tests/bin/<Configuration>/<tfm>/ → src/Tongits.Desktop/bin/<Configuration>/<tfm>/
+            var tfm = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar));
+            var config = tfm.Parent;
+            var repo = config?.Parent?.Parent?.Parent?.Parent;
+            if (repo != null)
+            {
+                string other = Path.Combine(repo.FullName, "src", "Tongits.Desktop", "bin", config.Name, tfm.Name, "tongits.dll");
+                if (File.Exists(other)) return other;
+            }
+            throw new FileNotFoundException("the game executable (tongits.dll) was not built", local);
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string> env = null, int timeoutMs = 120_000)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var psi = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        psi.ArgumentList.Add(DllPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        // Keep the child's data folder out of the user's home.
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "tongits-test-data");
+        if (env != null)
+            foreach (var (k, v) in env)
+            {
+                if (v == null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+
+        using var p = Process.Start(psi)!;
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit in time");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static bool HasDisplay =>
+        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Lines of stderr that are not blank.</summary>
+    public static string[] Lines(string s) =>
+        s.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Trim().Length > 0).ToArray();
+}

@@ -1,0 +1,91 @@
+namespace Tongits.Tests.Desktop;
+
+/// <summary>The built game run as a child process: exit codes and messages as a user sees them.</summary>
+public class ExecutableTests : IDisposable
+{
+    readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-exe-" + Guid.NewGuid().ToString("N"));
+
+    public ExecutableTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+    }
+
+    static void AssertOneLineError(Executable.Result r, string expected)
+    {
+        Assert.Equal(2, r.ExitCode);
+        var lines = Executable.Lines(r.Stderr);
+        Assert.True(lines.Length == 1, "expected one line on stderr, got:\n" + r.Stderr);
+        Assert.StartsWith("tongits: ", lines[0]);
+        Assert.Contains(expected, lines[0]);
+        Assert.DoesNotContain(" at ", lines[0]);
+    }
+
+    [Fact]
+    public void Help_prints_usage_and_exits_zero()
+    {
+        var r = Executable.Run(new[] { "--help" });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Usage: tongits", r.Stdout);
+        Assert.Contains("--screenshot PATH", r.Stdout);
+        Assert.Equal("", r.Stderr.Trim());
+    }
+
+    [Theory]
+    [InlineData("unknown option '--turbo'", "--turbo")]
+    [InlineData("--seed needs a whole number", "--seed", "x1")]
+    [InlineData("--frames needs a positive whole number", "--frames", "ten")]
+    public void Bad_command_line_exits_two_with_one_line(string expected, params string[] args) =>
+        AssertOneLineError(Executable.Run(args), expected);
+
+    [Fact]
+    public void Unwritable_profile_path_exits_two_with_one_line()
+    {
+        // A folder that is really a file cannot hold the profile, whoever runs the test.
+        string notAFolder = Path.Combine(m_Dir, "plain-file");
+        File.WriteAllText(notAFolder, "x");
+        string profile = Path.Combine(notAFolder, "profile.db");
+        var r = Executable.Run(new[] { "--profile", profile, "--frames", "1" });
+        AssertOneLineError(r, "cannot open the profile file " + profile);
+    }
+
+    [Fact]
+    public void Screenshot_into_a_missing_folder_exits_two_before_any_window()
+    {
+        var r = Executable.Run(new[]
+        {
+            "--profile", Path.Combine(m_Dir, "p.db"), "--frames", "1",
+            "--screenshot", Path.Combine(m_Dir, "no", "such", "shot.png"),
+        });
+        AssertOneLineError(r, "the folder does not exist");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_two()
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        var r = Executable.Run(new[] { "--profile", profile, "--frames", "1" },
+            new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        AssertOneLineError(r, "no display found");
+        Assert.True(File.Exists(profile), "the profile is opened (and created) before the display check");
+    }
+
+    [Fact]
+    public void Desktop_smoke_run_saves_a_screenshot()
+    {
+        if (!Executable.HasDisplay) return; // needs a display (run the tests under xvfb-run to include it)
+        string png = Path.Combine(m_Dir, "shot.png"), profile = Path.Combine(m_Dir, "p.db");
+        var r = Executable.Run(new[] { "--windowed", "--frames", "240", "--screenshot", png, "--profile", profile });
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.True(File.Exists(profile));
+        var bytes = File.ReadAllBytes(png);
+        Assert.True(bytes.Length > 4096, $"screenshot of only {bytes.Length} bytes");
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10 }, bytes[..8]);
+        // IHDR: width and height, big-endian, of the default window.
+        int w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
+        int h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
+        Assert.True(w >= 480 && h >= 270, $"screenshot is {w}x{h}");
+        Assert.DoesNotContain("ALSA lib", r.Stderr);
+    }
+}

@@ -14,6 +14,16 @@ public sealed record CommandLineOptions
     public int Frames { get; init; }
     public string ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Play this many matches headless and print the summary (0: play in the window).</summary>
+    public int Simulate { get; init; }
+    /// <summary>The table of --simulate and --autoplay (1 beginner, 2 normal pot, 3 special pot).</summary>
+    public int Table { get; init; } = 1;
+    /// <summary>The bet of every match; null takes the table's first bet.</summary>
+    public long? Bet { get; init; }
+    /// <summary>File the hand history is appended to.</summary>
+    public string HistoryPath { get; init; }
+    /// <summary>Open the table at once and let seat 0 play by itself.</summary>
+    public bool Autoplay { get; init; }
 }
 
 /// <summary>The outcome of parsing: the options, or a one-line error.</summary>
@@ -52,6 +62,19 @@ public static class CommandLine
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG file",
             (o, v) => !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length <= 4
                 ? (o, $"--screenshot needs a .png file path, got '{v}'") : (o with { ScreenshotPath = v }, null)),
+        new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, and print a summary",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                ? (o with { Simulate = n }, null) : (o, $"--simulate needs a positive whole number, got '{v}'")),
+        new("--table", "ID", "the table of --simulate or --autoplay: 1 beginner, 2 normal pot, 3 special pot",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 3
+                ? (o with { Table = n }, null) : (o, $"--table needs 1, 2 or 3, got '{v}'")),
+        new("--bet", "B", "the bet of every match (default: the table's first bet)",
+            (o, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0
+                ? (o with { Bet = b }, null) : (o, $"--bet needs a positive whole number, got '{v}'")),
+        new("--history", "PATH", "append every event of every match to PATH, one JSON object a line",
+            (o, v) => v.Length == 0 ? (o, "--history needs a file path") : (o with { HistoryPath = v }, null)),
+        new("--autoplay", null, "open the table at once and let seat 0 play by itself, match after match",
+            (o, _) => (o with { Autoplay = true }, null)),
         new("--help", null, "show this help",
             (o, _) => (o with { ShowHelp = true }, null)),
     };
@@ -83,6 +106,8 @@ public static class CommandLine
             (options, error) = spec.Apply(options, value);
             if (error != null) return Fail(error);
         }
+        if (options.Simulate > 0 && options.Autoplay && !options.ShowHelp)
+            return Fail("--simulate and --autoplay do not go together");
         if (options.ScreenshotPath != null && options.Frames == 0 && !options.ShowHelp)
             return Fail("--screenshot needs --frames N (the frame to save)");
         return new CommandLineResult(options, null);

@@ -1,5 +1,6 @@
 using Tongits.Engine;
 using Tongits.Engine.Storage;
+using Tongits.Game.Match.Simulation;
 using Tongits.Game.Shell;
 
 namespace Tongits.Desktop;
@@ -22,6 +23,8 @@ public static class Program
             Console.Out.Write(CommandLine.HelpText());
             return ExitOk;
         }
+
+        if (o.Simulate > 0) return Simulate(o);
 
         string profile = o.ProfilePath ?? DataFolder.DefaultProfilePath;
         SqliteKeyValueStore store;
@@ -59,16 +62,40 @@ public static class Program
             var host = new DesktopHost(options);
             try
             {
-                return host.Run();
+                if (!o.Autoplay && o.HistoryPath == null) return host.Run();
+                return host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath));
             }
             catch (HostException e) { return Fail(e.Message, ExitUsage); }
             catch (ConfigException e) { return Fail(e.Message); }
             catch (Exception e) { return Crash(e, logPath); }
             finally
             {
+                TableAutoplay.Shutdown();
                 try { host.Dispose(); } catch (Exception) { /* closing after a failure: nothing more to report */ }
             }
         }
+    }
+
+    /// <summary>Headless matches at one table; the summary line goes to stdout, exit 1 when an invariant broke.</summary>
+    static int Simulate(CommandLineOptions o)
+    {
+        try { GameBoot.CheckConfiguration(); }
+        catch (ConfigException e) { return Fail(e.Message); }
+        try
+        {
+            return Simulator.Run(new SimulateOptions
+            {
+                Matches = o.Simulate,
+                Table = o.Table,
+                Bet = o.Bet,
+                Seed = o.Seed ?? 1,
+                HistoryPath = o.HistoryPath,
+                ProfilePath = o.ProfilePath,
+            }, Console.Out);
+        }
+        catch (StoreException e) { return Fail(e.Message); }
+        catch (IOException e) { return Fail(e.Message); }
+        catch (UnauthorizedAccessException e) { return Fail(e.Message); }
     }
 
     static int Fail(string message, int code = ExitUsage)

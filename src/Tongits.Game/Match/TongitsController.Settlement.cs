@@ -133,7 +133,7 @@ public sealed partial class TongitsController
         {
             bool humanPot = w == 0 && bWinJackpot;
             long goldChange = m_Players[0].g_lGoldChange + (humanPot ? jackpotWon : 0);
-            HandleStatisticTongits?.Invoke(goldChange, humanPot);
+            PlayerInfoController.Instance.HandleStatisticTongits(goldChange, humanPot);
             HandleGameTongits?.Invoke(w == 0, w == 0 && finishType == FINISH_TONGITS, humanPot);
         }
 
@@ -282,16 +282,12 @@ public sealed partial class TongitsController
     {
         ShowBoardResult(false);
         if (m_GameState != STATE_FINISH_MATCH) return;
-        if (winnerId == 0 && ShowRateAppIfDue != null && ShowRateAppIfDue())
-        {
-        }
+        if (winnerId == 0 && AdsController.IsRateAppWinCount(PlayerInfoController.Instance.g_NumberMatchWin))
+            GlobalController.instance?.ShowRateApp();
         else if (!bShowInterstitialAd)
         {
             bShowInterstitialAd = true;
-            var role = PlayerRole.Instance;
-            role.g_CountNumberMatchForShowAds += 1;
-            App.Store.SetInt(PlayerPrefsKey.__KEY_NUMBER_MATCH_SHOW_ADS__, role.g_CountNumberMatchForShowAds);
-            if (role.g_CountLauch > 1 && role.g_CountNumberMatchForShowAds % 3 == 0) ShowInterstitialAd?.Invoke();
+            AdsController.Instance.CountTableMatchForInterstitial();
         }
         if (m_bForceLeaveRoomWhenFinishMatch) BackToLobby();
         else OnNewMatch();

@@ -25,7 +25,8 @@ public sealed partial class TongitsController
         {
             ToastUI.Show("You don't have enough Gold. You need at least " + FormatNumber.FormatShorter(RequiredGoldForMatch())
                 + " Gold to continue.", EItemType.IT_None, 3.2f);
-            ShowShop?.Invoke(true);
+            if (ShowShop != null) ShowShop(true);
+            else GlobalController.instance?.ShowShop(true);
             return;
         }
         ResetMatch();

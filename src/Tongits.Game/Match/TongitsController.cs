@@ -111,20 +111,11 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public static Action<bool> ShowShop;
 
     /// <summary>
-    /// What the rest of the game is told when a match is settled: (gold change of the human
-    /// incl. a won pot, human won the pot) for the profile statistics, (human won, human went
-    /// out, human won the pot) for the daily missions, and the table id when the human won
-    /// (letter-event tickets).
+    /// What the daily missions and the letter event are told when a match is settled: (human
+    /// won, human went out, human won the pot), and the table id when the human won.
     /// </summary>
-    public static Action<long, bool> HandleStatisticTongits;
     public static Action<bool, bool, bool> HandleGameTongits;
     public static Action<int> HandleAddTicketPoint;
-
-    /// <summary>After a human win: opens the rate-the-app panel when the won-match count calls for it, and says so.</summary>
-    public static Func<bool> ShowRateAppIfDue;
-
-    /// <summary>Shows an interstitial advert (every third finished match once the game was launched twice).</summary>
-    public static Action ShowInterstitialAd;
 
     /// <summary>The fight context the bots' rules read (mirrors the fight fields above).</summary>
     readonly TongitsFightContext m_FightContext = new();
@@ -132,11 +123,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     internal static void ResetStatics()
     {
         ShowShop = null;
-        HandleStatisticTongits = null;
         HandleGameTongits = null;
         HandleAddTicketPoint = null;
-        ShowRateAppIfDue = null;
-        ShowInterstitialAd = null;
         OnNotifyShowBoardResult = null;
     }
 

@@ -1,0 +1,61 @@
+using Tongits.Engine.Scene;
+using Tongits.Game.Profile;
+using Tongits.Game.Shell;
+
+namespace Tongits.Game.Match.Simulation;
+
+/// <summary>
+/// In a window: opens one table as soon as the lobby is up and lets the autopilot play seat 0
+/// match after match (topping the gold up when it runs short), and/or writes the hand history.
+/// </summary>
+public sealed class TableAutoplay : Component
+{
+    public int Table = 1;
+    public long? Bet;
+    public bool Autoplay = true;
+    bool m_Started;
+    static HandHistoryWriter s_History;
+
+    /// <summary>Installs the starter on Main's object; with autoplay off only the history is written.</summary>
+    public static void Install(Main main, int table, long? bet, bool autoplay, string historyPath)
+    {
+        if (historyPath != null)
+        {
+            s_History = new HandHistoryWriter(historyPath);
+            TongitsController.Instance.m_Observer = s_History;
+        }
+        if (!autoplay) return;
+        var a = main.gameObject.AddComponent<TableAutoplay>();
+        a.Table = table;
+        a.Bet = bet;
+    }
+
+    /// <summary>Flushes and closes the history file (on exit).</summary>
+    public static void Shutdown()
+    {
+        s_History?.Dispose();
+        s_History = null;
+    }
+
+    protected override void Update()
+    {
+        if (m_Started || Main.Instance == null || Main.Instance.mGameState != GameState.__LOBBY__) return;
+        m_Started = true;
+        var table = TableConfig.Instance.GetTable(Table);
+        long bet = Bet ?? (table != null && table.Bets.Count > 0 ? table.Bets[0].BetAmountGold : 100);
+        TableBetOptionController.Instance.g_GameIdTongitsPlaying = Table;
+        TableBetOptionController.Instance.g_TongitsBetAmount = bet;
+        var c = TongitsController.Instance;
+        c.m_Autopilot = new SeatAutopilot
+        {
+            TopUp = ctl =>
+            {
+                long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();
+                if (need <= 0) return false;
+                PlayerRole.Instance.UpdateGold(need, true);
+                return true;
+            },
+        };
+        Main.Instance.GoToGameTongits(Table);
+    }
+}

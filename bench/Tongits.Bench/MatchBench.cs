@@ -11,16 +11,18 @@ using Tongits.Game.Shell;
 namespace Tongits.Bench;
 
 /// <summary>
-/// Whole matches headless (seat 0 by the autopilot) per second of wall time, and one frame's
+/// Whole matches headless at a normal-pot table (seat 0 by the autopilot) per second of wall
+/// time, boot included, and one frame's
 /// update and scene traversal at a busy table at 60 frames per second.
 /// </summary>
 public static class MatchBench
 {
     public static IEnumerable<(string, double)> Run()
     {
-        Simulator.Run(new SimulateOptions { Matches = 50, Table = 2, Seed = 7 }, TextWriter.Null);
+        // Warm up first: the figure is the rate of a run whose code is already compiled.
+        Simulator.Run(new SimulateOptions { Matches = 300, Table = 2, Seed = 7 }, TextWriter.Null);
         var sw = Stopwatch.StartNew();
-        const int matches = 600;
+        const int matches = 1000;
         Simulator.Run(new SimulateOptions { Matches = matches, Table = 2, Seed = 1 }, TextWriter.Null);
         sw.Stop();
         yield return ("simulate_matches_per_s", matches / sw.Elapsed.TotalSeconds);

@@ -75,7 +75,7 @@ public sealed partial class TongitsController
         EffectEatCard(seat, meld, lastDumpCardId);
         p.g_bBeSapaw = false;
         SetUnlockFightWhenSapaw(seat);
-        if (seat == 0) AfterHumanDrawOrEat(false);
+        if (seat == 0) AfterHumanDrawOrEat(false, bEat: true);
         if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
     }
 

@@ -175,14 +175,14 @@ public sealed partial class TongitsController
     }
 
     /// <summary>After the human's draw or take: the stock is disabled and the hand enabled for the turn.</summary>
-    void AfterHumanDrawOrEat(bool bNewMeld)
+    void AfterHumanDrawOrEat(bool bNewMeld, bool bEat = false)
     {
         SetHandTurn(true);
         SetEnableDrawCardButton(false);
         HideAllControlButton();
         ShowFirstTurnButtons();
         HideSapawSuggestions();
-        DelayAction(0.4f, ShowSuggestSapaw);
+        DelayAction(bEat ? 0.3f : 0.4f, ShowSuggestSapaw);
         if (bNewMeld)
         {
             m_bAutoMeldEnabled = false;

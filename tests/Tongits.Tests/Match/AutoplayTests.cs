@@ -1,0 +1,36 @@
+using Tongits.Game.Match;
+using Tongits.Game.Match.Simulation;
+using Tongits.Game.Shell;
+
+namespace Tongits.Tests.Match;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void AutoplayOpensTheTableAtOnceAndPlaysMatchAfterMatchWithItsHistory()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            using var g = new GameHarness(seed: 4);
+            TableAutoplay.Install(g.Main, 2, 1000, true, path);
+            // The table opens in the frame the lobby comes up.
+            Assert.True(g.Host.RunUntil(() => g.Main.mGameState == GameState.__TONGITS__, 600));
+            var c = TongitsController.Instance;
+            Assert.True(g.Host.RunUntil(() => c.m_GameState == TongitsController.STATE_DUMP_CARD && c.winnerId >= 0 && c.m_TurnSerial > 60,
+                60 * 60 * 15), "the autopilot did not play on");
+            c.BackToLobby();
+            TableAutoplay.Shutdown();
+            c.m_Autopilot = null;
+            c.m_Observer = null;
+            var lines = File.ReadAllLines(path);
+            Assert.True(lines.Count(l => l.Contains("\"event\":\"finish\"")) >= 1);
+            Assert.True(lines.Count(l => l.Contains("\"event\":\"deal\"")) >= 2);
+        }
+        finally
+        {
+            TableAutoplay.Shutdown();
+            File.Delete(path);
+        }
+    }
+}

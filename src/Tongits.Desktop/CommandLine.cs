@@ -14,6 +14,8 @@ public sealed record CommandLineOptions
     public int Frames { get; init; }
     public string ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>A file of scripted input (clicks, keys, screenshots at given frames).</summary>
+    public string ScriptPath { get; init; }
 }
 
 /// <summary>The outcome of parsing: the options, or a one-line error.</summary>
@@ -52,6 +54,8 @@ public static class CommandLine
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG file",
             (o, v) => !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length <= 4
                 ? (o, $"--screenshot needs a .png file path, got '{v}'") : (o with { ScreenshotPath = v }, null)),
+        new("--script", "FILE", "play scripted input: lines 'FRAME click|key|type|screenshot ARGUMENT'",
+            (o, v) => v.Length == 0 ? (o, "--script needs a file path") : (o with { ScriptPath = v }, null)),
         new("--help", null, "show this help",
             (o, _) => (o with { ShowHelp = true }, null)),
     };

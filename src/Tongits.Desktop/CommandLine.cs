@@ -24,6 +24,8 @@ public sealed record CommandLineOptions
     public string HistoryPath { get; init; }
     /// <summary>Open the table at once and let seat 0 play by itself.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>A file of scripted input (clicks, keys, screenshots at given frames).</summary>
+    public string ScriptPath { get; init; }
 }
 
 /// <summary>The outcome of parsing: the options, or a one-line error.</summary>
@@ -75,6 +77,8 @@ public static class CommandLine
             (o, v) => v.Length == 0 ? (o, "--history needs a file path") : (o with { HistoryPath = v }, null)),
         new("--autoplay", null, "open the table at once and let seat 0 play by itself, match after match",
             (o, _) => (o with { Autoplay = true }, null)),
+        new("--script", "FILE", "play scripted input: lines 'FRAME click|key|type|screenshot ARGUMENT'",
+            (o, v) => v.Length == 0 ? (o, "--script needs a file path") : (o with { ScriptPath = v }, null)),
         new("--help", null, "show this help",
             (o, _) => (o with { ShowHelp = true }, null)),
     };

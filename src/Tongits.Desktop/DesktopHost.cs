@@ -47,6 +47,9 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public DesktopHost(GameOptions options) { m_Options = options; }
 
+    /// <summary>Scripted input played over the real input, or null.</summary>
+    public InputScript Script;
+
     /// <summary>The text font (while running).</summary>
     public GameFont Font => m_Font;
 
@@ -96,7 +99,7 @@ public sealed class DesktopHost : IHost, IDisposable
         while (!m_QuitRequested && !Raylib.WindowShouldClose())
         {
             bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
-            Frame(last ? m_Options.ScreenshotPath : null);
+            Frame(frame, last ? m_Options.ScreenshotPath : null);
             frame++;
             if (m_Options.Frames > 0 && frame >= m_Options.Frames) break;
         }
@@ -126,11 +129,12 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.SetTargetFPS(m_Fps);
     }
 
-    void Frame(string screenshotPath)
+    void Frame(long frame, string screenshotPath)
     {
         SyncWindowState();
         ReadScreenSize();
         var input = m_Input.Read();
+        var shots = Script?.Apply(frame, input);
         if (input.Pressed.Contains(Key.F11)) Screen.FullScreen = !Screen.FullScreen;
 
         float delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
@@ -140,6 +144,7 @@ public sealed class DesktopHost : IHost, IDisposable
         Raylib.ClearBackground(ClearColor);
         m_Renderer.Draw(DrawList.Items);
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        if (shots != null) foreach (var shot in shots) SaveScreenshot(shot);
         Raylib.EndDrawing();
 
         EngineLoop.EndFrame();

@@ -1,4 +1,5 @@
 using Tongits.Engine;
+using Tongits.Engine.Hosting;
 using Tongits.Engine.Storage;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Shell;
@@ -59,11 +60,23 @@ public static class Program
             };
             string logPath = DataFolder.LogPathFor(profile);
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Crash(e.ExceptionObject as Exception, logPath);
-            var host = new DesktopHost(options);
+            InputScript script = null;
+            if (o.ScriptPath != null)
+            {
+                try { script = InputScript.Parse(File.ReadAllText(o.ScriptPath), o.ScriptPath); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+                {
+                    return Fail(e is FormatException ? e.Message : $"cannot read the script {o.ScriptPath}: {e.Message}");
+                }
+            }
+            var host = new DesktopHost(options) { Script = script };
             try
             {
-                if (!o.Autoplay && o.HistoryPath == null) return host.Run();
-                return host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath));
+                int code = !o.Autoplay && o.HistoryPath == null
+                    ? host.Run()
+                    : host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath));
+                foreach (var problem in script?.Problems ?? new List<string>()) Console.Error.WriteLine("tongits: script " + problem);
+                return code;
             }
             catch (HostException e) { return Fail(e.Message, ExitUsage); }
             catch (ConfigException e) { return Fail(e.Message); }

@@ -5,10 +5,11 @@ using Tongits.Game.Rules;
 namespace Tongits.Game.Match;
 
 /// <summary>
-/// Plays seat 0 by the bots' rules through the human's own controls: the stock, the
-/// take-discard control with the suggested cards selected, the drop, lay-off and discard
-/// buttons with the card selected in the hand, the fight prompt, the answer prompt, the
-/// discard warning and the continue button. Each step waits a think time as a bot does.
+/// Plays seat 0 by the bots' rules through the human's own controls, as a player would: it
+/// taps the cards of the hand to select them (splitting groups with the ungroup button when
+/// needed) and presses the stock, the take-discard control, the drop, lay-off and discard
+/// buttons, the fight button and prompt, the answer prompt, the discard warning and the
+/// continue button. Each step waits a think time as a bot does.
 /// </summary>
 public sealed class SeatAutopilot
 {
@@ -97,10 +98,14 @@ public sealed class SeatAutopilot
     TongitsSet m_DropMeld;
     TongitsSapawInfo m_Sapaw;
 
+    /// <summary>Actions the autopilot tried whose control did not take them (0 when the controls work as a player expects).</summary>
+    public int Misses { get; private set; }
+
+    void Miss() => Misses++;
+
     void Act(TongitsController c, Step step)
     {
         var p = c.m_Players[0];
-        var hand = c.m_CardInHandController;
         switch (step)
         {
             case Step.Open:
@@ -108,20 +113,18 @@ public sealed class SeatAutopilot
                 if (p.bDrawed) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
                 if (TongitsBotRules.WantsFight(p, c.m_AIConfigFight, c.m_GameId))
                 {
-                    c.OnFight();
-                    if (c.IsPopupFightShown) c.OnPlayerChooseFight(null);
-                    return;
+                    if (!SeatControls.Press(c.m_BtFight) || !c.IsPopupFightShown || !SeatControls.Press(c.m_PopupYesNoFight, "1/2")) Miss();
+                    if (c.m_GameState == TongitsController.STATE_FIGHT) return;
                 }
                 if (c.canEatCurrentCard == 1 && c.meldEat != null)
                 {
                     var cards = new List<byte>(c.meldEat.m_ListCards);
                     cards.Remove(c.lastDumpCardId);
-                    hand.SelectCardCanEat(cards);
-                    c.OnEatCard((GameObject)null);
-                    if (c.m_GameState == TongitsController.STATE_DUMP_CARD && p.bDrawed) SapawOrDump(c);
-                    return;
+                    if (!SeatControls.SelectByClicks(c, cards) || !SeatControls.Press(c.m_BtDiscardPile) || !p.bDrawed) Miss();
+                    if (c.m_GameState != TongitsController.STATE_DUMP_CARD) return;
+                    if (p.bDrawed) { SapawOrDump(c); return; }
                 }
-                c.OnDrawCard((GameObject)null);
+                if (!SeatControls.Press(c.m_BtStockPile) || !p.bDrawed) Miss();
                 if (c.m_GameState == TongitsController.STATE_DUMP_CARD && p.bDrawed) AfterDraw(c);
                 return;
             case Step.Expose:
@@ -129,8 +132,9 @@ public sealed class SeatAutopilot
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
                 if (m_DropMeld != null)
                 {
-                    SelectOnly(c, m_DropMeld.m_ListCards);
-                    c.OnDropMeld((GameObject)null);
+                    int before = p.listExposeMeld.Count;
+                    if (!SeatControls.SelectByClicks(c, m_DropMeld.m_ListCards) || !SeatControls.Press(c.m_BtDrop)
+                        || p.listExposeMeld.Count == before) Miss();
                     m_DropMeld = null;
                 }
                 if (c.m_GameState == TongitsController.STATE_DUMP_CARD) SapawOrDump(c);
@@ -142,8 +146,13 @@ public sealed class SeatAutopilot
                 var info = m_Sapaw;
                 m_Sapaw = null;
                 if (info == null) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
-                SelectOnly(c, new List<byte> { info.g_CardSapaw });
-                c.OnSapawCard((GameObject)null);
+                if (!SeatControls.SelectByClicks(c, new[] { info.g_CardSapaw }) || !SeatControls.Press(c.m_BtSapaw)
+                    || p.IsContainsCard(info.g_CardSapaw))
+                {
+                    Miss();
+                    Schedule(Step.Dump, c.RandTimeBotAction());
+                    return;
+                }
                 if (c.m_GameState == TongitsController.STATE_DUMP_CARD) SapawOrDump(c);
                 return;
             }
@@ -151,9 +160,9 @@ public sealed class SeatAutopilot
             {
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
                 byte card = TongitsBotRules.AIDump(p);
-                SelectOnly(c, new List<byte> { card });
-                c.OnDumpCard((GameObject)null);
-                if (c.IsPopupNoticeDumpCardShown) c.OnConfirmDumpCard(null);
+                if (!SeatControls.SelectByClicks(c, new[] { card }) || !SeatControls.Press(c.m_BtDump)) Miss();
+                if (c.IsPopupNoticeDumpCardShown && !SeatControls.Press(c.m_PopupNoticeDumpCard, "1/2")) Miss();
+                if (p.IsContainsCard(card) && c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0) Miss();
                 return;
             }
             case Step.Answer:
@@ -162,8 +171,8 @@ public sealed class SeatAutopilot
                 int saved = p.g_ChallengeState;
                 int answer = TongitsBotRules.OnBotMakeChallenge(p, c.m_AIConfigFight, new TongitsFightContext { m_GameId = c.m_GameId });
                 p.g_ChallengeState = saved;
-                if (answer == TongitsPlayer.CHALLENGE_FOLD) c.OnPlayerChooseFold(null);
-                else c.OnPlayerChooseChallenge(null);
+                bool fold = answer == TongitsPlayer.CHALLENGE_FOLD;
+                if (!SeatControls.Press(c.m_PopupYesNoChallenge, fold ? "1/1" : "1/2")) Miss();
                 return;
             }
         }
@@ -189,10 +198,4 @@ public sealed class SeatAutopilot
         else Schedule(Step.Dump, c.RandTimeBotAction());
     }
 
-    static void SelectOnly(TongitsController c, List<byte> cards)
-    {
-        var hand = c.m_CardInHandController;
-        hand.ForceAllUnSelect();
-        hand.Select(cards);
-    }
 }

@@ -37,7 +37,7 @@ public sealed partial class TongitsController
         EffectDrawCard(seat, card, bNewMeld, NUM_CARD - 1 - remain);
         p.g_bBeSapaw = false;
         SetUnlockFightWhenSapaw(seat);
-        if (seat == 0) AfterHumanDrawOrEat(bNewMeld);
+        if (seat == 0) AfterHumanDraw(bNewMeld);
         if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
     }
 
@@ -60,7 +60,7 @@ public sealed partial class TongitsController
             var m = p.CheckMeld(cards);
             if (m == null)
             {
-                AutoSelectCardInHandCanEat();
+                if (meldEat != null) AutoSelectCardInHandCanEat(meldEat.m_ListCards);
                 return;
             }
             meldEat = new TongitsSet(m.m_ListCards, m.m_Type);
@@ -70,13 +70,22 @@ public sealed partial class TongitsController
         meldEat.SortCard();
         p.bDrawed = true;
         var meld = meldEat;
+        bool bUsedGroupedCards = seat == 0 && UsesGroupedCards(meld);
         p.AddExposeMeld(meld);
         m_Observer?.OnEat(this, seat, lastDumpCardId, meld, before);
         EffectEatCard(seat, meld, lastDumpCardId);
         p.g_bBeSapaw = false;
         SetUnlockFightWhenSapaw(seat);
-        if (seat == 0) AfterHumanDrawOrEat(false, bEat: true);
+        if (seat == 0) AfterHumanEat(bUsedGroupedCards);
         if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+    }
+
+    /// <summary>Whether a hand card of the meld sits in one of the hand's groups.</summary>
+    bool UsesGroupedCards(TongitsSet meld)
+    {
+        foreach (byte c in meld.m_ListCards)
+            if (c != lastDumpCardId && m_CardInHandController.IsCardInGroup(c)) return true;
+        return false;
     }
 
     // ----- discard -----
@@ -126,6 +135,9 @@ public sealed partial class TongitsController
         CancelDumpCard(bDragCardWhenShowNotice);
     }
 
+    /// <summary>The warned-about card goes back to its slot in the hand.</summary>
+    void CancelDumpCard(bool bDragCard) => m_CardInHandController?.RefreshPosition();
+
     public bool DoCheckDumpCard(byte card) => m_Players[currentTurn] != null && m_Players[currentTurn].IsContainsCard(card);
 
     public void OnPlayerDumpCard(int seat, byte card)
@@ -172,7 +184,7 @@ public sealed partial class TongitsController
         var before = HandSnapshot(seat);
         set.SortCard();
         p.AddExposeMeld(set);
-        if (seat == 0) SetDropButtonNormal(false);
+        if (seat == 0) SetColorDropMeldButton(false);
         m_Observer?.OnExpose(this, seat, set, before);
         EffectDropMeld(seat, set.m_ListCards);
     }

@@ -9,10 +9,12 @@ using Tongits.Game.TableView;
 
 namespace Tongits.Game.Match;
 
-/// <summary>The human's controls through a turn, the hints, and the hand controller's notifications.</summary>
+/// <summary>The human's buttons through a turn, their two looks, and what the human's actions change in them.</summary>
 public sealed partial class TongitsController
 {
-    bool m_bAutoMeldEnabled = true;
+    /// <summary>Opacity of a dimmed button's picture and label (157/255).</summary>
+    public const float ALPHA_DIMMED = 0.6156863f;
+
     Tween m_ArrowTween, m_MarkerTween;
 
     public void AddEventListener()
@@ -21,6 +23,9 @@ public sealed partial class TongitsController
         TongitsCardInHandController.OnHandlerDumpDragCardEnd += HandleDumpDragCard;
         TongitsCardInHandController.OnHandlerSapawDragCardEnd += HandleSapawDragCard;
         TongitsCardInHandController.OnHandlerDropDragMeldEnd += HandleDropDragMeld;
+        TongitsCardInHandController.OnNotifyShowDropArea += ShowNotifyDropArea;
+        TongitsCardInHandController.OnHandlerDragCard += HandleDragCard;
+        TongitsCardInHandController.OnHandlerDragGroupCard += HandleDragGroupCard;
         TongitsCardInHandController.OnNotifyChangeSumPoint += UpdateSumPointCardInHand;
         TongitsCardInHandController.OnHandleClickUnGroupCard += HandleClickUnGroupCard;
         TongitsCardInHandController.OnHandleClickGroupCard += HandleClickGroupCard;
@@ -33,6 +38,9 @@ public sealed partial class TongitsController
         TongitsCardInHandController.OnHandlerDumpDragCardEnd -= HandleDumpDragCard;
         TongitsCardInHandController.OnHandlerSapawDragCardEnd -= HandleSapawDragCard;
         TongitsCardInHandController.OnHandlerDropDragMeldEnd -= HandleDropDragMeld;
+        TongitsCardInHandController.OnNotifyShowDropArea -= ShowNotifyDropArea;
+        TongitsCardInHandController.OnHandlerDragCard -= HandleDragCard;
+        TongitsCardInHandController.OnHandlerDragGroupCard -= HandleDragGroupCard;
         TongitsCardInHandController.OnNotifyChangeSumPoint -= UpdateSumPointCardInHand;
         TongitsCardInHandController.OnHandleClickUnGroupCard -= HandleClickUnGroupCard;
         TongitsCardInHandController.OnHandleClickGroupCard -= HandleClickGroupCard;
@@ -56,7 +64,7 @@ public sealed partial class TongitsController
         return l;
     }
 
-    // ----- buttons -----
+    // ----- showing and hiding -----
 
     /// <summary>Start, drop, discard, fight, take-discard, lay-off and history are hidden.</summary>
     public void HideAllControlButton()
@@ -82,18 +90,15 @@ public sealed partial class TongitsController
         SetButtonLook(m_BtChangeBet, usable, true);
     }
 
-    void ShowSupportButtons()
+    /// <summary>The auto-meld button shown (and usable) or hidden; the sort button is always hidden.</summary>
+    public void ShowSupportButton(bool bVisible)
     {
         m_BtSort?.SetActive(false);
-        m_BtAutoMeld?.SetActive(true);
-        m_bAutoMeldEnabled = true;
+        m_BtAutoMeld?.SetActive(bVisible);
+        if (bVisible) EnabledAutoMeldBtn();
     }
 
-    void HideSupportButtons()
-    {
-        m_BtSort?.SetActive(false);
-        m_BtAutoMeld?.SetActive(false);
-    }
+    void HideSupportButtons() => ShowSupportButton(false);
 
     void HideGroupButtons()
     {
@@ -101,26 +106,11 @@ public sealed partial class TongitsController
         m_BtUngroupCard?.SetActive(false);
     }
 
-    /// <summary>Usable: white at full opacity; dimmed: grey at 157/255. Only the fight and change-bet buttons are really disabled.</summary>
-    static void SetButtonLook(GameObject bt, bool bNormal, bool disable)
-    {
-        if (bt == null) return;
-        var c = bNormal ? Color.White : TongitsConfig.COLOR_GRAY.WithAlpha(0.6156863f);
-        var b = bt.GetComponent<Button>();
-        var pic = bt.GetComponent<Sprite>();
-        if (b != null) b.DefaultColor = c;
-        else if (pic != null) pic.Color = c;
-        var label = bt.GetComponentInChildren<Label>();
-        if (label != null) label.Color = c;
-        if (disable && b != null) b.isEnabled = bNormal;
-    }
+    public void ShowDrawCardButton() => m_BtStockPile?.SetActive(true);
 
-    public void SetColorFightButton(bool bNormal) => SetButtonLook(m_BtFight, bNormal, true);
-    public void SetColorDropMeldButton(bool bNormal) => SetButtonLook(m_BtDrop, bNormal, false);
-    public void SetColorDumpCardButton(bool bNormal) => SetButtonLook(m_BtDump, bNormal, false);
-    public void SetColorSapawCardButton(bool bNormal) => SetButtonLook(m_BtSapaw, bNormal, false);
-    void SetDropButtonNormal(bool bNormal) => SetColorDropMeldButton(bNormal);
+    public void HideDrawCardButton() => m_BtStockPile?.SetActive(false);
 
+    /// <summary>The stock control takes taps or not, its arrow shown with it.</summary>
     public void SetEnableDrawCardButton(bool bEnable)
     {
         var b = m_BtStockPile?.GetComponent<Button>();
@@ -137,6 +127,7 @@ public sealed partial class TongitsController
             m_ArrowTween = Tweener.MoveLocal(m_ArrowStockPileGO, 0, 140, 0.5f).SetFrom(new Vector3(0, 120, 0)).SetLoop(TweenLoop.PingPong).SetEase(Ease.Linear);
     }
 
+    /// <summary>The take-discard control over the discard pile, its marker bobbing.</summary>
     public void ShowEatCardButton()
     {
         m_GODiscardPile.SetActive(true);
@@ -144,77 +135,144 @@ public sealed partial class TongitsController
         m_MarkerTween = Tweener.MoveLocal(m_DiscardPileMarker, 0, 140, 0.5f).SetFrom(new Vector3(0, 120, 0)).SetLoop(TweenLoop.PingPong).SetEase(Ease.Linear);
     }
 
+    public void ShowDropMeldButton() => m_BtDrop?.SetActive(true);
+    public void ShowDumpCardButton() => m_BtDump?.SetActive(true);
+    public void ShowSapawCardButton() => m_BtSapaw?.SetActive(true);
+    public void HideSapawCardButton() => m_BtSapaw?.SetActive(false);
+
     public void ShowFightButton()
     {
         m_BtFight.SetActive(true);
         SetColorFightButton(false);
     }
 
-    /// <summary>The human starts the match: drop and discard shown dimmed, the hand enabled.</summary>
+    // ----- looks -----
+
+    /// <summary>
+    /// Usable: white at full opacity on the picture and its label; dimmed: grey at 157/255.
+    /// With disable, the dimmed button also stops taking taps (fight, change bet).
+    /// </summary>
+    static void SetButtonLook(GameObject bt, bool bNormal, bool disable)
+    {
+        if (bt == null) return;
+        var c = bNormal ? Color.White : TongitsConfig.COLOR_GRAY.WithAlpha(ALPHA_DIMMED);
+        var b = bt.GetComponent<Button>();
+        var pic = bt.GetComponent<Sprite>();
+        if (b != null)
+        {
+            // The dimmed look is the whole look of a disabled button: no extra tint.
+            b.DisabledColor = Color.White;
+            b.DefaultColor = c;
+        }
+        else if (pic != null) pic.Color = c;
+        var label = bt.GetComponentInChildren<Label>();
+        if (label != null) label.Color = c;
+        var icon = bt.ChildCount > 1 ? bt.GetChild(1).GetComponent<Sprite>() : null;
+        if (icon != null) icon.Alpha = bNormal ? 1 : ALPHA_DIMMED;
+        if (disable && b != null) b.isEnabled = bNormal;
+    }
+
+    public void SetColorFightButton(bool bNormal) => SetButtonLook(m_BtFight, bNormal, true);
+    public void SetColorDropMeldButton(bool bNormal) => SetButtonLook(m_BtDrop, bNormal, false);
+    public void SetColorDumpCardButton(bool bNormal) => SetButtonLook(m_BtDump, bNormal, false);
+    public void SetColorSapawCardButton(bool bNormal) => SetButtonLook(m_BtSapaw, bNormal, false);
+
+    /// <summary>Whether a button shows its usable look (white).</summary>
+    public static bool IsButtonNormal(GameObject bt)
+    {
+        var b = bt?.GetComponent<Button>();
+        return b != null && b.DefaultColor == Color.White && b.isEnabled;
+    }
+
+    // ----- through a turn -----
+
+    /// <summary>The human starts the match: drop and discard shown dimmed.</summary>
     void ShowFirstTurnButtons()
     {
-        m_BtDrop.SetActive(true);
+        ShowDropMeldButton();
         SetColorDropMeldButton(false);
-        m_BtDump.SetActive(true);
+        ShowDumpCardButton();
         SetColorDumpCardButton(false);
     }
 
-    /// <summary>The human's turn opens: stock usable, take-discard when possible, fight usable when allowed.</summary>
+    /// <summary>The human's turn opens: stock usable with its arrow, take-discard when possible, fight usable when allowed.</summary>
     void OpenHumanTurnControls()
     {
         HideAllControlButton();
         if (canEatCurrentCard == 1)
         {
             ShowEatCardButton();
-            AutoSelectCardInHandCanEat();
+            if (meldEat != null) AutoSelectCardInHandCanEat(meldEat.m_ListCards);
         }
-        m_BtStockPile.SetActive(true);
+        ShowDrawCardButton();
         SetEnableDrawCardButton(true);
         ShowFightButton();
         if (m_Players[0].CheckCanFight()) SetColorFightButton(true);
     }
 
-    /// <summary>After the human's draw or take: the stock is disabled and the hand enabled for the turn.</summary>
-    void AfterHumanDrawOrEat(bool bNewMeld, bool bEat = false)
+    /// <summary>After the human's draw: the hand is rearranged when the card made a new meld.</summary>
+    void AfterHumanDraw(bool bNewMeld)
+    {
+        SetHandTurn(true);
+        SetEnableDrawCardButton(false);
+        m_CardInHandController.UnSelectAll();
+        DisableAutoMeldBtn();
+        HideAllControlButton();
+        ShowFirstTurnButtons();
+        HideSuggestSapaw();
+        DelayAction(0.4f, ShowSuggestSapaw);
+        if (!bNewMeld)
+        {
+            DelayAction(0.3f, EnabledAutoMeldBtn);
+            return;
+        }
+        DelayAction(0.68f, () =>
+        {
+            if (m_GameState != STATE_DUMP_CARD) return;
+            AutoMeld();
+            AudioManager.Instance.PlaySound("new_meld");
+        });
+        DelayAction(1.0f, EnabledAutoMeldBtn);
+    }
+
+    /// <summary>After the human's take: the hand is rearranged when it gave cards out of its groups.</summary>
+    void AfterHumanEat(bool bUsedGroupedCards)
     {
         SetHandTurn(true);
         SetEnableDrawCardButton(false);
         HideAllControlButton();
         ShowFirstTurnButtons();
-        HideSapawSuggestions();
-        DelayAction(bEat ? 0.3f : 0.4f, ShowSuggestSapaw);
-        if (bNewMeld)
-        {
-            m_bAutoMeldEnabled = false;
-            DelayAction(0.68f, () =>
-            {
-                if (m_GameState != STATE_DUMP_CARD) return;
-                AutoMeld();
-                AudioManager.Instance.PlaySound("new_meld");
-            });
-            DelayAction(1.0f, () => m_bAutoMeldEnabled = true);
-        }
+        HideSuggestSapaw();
+        DelayAction(0.3f, ShowSuggestSapaw);
+        if (bUsedGroupedCards) AutoMeld();
         else m_CardInHandController.RefreshPosition();
     }
 
     void AfterHumanSapaw()
     {
-        m_BtSapaw.SetActive(false);
+        HideSapawCardButton();
         SetColorDumpCardButton(false);
         m_CardInHandController.RefreshPosition();
     }
 
-    /// <summary>0.5 s later the cards that meld with the discard are selected in the hand.</summary>
-    public void AutoSelectCardInHandCanEat()
+    // ----- auto meld and groups -----
+
+    bool m_bAutoMeldEnabled = true;
+
+    public bool IsAutoMeldEnabled => m_bAutoMeldEnabled;
+
+    public void EnabledAutoMeldBtn()
     {
-        var meld = meldEat;
-        if (meld == null) return;
-        var cards = new List<byte>(meld.m_ListCards);
-        cards.Remove(lastDumpCardId);
-        DelayAction(0.5f, () =>
-        {
-            if (m_GameState == STATE_DUMP_CARD && currentTurn == 0) m_CardInHandController.SelectCardCanEat(cards);
-        });
+        m_bAutoMeldEnabled = true;
+        var b = m_BtAutoMeld?.GetComponent<Button>();
+        if (b != null) b.isEnabled = true;
+    }
+
+    public void DisableAutoMeldBtn()
+    {
+        m_bAutoMeldEnabled = false;
+        var b = m_BtAutoMeld?.GetComponent<Button>();
+        if (b != null) b.isEnabled = false;
     }
 
     /// <summary>The human's hand arranged as its best combination.</summary>
@@ -226,15 +284,13 @@ public sealed partial class TongitsController
         m_CardInHandController.AutoMeld(p.listAutoMelds, loose);
     }
 
-    void ShowHandCombination(List<TongitsSet> melds, List<byte> loose) => m_CardInHandController.AutoMeld(melds, loose);
-
     public void OnAutoMeldBtn(GameObject go)
     {
         if (!m_bAutoMeldEnabled) return;
         AudioManager.Instance.PlaySound("sort");
-        m_bAutoMeldEnabled = false;
+        DisableAutoMeldBtn();
         AutoMeld();
-        DelayAction(1.2f, () => m_bAutoMeldEnabled = true);
+        DelayAction(1.2f, EnabledAutoMeldBtn);
     }
 
     public void OnGroupCard(GameObject go)
@@ -251,6 +307,7 @@ public sealed partial class TongitsController
         m_CardInHandController.Ungroup();
     }
 
+    /// <summary>Shows or hides each group button; a shown one moves to posX above the hand.</summary>
     public void ShowGroupCardButton(bool bGroup, bool bUngroup, float posX)
     {
         if (m_BtGroupCard == null) return;
@@ -261,74 +318,60 @@ public sealed partial class TongitsController
         if (bUngroup) m_BtUngroupCard.LocalPosition = new Vector3(posX, y, 0);
     }
 
+    // ----- what the hand reports -----
+
+    /// <summary>Loose cards selected: one card can be discarded (and laid off when it fits); two or more can be grouped.</summary>
     void HandleClickUnGroupCard(List<byte> lSelectedCards, float posX)
     {
-        ShowGroupCardButton(lSelectedCards.Count >= 2, false, posX);
+        if (lSelectedCards.Count >= 2) ShowGroupCardButton(true, false, posX);
+        else ShowGroupCardButton(false, false, 0);
         if (m_GameState == STATE_DUMP_CARD && currentTurn == 0)
         {
             bool one = lSelectedCards.Count == 1;
             SetColorDumpCardButton(one);
-            bool sapaw = one && m_CardInHandCanSapaws.Contains(lSelectedCards[0]);
-            if (sapaw) m_BtSapaw.SetActive(true);
-            SetColorSapawCardButton(sapaw);
+            SetColorSapawCardButton(one && m_CardInHandCanSapaws.Contains(lSelectedCards[0]));
         }
         SetColorDropMeldButton(false);
     }
 
+    /// <summary>A group tapped: selected, it can be split, and exposed when it is a meld.</summary>
     void HandleClickGroupCard(bool isMeld, bool bSelect, float posX)
     {
-        ShowGroupCardButton(false, bSelect, posX);
+        if (bSelect) ShowGroupCardButton(false, true, posX);
+        else ShowGroupCardButton(false, false, 0);
         SetColorDropMeldButton(bSelect && isMeld);
         SetColorDumpCardButton(false);
         SetColorSapawCardButton(false);
     }
 
-    // ----- lay-off suggestions -----
-
-    public void ShowSuggestSapaw()
+    /// <summary>A loose card picked up: the discard area and the meld areas it can be laid off on accept it.</summary>
+    void HandleDragCard(byte card)
     {
-        HideSapawSuggestions();
-        if (m_GameState != STATE_DUMP_CARD || currentTurn != 0 || m_FrameExposeMeld == null) return;
-        foreach (byte card in m_Players[0].listCardIds)
+        var hand = m_CardInHandController;
+        if (hand.g_bCurrentTurn)
         {
-            var cands = GetCandidateSapawCard(card);
-            if (cands.Count == 0) continue;
-            m_CardInHandCanSapaws.Add(card);
-            foreach (var c in cands)
+            hand.g_bCanNotifyCenter = true;
+            foreach (var c in GetCandidateSapawCard(card))
             {
-                var frames = m_FrameExposeMeld[c.g_Seat];
-                if (c.g_ExposeMeldIndex >= frames.Length) continue;
-                var f = frames[c.g_ExposeMeldIndex];
-                float min = getMinPosXCardInExposeMeld(c.g_Seat, c.g_ExposeMeldIndex);
-                float max = getMaxPosXCardInExposeMeld(c.g_Seat, c.g_ExposeMeldIndex);
-                if (min > max) (min, max) = (max, min);
-                float y = m_VecPosCardExposeMeld[c.g_Seat].Y
-                    - (c.g_Seat == 0 || c.g_ExposeMeldIndex >= MAX_NUM_MELD ? 0 : OffsetR(c.g_Seat)[c.g_ExposeMeldIndex]) + 1;
-                f.LocalPosition = new Vector3((min + max) / 2, y, 0);
-                var w = f.GetComponent<Widget>();
-                if (w != null) w.SetSize(max - min + m_fScaleCardExposeMeld * TongitsConfig.CARD_WIDTH + 16,
-                    m_fScaleCardExposeMeld * TongitsConfig.CARD_HEIGHT + 16);
-                f.SetActive(true);
+                if (c.g_Seat == 0) hand.g_bCanNotifyBottom = true;
+                else if (c.g_Seat == 1) hand.g_bCanNotifyRight = true;
+                else if (c.g_Seat == 2) hand.g_bCanNotifyLeft = true;
             }
+            SetColorDumpCardButton(false);
+            SetColorSapawCardButton(false);
         }
-        if (m_CardInHandCanSapaws.Count > 0) { m_BtSapaw.SetActive(true); SetColorSapawCardButton(false); }
-        else m_BtSapaw.SetActive(false);
+        HideGroupButtons();
     }
 
-    /// <summary>Hides every suggestion frame and forgets the cards that could be laid off.</summary>
-    public void HideSapawSuggestions()
+    /// <summary>A group picked up: the human's own meld area accepts it when it is a meld.</summary>
+    void HandleDragGroupCard(List<byte> cards)
     {
-        m_CardInHandCanSapaws.Clear();
-        if (m_FrameExposeMeld == null) return;
-        foreach (var seat in m_FrameExposeMeld)
-            foreach (var f in seat) f.SetActive(false);
+        var hand = m_CardInHandController;
+        if (hand.g_bCurrentTurn && currentTurn == 0)
+        {
+            if (hand.CheckMeld(cards) != null) hand.g_bCanNotifyBottom = true;
+            SetColorDropMeldButton(false);
+        }
+        HideGroupButtons();
     }
-
-    public void HideSuggestSapaw() => HideSapawSuggestions();
-
-    /// <summary>The discard is put back in the hand (its warning was cancelled).</summary>
-    void CancelDumpCard(bool bDragCard) => m_CardInHandController?.RefreshPosition();
-
-    /// <summary>The discard viewer is filled by the controls of the table; nothing is open here yet.</summary>
-    public void UpdateBoardDisposeCard() { }
 }

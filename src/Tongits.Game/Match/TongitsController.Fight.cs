@@ -105,7 +105,7 @@ public sealed partial class TongitsController
             }
             m_ChallengeType = TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD;
             var loose = player.AutoMeldATOSM();
-            ShowHandCombination(player.listAutoMelds, loose);
+            m_CardInHandController.AutoMeld(player.listAutoMelds, loose);
         }
         else
         {

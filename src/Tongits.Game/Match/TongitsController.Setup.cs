@@ -185,7 +185,7 @@ public sealed partial class TongitsController
         }
         m_GameState = STATE_DUMP_CARD;
         SetStockCount(m_Dealer.CountRemainCard());
-        ShowSupportButtons();
+        ShowSupportButton(true);
         HideAllControlButton();
         var starter = m_Players[currentTurn];
         starter.StartBet(MAX_TIME_EACH_TURN);

@@ -44,6 +44,7 @@ public sealed partial class TongitsController
                 break;
         }
 
+        UpdateKeys();
         UpdateHandController(delta);
         m_Autopilot?.Update(this, delta);
 
@@ -101,6 +102,7 @@ public sealed partial class TongitsController
         canEatCurrentCard = meldEat != null ? 1 : 0;
         p.StartBet(MAX_TIME_EACH_TURN);
         ShowDropAreaBorder(next, true);
+        m_TurnSerial++;
         if (next > 0)
         {
             m_TimeBotDrawOrEat = RandTimeBotAction();
@@ -110,7 +112,6 @@ public sealed partial class TongitsController
         {
             OpenHumanTurnControls();
         }
-        m_TurnSerial++;
         m_Observer?.OnTurnOpened(this, next);
     }
 

@@ -174,6 +174,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         CreateStockPile();
         InitJackpotPanel();
         InitPopup();
+        InitPopupViewDisposeCard();
         AddEventListener();
         InitDone();
     }

@@ -21,6 +21,7 @@ public static partial class TablePrefabs
         BuildPrompt(popups, POPUP_FIGHT, "Your score is 0.", "Cancel", "Fight");
         BuildPrompt(popups, POPUP_CHALLENGE, "Your score is 0.", "Fold", "Challenge");
         BuildPrompt(popups, POPUP_NOTICE_DUMP, "This card can be laid off. Discard it anyway?", "Cancel", "Discard");
+        BuildViewDisposeCard(popups);
     }
 
     /// <summary>Per seat (children 0..2): child 0 the winner sprite, 1 the gain label, 2 the loss label (each label's child 0 its coin).</summary>

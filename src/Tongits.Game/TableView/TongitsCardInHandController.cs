@@ -166,7 +166,7 @@ public sealed partial class TongitsCardInHandController
             int k = order.IndexOf(card);
             int gi = GroupIndexOf(card);
             int b = gi >= 0 ? gi : g;
-            float x = (2 * b + 1 - blocks) * TongitsConfig.DIS_X_GROUP_IN_HAND * 0.5f + (2 * k + 1 - n) * TongitsConfig.DIS_X_CARD_IN_HAND * 0.5f;
+            float x = SlotX(b, blocks, k, n);
             if (gi >= 0 && m_Groups[gi].m_ListCards.Count >= 2)
             {
                 var grp = m_Groups[gi];
@@ -190,8 +190,72 @@ public sealed partial class TongitsCardInHandController
             if (idx < 0) continue;
             var first = m_CardInHands[idx];
             first.SetActiveFrameGO(true);
-            first.SetSize(grp.minPosXExactly, grp.maxPosXExactly);
+            // A group left with one card (its other cards were played) frames that card alone.
+            if (grp.m_ListCards.Count == 1) first.SetSize(0, 0);
+            else first.SetSize(grp.minPosXExactly, grp.maxPosXExactly);
             first.SetFrameColor(CheckMeld(grp.m_ListCards) != null, grp.m_ListCards.Count);
+        }
+        AnnounceSumPoint();
+    }
+
+    /// <summary>The x of a card's slot: blocks 60 apart, cards 104 apart, the row centred on 0.</summary>
+    float SlotX(int block, int blocks, int k, int n) =>
+        (2 * block + 1 - blocks) * TongitsConfig.DIS_X_GROUP_IN_HAND * 0.5f + (2 * k + 1 - n) * TongitsConfig.DIS_X_CARD_IN_HAND * 0.5f;
+
+    /// <summary>
+    /// Lays out one group alone while cards move between groups during a drag: the dragged card
+    /// keeps following the pointer and only its slot is recorded; the group's kind is tested again.
+    /// </summary>
+    public void RefreshGroupPosition(int indexGroup)
+    {
+        if (indexGroup < 0 || indexGroup >= m_Groups.Count) return;
+        bTweenSwapCardComplete = false;
+        var grp = m_Groups[indexGroup];
+        var order = LayoutOrder();
+        int n = m_CardInHands.Count, g = m_Groups.Count, u = m_Ungroups.Count;
+        int blocks = g + (u > 0 ? 1 : 0);
+        foreach (var v in m_CardInHands)
+            if (grp.m_ListCards.Contains(v.GetValue())) v.SetActiveFrameGO(false);
+        TongitsCardInHandObject settled = null;
+        bool anyTween = false;
+        for (int i = 0; i < m_CardInHands.Count; i++)
+        {
+            var view = m_CardInHands[i];
+            byte card = view.GetValue();
+            if (!grp.m_ListCards.Contains(card)) continue;
+            int k = order.IndexOf(card);
+            float x = SlotX(indexGroup, blocks, k, n);
+            if (grp.m_ListCards[0] == card) { grp.minPosX = x - TongitsConfig.OFFSET_X_GROUP_IN_HAND; grp.minPosXExactly = x; }
+            if (grp.m_ListCards[^1] == card) { grp.maxPosX = x + TongitsConfig.OFFSET_X_GROUP_IN_HAND; grp.maxPosXExactly = x; }
+            if (i == m_IndexCardDrag)
+            {
+                v3_LastPosCardDrag = new Vector3(x, v3_LastPosCardDrag.Y, v3_LastPosCardDrag.Z);
+                continue;
+            }
+            var p = view.m_GameObject.LocalPosition;
+            if (settled == null && Math.Abs(p.X - x) <= 1) settled = view;
+            view.SetDepth(k);
+            anyTween = true;
+            Tweener.MoveLocal(view.m_GameObject, new Vector3(x, TongitsConfig.POS_Y_CARD_IN_HAND, 0), DURATION_SWAP_CARD)
+                .SetEase(Ease.Linear).OnCompleted(() => bTweenSwapCardComplete = true);
+        }
+        if (!anyTween) bTweenSwapCardComplete = true;
+        if (settled == null)
+        {
+            foreach (byte c in grp.m_ListCards)
+            {
+                int idx = IndexOfCard(c);
+                if (idx >= 0 && idx != m_IndexCardDrag) { settled = m_CardInHands[idx]; break; }
+            }
+        }
+        if (settled != null)
+        {
+            int cardIndex = grp.m_ListCards.IndexOf(settled.GetValue());
+            settled.SetSize(grp.minPosXExactly, grp.maxPosXExactly, cardIndex, grp.m_ListCards.Count);
+            var meld = CheckMeld(grp.m_ListCards);
+            grp.m_Type = meld?.m_Type ?? TongitsSet.NONE_MELD;
+            settled.SetFrameColor(meld != null, grp.m_ListCards.Count);
+            settled.SetActiveFrameGO(true);
         }
         AnnounceSumPoint();
     }

@@ -292,6 +292,7 @@ public sealed partial class TongitsController
         // Cards still in flight belong to the last match.
         for (int i = m_FlightLayer.ChildCount - 1; i >= 0; i--) GameObject.Destroy(m_FlightLayer.GetChild(i));
         m_BtViewDisposeCard.SetActive(false);
+        m_PopupViewDisposeCard?.SetActive(false);
         for (int s = 0; s < NUM_PLAYER; s++)
         {
             m_GoFights[s].SetActive(false);

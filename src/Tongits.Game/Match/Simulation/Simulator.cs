@@ -106,6 +106,11 @@ public static class Simulator
             history?.Dispose();
             if (store is IDisposable d) d.Dispose();
         }
+        if (autopilot.Misses > 0)
+        {
+            output.WriteLine("{\"violation\":\"" + autopilot.Misses + " actions of seat 0 were not taken by its controls\",\"event\":\"controls\"}");
+            checker.Violations.Add("controls");
+        }
         if (checker.Violations.Count > 0) exit = 1;
         double rate = tally.Matches / Math.Max(1e-9, sw.Elapsed.TotalSeconds);
         output.WriteLine("{\"matches\":" + tally.Matches

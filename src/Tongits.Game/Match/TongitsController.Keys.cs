@@ -1,0 +1,69 @@
+using System.Reflection;
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Input;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+
+namespace Tongits.Game.Match;
+
+/// <summary>
+/// Keys for a desktop player beside the mouse: each presses one control of the table, and
+/// only when a click on that control would reach it (shown, taking taps, not under a popup).
+/// </summary>
+public sealed partial class TongitsController
+{
+    /// <summary>The in-match menu opens on Esc through this method of the table when it has one.</summary>
+    static readonly MethodInfo s_ShowPopupMenu =
+        typeof(TongitsController).GetMethod("ShowPopupMenu", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+
+    /// <summary>What Esc does when no prompt of the turn is open; the menu by default.</summary>
+    public Action m_OnMenuKey;
+
+    /// <summary>The control each key presses.</summary>
+    (Key key, Func<GameObject> control)[] m_KeyControls;
+
+    void UpdateKeys()
+    {
+        m_KeyControls ??= new (Key, Func<GameObject>)[]
+        {
+            (Key.D, () => m_BtStockPile),
+            (Key.T, () => m_BtDiscardPile),
+            (Key.M, () => m_BtDrop),
+            (Key.S, () => m_BtSapaw),
+            (Key.X, () => m_BtDump),
+            (Key.F, () => m_BtFight),
+            (Key.A, () => m_BtAutoMeld),
+            (Key.G, () => m_BtGroupCard),
+            (Key.U, () => m_BtUngroupCard),
+        };
+        foreach (var (key, control) in m_KeyControls)
+        {
+            if (!Keyboard.WasPressed(key)) continue;
+            PressIfReachable(control());
+            return;
+        }
+        if (Keyboard.WasPressed(Key.Escape)) OnEscapeKey();
+    }
+
+    /// <summary>Esc cancels the open prompt of the turn (the discard viewer, the fight prompt, the discard warning), else opens the menu.</summary>
+    void OnEscapeKey()
+    {
+        if (IsPopupViewDisposeCardShown) { OnClosePopupViewDisposeCard(null); return; }
+        if (IsPopupFightShown) { OnPlayerChooseCancelFight(null); return; }
+        if (IsPopupNoticeDumpCardShown) { OnCancelDumpCard(null); return; }
+        if (m_OnMenuKey != null) { m_OnMenuKey(); return; }
+        s_ShowPopupMenu?.Invoke(this, null);
+    }
+
+    /// <summary>Presses a button as a click at its centre would: only when it is the topmost touchable object there.</summary>
+    public static bool PressIfReachable(GameObject control)
+    {
+        var b = control?.GetComponent<Button>();
+        if (b == null || !b.isEnabled || !b.isActiveAndEnabled) return false;
+        var col = control.GetComponent<Collider>();
+        if (col == null) return false;
+        var (mn, mx) = col.WorldBounds;
+        if (DrawList.HitTest((mn + mx) / 2) != control) return false;
+        return b.Press();
+    }
+}

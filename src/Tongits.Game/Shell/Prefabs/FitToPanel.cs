@@ -9,7 +9,7 @@ public sealed class FitToPanel : Component
 {
     public bool WidthOnly;
 
-    protected override void OnEnable() => Fit();
+    // Fitted late in each frame, before drawing, so a setting made right after adding it counts.
     protected override void LateUpdate() => Fit();
 
     void Fit()

@@ -10,11 +10,16 @@ namespace Tongits.Game.Match;
 /// </summary>
 public static class SeatControls
 {
+    /// <summary>Buttons pressed and cards clicked through this class since the process started.</summary>
+    public static long Taps;
+
     /// <summary>Presses a button (false when it is hidden or takes no taps).</summary>
     public static bool Press(GameObject control)
     {
         var b = control?.GetComponent<Button>();
-        return b != null && b.Press();
+        if (b == null || !b.Press()) return false;
+        Taps++;
+        return true;
     }
 
     /// <summary>Presses the button at an index path under a popup ("1/2": the panel's right button).</summary>
@@ -29,6 +34,7 @@ public static class SeatControls
         var view = hand.m_CardInHands[i];
         if (!view.bEnableClick) return false;
         view.OnClickBtn(view.m_GameObject);
+        Taps++;
         return true;
     }
 

@@ -26,7 +26,9 @@ public sealed partial class TongitsController
     public void ShowSuggestSapaw()
     {
         HideSuggestSapaw();
+        // A late call (its turn already over) shows nothing: the lay-off button waits for the draw.
         if (m_GameState != STATE_DUMP_CARD || currentTurn != 0 || m_FrameExposeMeld == null) return;
+        if (!m_Players[0].bDrawed || m_Players[0].bDumped) return;
         foreach (byte card in m_Players[0].listCardIds)
         {
             var cands = GetCandidateSapawCard(card);

@@ -19,6 +19,9 @@ public sealed partial class TongitsController
     /// <summary>What Esc does when no prompt of the turn is open; the menu by default.</summary>
     public Action m_OnMenuKey;
 
+    /// <summary>The keys that press a control, in the order of <see cref="UpdateKeys"/> (the rules panel lists them).</summary>
+    public static readonly Key[] ACTION_KEYS = { Key.D, Key.T, Key.M, Key.S, Key.X, Key.F, Key.A, Key.G, Key.U };
+
     /// <summary>The control each key presses.</summary>
     (Key key, Func<GameObject> control)[] m_KeyControls;
 

@@ -284,3 +284,14 @@ public class HumanPromptTests
         Assert.True(SeatControls.Taps - taps > 3000, "seat 0 made " + (SeatControls.Taps - taps) + " taps");
     }
 }
+
+public class KeyListTests
+{
+    [Fact]
+    public void TheRulesPanelListsEveryKeyOfTheTable()
+    {
+        string keys = Tongits.Game.TableView.RulesText.RULES.Split("Keys: ")[1];
+        var listed = keys.Split(", ").Select(k => k.Split(' ')[0]).ToList();
+        Assert.Equal(TongitsController.ACTION_KEYS.Select(k => k.ToString()).Append("Esc"), listed);
+    }
+}

@@ -35,7 +35,7 @@ public static partial class TablePrefabs
     /// The board: child 0 the mask, child 1 the base. Under the base by name: "Header"
     /// (0 the table name, 1 the bet: 0 its amount, 1 its coin), "Close", "Ok", "Rules",
     /// "Seats" (per seat: 0 frame, 1 avatar ring with the avatar as child 0, 2 name,
-    /// 3 score label, 4 badge), "RowsView" (a clipped scroll view whose child 0 is the
+    /// 3 score label, 4 the badge holder with the badge as child 0), "RowsView" (a clipped scroll view whose child 0 is the
     /// rows' grid) and "Totals" (0 the title, 1..3 the seats' amounts, each with its coin as child 0).
     /// </summary>
     static void BuildResultBoard(GameObject popups)
@@ -46,14 +46,15 @@ public static partial class TablePrefabs
 
         var title = UiBuild.Label(bas, "Title", "Match Result", 50, PopupBuild.TitleColor, 5, 0, top - 55);
         title.Outline = true;
-        var header = UiBuild.Node(bas, "Header", 0, top - 55);
-        var name = UiBuild.Label(header, "TableName", "Beginner", 40, BoardGold, 5, BOARD_TITLE_X, 0, TextAlignment.Left);
+        // The table name and the bet stand left of the seats.
+        var header = UiBuild.Node(bas, "Header", 0, top - 215);
+        var name = UiBuild.Label(header, "TableName", "Beginner", 44, BoardGold, 5, BOARD_TITLE_X, 40, TextAlignment.Left);
         name.Outline = true;
-        var bet = UiBuild.Node(header, "Bet", 470, 0);
+        var bet = UiBuild.Node(header, "Bet", BOARD_TITLE_X + 130, -30);
         var amount = UiBuild.Label(bet, "Amount", "0", 40, Color.White, 5, 0, 0, TextAlignment.Left);
         amount.Outline = true;
         UiBuild.Sprite(bet, "Coin", "item_gold", 44, 44, 5, -30, 0, SpriteType.Simple);
-        UiBuild.Label(bet, "Caption", "Bet", 34, PopupBuild.DimText, 5, -62, 0, TextAlignment.Right);
+        UiBuild.Label(bet, "Caption", "Bet", 36, PopupBuild.DimText, 5, -130, 0, TextAlignment.Left);
         UiBuild.Button(bas, "Close", "ui_button_red", 76, 76, 6, BOARD_WIDTH / 2 - 48, top - 48, "X", 38);
 
         var seats = UiBuild.Node(bas, "Seats", 0, top - 215);
@@ -103,7 +104,9 @@ public static partial class TablePrefabs
         name.Width = 200; name.Height = 44;
         var score = UiBuild.Label(panel, "Score", "0 score", 30, TongitsConfig.COLOR_DETAIL_GOLD_WIN, 4, -36, 22, TextAlignment.Left);
         score.Outline = true;
-        UiBuild.Picture(panel, "Badge", "txt_win", 5, 0, -64);
+        // The holder shrinks a wide badge to the panel; the badge keeps its own scale.
+        var holder = UiBuild.Node(panel, "BadgeHolder", 0, -62);
+        UiBuild.Picture(holder, "Badge", "txt_win", 5);
     }
 
     /// <summary>One category row: the strip on the root, child 0 the title, children 1..3 the seats' amounts.</summary>
@@ -112,9 +115,13 @@ public static partial class TablePrefabs
         var strip = UiBuild.Sprite(null, "ResultBoardRow", "ui_white", BOARD_WIDTH - 60, BOARD_ROW_HEIGHT - 6, 1,
             type: SpriteType.Simple, color: BOARD_ROW_COLOR);
         var go = strip.gameObject;
-        UiBuild.Label(go, "Title", "Normal Win", 32, Color.White, 2, BOARD_TITLE_X, 0, TextAlignment.Left);
+        UiBuild.Label(go, "Title", "Normal Win", 34, Color.White, 2, BOARD_TITLE_X, 0, TextAlignment.Left);
         for (int s = 0; s < 3; s++)
-            UiBuild.Label(go, "Amount" + s, "-", 34, TongitsConfig.COLOR_GRAY, 2, BoardColumnX(s), 0);
+        {
+            var amount = UiBuild.Label(go, "Amount" + s, "-", 36, TongitsConfig.COLOR_GRAY, 2, BoardColumnX(s), 0);
+            amount.Outline = true;
+            amount.OutlineColor = new Color(0, 0, 0, 0.85f);
+        }
         return go;
     }
 }

@@ -18,6 +18,8 @@ public sealed partial class TongitsController
         "Normal Win", "Tongits", "Challengers", "Burned Players", "Secret Melds", "Bonus Cards (*A, *K)",
     };
     public const string BOARD_JACKPOT = "Jackpot";
+    /// <summary>The widest a badge may show inside its seat panel.</summary>
+    const float BOARD_BADGE_WIDTH = 320;
 
     public GameObject m_PopupResultBoard;
     public Label m_LBBoardTableName, m_LBBoardBet;
@@ -58,7 +60,7 @@ public sealed partial class TongitsController
             m_SprBoardAvatars[s] = seat.Find("AvatarRing/Avatar").GetComponent<Sprite>();
             m_LBBoardNames[s] = seat.GetChild(2).GetComponent<Label>();
             m_LBBoardScores[s] = seat.GetChild(3).GetComponent<Label>();
-            m_SprBoardBadges[s] = seat.GetChild(4).GetComponent<Sprite>();
+            m_SprBoardBadges[s] = seat.GetChild(4).GetChild(0).GetComponent<Sprite>();
             m_LBBoardTotals[s] = totals.GetChild(1 + s).GetComponent<Label>();
         }
         m_SVBoardRows = bas.Find("RowsView").GetComponent<ScrollView>();
@@ -266,6 +268,8 @@ public sealed partial class TongitsController
         }
         badge.MakePixelPerfect();
         badge.gameObject.LocalScale = new Vector3(badgeScale, badgeScale, 1);
+        float fit = Math.Min(1f, BOARD_BADGE_WIDTH / Math.Max(1f, badge.Width * badgeScale));
+        badge.gameObject.Parent.LocalScale = new Vector3(fit, fit, 1);
     }
 
     /// <summary>"txt_lose", or in a fight the loser's part in it.</summary>

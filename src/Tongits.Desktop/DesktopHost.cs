@@ -57,22 +57,38 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public void Quit() => m_QuitRequested = true;
 
-    /// <summary>Hand the link to the desktop's opener; the URL goes as one argument, never through a shell.</summary>
-    public bool OpenUrl(string url)
+    /// <summary>
+    /// Hand the link to the desktop's opener as one argument, never through a shell. The
+    /// opener's exit code tells whether it worked; the answer comes back on the main thread.
+    /// </summary>
+    public void OpenUrl(string url, Action<bool> onResult)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out _) || url.StartsWith("-")) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out _) || url.StartsWith("-")) { onResult?.Invoke(false); return; }
+        Process p;
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             psi.ArgumentList.Add(url);
-            using var p = Process.Start(psi);
-            return p != null;
+            p = Process.Start(psi);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Write($"cannot open the link: {e.Message}");
-            return false;
+            onResult?.Invoke(false);
+            return;
         }
+        if (p == null) { onResult?.Invoke(false); return; }
+        Task.Run(() =>
+        {
+            bool ok;
+            using (p)
+            {
+                p.StandardOutput.ReadToEnd();
+                p.StandardError.ReadToEnd();
+                ok = p.WaitForExit(15_000) && p.ExitCode == 0;
+            }
+            MainThread.Post(() => onResult?.Invoke(ok));
+        });
     }
 
     /// <summary>Run the game until it ends; returns the exit code (0 on a normal end).</summary>

@@ -57,6 +57,7 @@ public static class Program
                 Seed = o.Seed,
                 Frames = o.Frames,
                 ScreenshotPath = o.ScreenshotPath,
+                Autoplay = o.Autoplay,
             };
             string logPath = DataFolder.LogPathFor(profile);
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Crash(e.ExceptionObject as Exception, logPath);

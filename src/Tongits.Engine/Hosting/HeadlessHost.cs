@@ -32,7 +32,7 @@ public sealed class HeadlessHost : IHost
 
     public bool IsHeadless => true;
     public void Quit() => QuitRequested = true;
-    public bool OpenUrl(string url) { OpenedUrls.Add(url); return OpenUrlSucceeds; }
+    public void OpenUrl(string url, Action<bool> onResult) { OpenedUrls.Add(url); onResult?.Invoke(OpenUrlSucceeds); }
 
     /// <summary>Run one frame.</summary>
     public void Step()

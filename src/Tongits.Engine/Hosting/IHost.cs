@@ -5,8 +5,11 @@ public interface IHost
 {
     /// <summary>Ask to stop after the current frame.</summary>
     void Quit();
-    /// <summary>Hand a link to the system (false when it could not be opened).</summary>
-    bool OpenUrl(string url);
+    /// <summary>
+    /// Hand a link to the system. <paramref name="onResult"/> learns on the main thread
+    /// whether it opened (false when it could not be started or the opener failed).
+    /// </summary>
+    void OpenUrl(string url, Action<bool> onResult);
     bool IsHeadless { get; }
 }
 

@@ -24,7 +24,7 @@ public static class GameAdverts
 
     public static void Install()
     {
-        if (!GameSettings.Current.Adverts)
+        if (!GameSettings.Current.Adverts || GameOptions.Current.Autoplay)
         {
             AdsSdk.Current = new NoAdsSdk();
             return;

@@ -13,9 +13,13 @@ public static class StorePage
     /// <summary>Hand the link to the system; a notice when it cannot be opened.</summary>
     public static void Open()
     {
-        bool opened = false;
-        try { opened = Host.Current != null && Host.Current.OpenUrl(Url); }
-        catch (Exception e) { Log.Write("Opening the store page failed: " + e.Message); }
-        if (!opened) ToastUI.Show(MSG_CANNOT_OPEN, EItemType.IT_None, 3.2f);
+        if (Host.Current == null) { Failed(); return; }
+        try { Host.Current.OpenUrl(Url, opened => { if (!opened) Failed(); }); }
+        catch (Exception e) { Log.Write("Opening the store page failed: " + e.Message); Failed(); }
+    }
+
+    static void Failed()
+    {
+        ToastUI.Show(MSG_CANNOT_OPEN, EItemType.IT_None, 3.2f);
     }
 }

@@ -59,17 +59,17 @@ public static partial class TablePrefabs
     static void BuildJackpotBoard(GameObject parent)
     {
         var root = UiBuild.Node(parent, JACKPOT_BOARD, 0, 420);
-        UiBuild.Sprite(root, "Frame", "board_jackpot_1", 520, 170, 0, color: new Color(0.35f, 0.12f, 0.05f, 0.92f));
-        var amount = UiBuild.Label(root, "Amount", "0", 46, new Color(1f, 0.86f, 0.2f), 3, 40, -20);
+        UiBuild.Sprite(root, "Frame", "board_jackpot_1", 520, 170, 0, type: SpriteType.Simple);
+        var amount = UiBuild.Label(root, "Amount", "0", 46, new Color(1f, 0.86f, 0.2f), 3, 20, -22);
         amount.Outline = true;
         UiBuild.Sprite(root, "Avatar", "avatar_unknow", 96, 96, 2, -190, 0, SpriteType.Simple);
-        UiBuild.Sprite(root, "CrownLit1", "icon_crown", 56, 44, 3, 0, 45, SpriteType.Simple);
-        UiBuild.Sprite(root, "CrownLit2", "icon_crown", 56, 44, 3, 80, 45, SpriteType.Simple);
-        UiBuild.Sprite(root, "CrownUnlit1", "icon_crown", 56, 44, 3, 0, 45, SpriteType.Simple, new Color(0.3f, 0.3f, 0.3f, 1f));
-        UiBuild.Sprite(root, "CrownUnlit2", "icon_crown", 56, 44, 3, 80, 45, SpriteType.Simple, new Color(0.3f, 0.3f, 0.3f, 1f));
+        UiBuild.Sprite(root, "CrownLit1", "icon_crown", 56, 44, 3, 150, 22, SpriteType.Simple);
+        UiBuild.Sprite(root, "CrownLit2", "icon_crown", 56, 44, 3, 210, 22, SpriteType.Simple);
+        UiBuild.Sprite(root, "CrownUnlit1", "icon_crown", 56, 44, 3, 150, 22, SpriteType.Simple, new Color(0.3f, 0.3f, 0.3f, 1f));
+        UiBuild.Sprite(root, "CrownUnlit2", "icon_crown", 56, 44, 3, 210, 22, SpriteType.Simple, new Color(0.3f, 0.3f, 0.3f, 1f));
         UiBuild.Node(root, "PotTarget", 40, -20);
-        UiBuild.Node(root, "CrownSlot1", 0, 45);
-        UiBuild.Node(root, "CrownSlot2", 80, 45);
+        UiBuild.Node(root, "CrownSlot1", 150, 22);
+        UiBuild.Node(root, "CrownSlot2", 210, 22);
         root.SetActive(false);
     }
 

@@ -39,15 +39,15 @@ public static partial class TablePrefabs
     {
         var root = new GameObject("TongitsBot");
         var plate = root.AddComponent<Sprite>();
-        plate.SpriteName = "ui_panel"; plate.Type = SpriteType.Sliced; plate.Width = 190; plate.Height = 228; plate.Depth = 0;
+        plate.SpriteName = "ui_panel"; plate.Type = SpriteType.Sliced; plate.Width = 156; plate.Height = 228; plate.Depth = 0;
         plate.Color = new Color(0.05f, 0.1f, 0.08f, 0.8f);
-        Avatar(root, 0, 40, 104);
-        var name = UiBuild.Label(root, "Name", "Bot", 28, Color.White, 3, 0, -40);
+        Avatar(root, 0, 40, 96);
+        var name = UiBuild.Label(root, "Name", "Bot", 26, Color.White, 3, 0, -40);
         name.Outline = true;
-        var gold = UiBuild.Label(root, "Gold", "0", 28, new Color(1f, 0.86f, 0.2f), 3, 22, -78, TextAlignment.Left);
+        var gold = UiBuild.Label(root, "Gold", "0", 26, new Color(1f, 0.86f, 0.2f), 3, 22, -78, TextAlignment.Left);
         gold.Outline = true;
-        TimerBar(root, 0, -124, 180);
-        UiBuild.Sprite(root, "GoldIcon", "item_gold", 30, 30, 4, -2, -78, SpriteType.Simple);
+        TimerBar(root, 0, -124, 140);
+        UiBuild.Sprite(root, "GoldIcon", "item_gold", 28, 28, 4, -2, -78, SpriteType.Simple);
         return root;
     }
 

@@ -150,9 +150,9 @@ public static partial class TablePrefabs
         Color gold = new(1f, 0.95f, 0.8f);
         var start = UiBuild.Button(c, "Start", "ui_button_green", 200, 80, 0, 0, 0, "Start");
         start.gameObject.SetActive(false);
-        UiBuild.Button(c, "Drop", "ui_button_blue", 180, 76, 0, 850, -60, "Drop");
-        UiBuild.Button(c, "Dump", "ui_button_red", 180, 76, 0, 850, -260, "Dump");
-        UiBuild.Button(c, "Fight", "ui_button_red", 180, 76, 0, 850, 40, "Fight");
+        UiBuild.Button(c, "Drop", "ui_button_blue", 180, 76, 0, 850, -100, "Drop");
+        UiBuild.Button(c, "Dump", "ui_button_red", 180, 76, 0, 850, -280, "Dump");
+        UiBuild.Button(c, "Fight", "ui_button_red", 180, 76, 0, 850, -10, "Fight");
         var sort = UiBuild.Button(c, "Sort", "ui_button_gray", 150, 66, 0, -850, -60, "Sort");
         sort.gameObject.SetActive(false);
         UiBuild.Button(c, "AutoMeld", "ui_button_gray", 180, 76, 0, -850, -160, "Auto");
@@ -177,7 +177,7 @@ public static partial class TablePrefabs
 
         UiBuild.Button(c, "Group", "ui_button_blue", 160, 64, 0, 0, -128, "Group", 30);
         UiBuild.Button(c, "Ungroup", "ui_button_gray", 160, 64, 0, 0, -128, "Ungroup", 30);
-        UiBuild.Button(c, "Sapaw", "ui_button_green", 180, 76, 0, 850, -160, "Sapaw");
+        UiBuild.Button(c, "Sapaw", "ui_button_green", 180, 76, 0, 850, -190, "Sapaw");
 
         // 11: between matches: child 0 change bet, child 1 continue.
         var between = UiBuild.Node(c, "ContinueOrChangeBet", 0, -40);

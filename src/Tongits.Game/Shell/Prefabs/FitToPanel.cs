@@ -4,10 +4,12 @@ using Tongits.Engine.UI;
 
 namespace Tongits.Game.Shell.Prefabs;
 
-/// <summary>Keeps the widget on its object as large as the logical panel (full-screen backgrounds and masks).</summary>
+/// <summary>Keeps the widget on its object as large as the logical panel (backgrounds and masks), or only as wide (header strips).</summary>
 public sealed class FitToPanel : Component
 {
-    protected override void OnEnable() => Fit();
+    public bool WidthOnly;
+
+    // Fitted late in each frame, before drawing, so a setting made right after adding it counts.
     protected override void LateUpdate() => Fit();
 
     void Fit()
@@ -15,6 +17,6 @@ public sealed class FitToPanel : Component
         var w = gameObject.GetComponent<Widget>();
         if (w == null) return;
         w.Width = Screen.PanelWidth;
-        w.Height = Screen.PanelHeight;
+        if (!WidthOnly) w.Height = Screen.PanelHeight;
     }
 }

@@ -42,7 +42,7 @@ public static partial class LobbyPrefabs
         var bg = UiBuild.Sprite(root, "Background", "ui_lobby_bg", 1920, 1080, -100, type: SpriteType.Simple);
         bg.gameObject.AddComponent<FitToPanel>();
         UiBuild.Sprite(bg.gameObject, "HeaderStrip", "ui_white", 1920, 150, -99, 0, 465, SpriteType.Simple, new Color(0.02f, 0.05f, 0.12f, 0.6f))
-            .gameObject.AddComponent<FitWidthToPanel>();
+            .gameObject.AddComponent<FitToPanel>().WidthOnly = true;
 
         // 1: games area
         var games = UiBuild.Node(root, "GamesArea", 0, -10);

@@ -277,22 +277,6 @@ public sealed partial class TongitsController
 
     // ----- after the result board -----
 
-    /// <summary>The result board was closed: advert pacing, then leave or offer the next match.</summary>
-    public void HideBoardResult()
-    {
-        ShowBoardResult(false);
-        if (m_GameState != STATE_FINISH_MATCH) return;
-        if (winnerId == 0 && AdsController.IsRateAppWinCount(PlayerInfoController.Instance.g_NumberMatchWin))
-            GlobalController.instance?.ShowRateApp();
-        else if (!bShowInterstitialAd)
-        {
-            bShowInterstitialAd = true;
-            AdsController.Instance.CountTableMatchForInterstitial();
-        }
-        if (m_bForceLeaveRoomWhenFinishMatch) BackToLobby();
-        else OnNewMatch();
-    }
-
     /// <summary>"Continue": the next match with the same players.</summary>
     public void OnContinue(GameObject go)
     {

@@ -17,6 +17,7 @@ public static partial class TablePrefabs
         CommonPrefabs.GlobalPanelParts.Add(BuildRewardEffect);
         RegisterTable();
         RegisterSeatPrefabs();
+        RegisterBoardPrefabs();
     }
 
     static partial void RegisterTable();

@@ -24,23 +24,32 @@ public static partial class TablePrefabs
         BuildViewDisposeCard(popups);
     }
 
-    /// <summary>Per seat (children 0..2): child 0 the winner sprite, 1 the gain label, 2 the loss label (each label's child 0 its coin).</summary>
+    /// <summary>
+    /// Per seat (children 0..2): child 0 the winner ribbon, 1 the gain label, 2 the loss label,
+    /// each label with its coin as child 0 (left-anchored, placed after the text). The human's
+    /// labels are centred, the right bot's end at their place with the coin beyond, the left
+    /// bot's start at their place.
+    /// </summary>
     static void BuildFinishMatch(GameObject parent)
     {
         var root = UiBuild.Node(parent, FINISH_MATCH);
         for (int s = 0; s < 3; s++)
         {
             var seat = UiBuild.Node(root, "Seat" + s);
-            UiBuild.Picture(seat, "Winner", "txt_winner", 10).gameObject.SetActive(false);
-            var win = UiBuild.Label(seat, "GoldWin", "+0", 40, new Color(1f, 0.86f, 0f), 11);
-            win.Outline = true;
-            UiBuild.Sprite(win.gameObject, "Icon", "item_gold", 36, 36, 11, 0, 0, SpriteType.Simple);
-            win.gameObject.SetActive(false);
-            var loss = UiBuild.Label(seat, "GoldLoss", "-0", 40, new Color(0.86f, 0.86f, 0.86f), 11);
-            loss.Outline = true;
-            UiBuild.Sprite(loss.gameObject, "Icon", "item_gold", 36, 36, 11, 0, 0, SpriteType.Simple);
-            loss.gameObject.SetActive(false);
+            UiBuild.Picture(seat, "Winner", "winner", 10).gameObject.SetActive(false);
+            GoldChangeLabel(seat, "GoldWin", "+0", TongitsConfig.COLOR_GOLD_WIN, s);
+            GoldChangeLabel(seat, "GoldLoss", "-0", TongitsConfig.COLOR_GOLD_LOST, s);
         }
+    }
+
+    static void GoldChangeLabel(GameObject seat, string name, string text, Color color, int s)
+    {
+        var align = s == 0 ? TextAlignment.Center : s == 1 ? TextAlignment.Right : TextAlignment.Left;
+        var label = UiBuild.Label(seat, name, text, 44, color, 11, 0, 0, align);
+        label.Outline = true;
+        var coin = UiBuild.Sprite(label.gameObject, "Icon", "item_gold", 40, 40, 11, s == 1 ? 6 : 0, 0, SpriteType.Simple);
+        coin.Pivot = Pivot.Left;
+        label.gameObject.SetActive(false);
     }
 
     /// <summary>

@@ -82,7 +82,7 @@ public static partial class TablePrefabs
 
         // 4: info bar
         var info = UiBuild.Layer(root, "Info", DEPTH_INFO).gameObject;
-        var bar = UiBuild.Sprite(info, "Bar", "ui_panel", 380, 96, 0, -740, 486, color: new Color(0, 0, 0, 0.45f));
+        var bar = UiBuild.Sprite(info, "Bar", "ui_panel", 380, 96, 0, -590, 486, color: new Color(0, 0, 0, 0.45f));
         var name = UiBuild.Label(bar.gameObject, "TableName", "Beginner", 32, new Color(1f, 0.92f, 0.6f), 1, 0, 20);
         name.Outline = true;
         var goldBet = UiBuild.Node(bar.gameObject, "BetGold", 0, -20);
@@ -110,6 +110,8 @@ public static partial class TablePrefabs
         // 6: popups and boards
         var popups = UiBuild.Layer(root, "Popups", DEPTH_POPUPS).gameObject;
         BuildMatchObjects(popups);
+        BuildResultBoard(popups);
+        BuildMenuObjects(popups);
         foreach (var add in TableExtras) add(popups);
 
         // 7: drop areas

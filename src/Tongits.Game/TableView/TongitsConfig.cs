@@ -23,7 +23,10 @@ public static class TongitsConfig
     public static readonly Color COLOR_LOSE_SCORE_2 = Color.FromBytes(90, 0, 0);
     public static readonly Color COLOR_FOLD_SCORE_1 = Color.FromBytes(100, 100, 100);
     public static readonly Color COLOR_FOLD_SCORE_2 = Color.FromBytes(50, 50, 50);
+    public static readonly Color COLOR_GOLD_WIN = Color.FromBytes(255, 220, 0);
+    public static readonly Color COLOR_GOLD_LOST = Color.FromBytes(220, 220, 220);
     public static readonly Color COLOR_DETAIL_GOLD_WIN = Color.FromBytes(0, 255, 0);
+    public static readonly Color COLOR_DETAIL_GOLD_LOST = Color.FromBytes(255, 0, 0);
 
     public const int MAX_RANK_CLIMBING_TOWER = 16;
     public const int NUM_DIAMOND_PER_TOUR = 2;

@@ -4,17 +4,11 @@ using Tongits.Game.TableView;
 
 namespace Tongits.Game.Match;
 
-/// <summary>The fight and answer prompts, the discard warning, and the result board's slot.</summary>
+/// <summary>The fight and answer prompts and the discard warning; the board and the menu are found here too.</summary>
 public sealed partial class TongitsController
 {
     public GameObject m_PopupYesNoFight, m_PopupYesNoChallenge, m_PopupNoticeDumpCard;
     Label m_PopupFightLB, m_PopupChallengeLB;
-
-    /// <summary>Whether the result board of the last match is up.</summary>
-    public bool m_bBoardResultShown;
-
-    /// <summary>Raised when the result board opens (its contents are the board's own business).</summary>
-    public static Action OnNotifyShowBoardResult;
 
     public void InitPopup()
     {
@@ -33,7 +27,8 @@ public sealed partial class TongitsController
         m_PopupYesNoFight.SetActive(false);
         m_PopupYesNoChallenge.SetActive(false);
         m_PopupNoticeDumpCard.SetActive(false);
-        m_bBoardResultShown = false;
+        InitResultBoard();
+        InitMenu();
     }
 
     void ShowPopupFight(bool show, string text)
@@ -55,16 +50,4 @@ public sealed partial class TongitsController
     public bool IsPopupFightShown => m_PopupYesNoFight != null && m_PopupYesNoFight.ActiveSelf;
     public bool IsPopupChallengeShown => m_PopupYesNoChallenge != null && m_PopupYesNoChallenge.ActiveSelf;
     public bool IsPopupNoticeDumpCardShown => m_PopupNoticeDumpCard != null && m_PopupNoticeDumpCard.ActiveSelf;
-
-    /// <summary>After delay seconds the result board of this match opens.</summary>
-    public void CreateAndShowBoardResult(float delay, bool bWinJackpot, long jackpot)
-    {
-        DelayAction(delay, () =>
-        {
-            m_bBoardResultShown = true;
-            OnNotifyShowBoardResult?.Invoke();
-        });
-    }
-
-    public void ShowBoardResult(bool show) => m_bBoardResultShown = show;
 }

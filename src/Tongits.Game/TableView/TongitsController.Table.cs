@@ -179,24 +179,6 @@ public sealed partial class TongitsController
         _ => "",
     };
 
-    /// <summary>The bet plate and the table art.</summary>
-    public void UpdateBetInfoUI()
-    {
-        if (m_TableGO == null) return;
-        if (m_bTournament)
-        {
-            m_LBBetDiamondNum.Text = TongitsConfig.NUM_DIAMOND_PER_TOUR.ToString();
-            m_TableVIPGO.SetActive(true);
-            m_TableNormalGO.SetActive(false);
-            return;
-        }
-        m_LBBetNum.Text = FormatNumber.FormatShorter(m_BetGold);
-        bool vip = m_GameId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT
-            || (m_GameId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT && m_BetGold >= 50000);
-        m_TableVIPGO.SetActive(vip);
-        m_TableNormalGO.SetActive(!vip);
-    }
-
     public void InitButton()
     {
         var c = m_TableGO.GetChild(2);
@@ -228,7 +210,7 @@ public sealed partial class TongitsController
         Bind(m_BtGroupCard, () => OnGroupCard(null));
         Bind(m_BtUngroupCard, () => OnUngroupCard(null));
         Bind(m_BtContinue, () => OnContinue(null));
-        Bind(m_BtHistory, () => { AudioManager.Instance.PlaySound("click"); ShowBoardResult(true); });
+        Bind(m_BtHistory, () => { AudioManager.Instance.PlaySound("click"); ShowBoardResult(); });
 
         m_BtStart.SetActive(false);
         m_GODiscardPile.LocalPosition = m_VecPosDiscardPile;

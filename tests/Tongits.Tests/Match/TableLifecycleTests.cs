@@ -9,9 +9,9 @@ namespace Tongits.Tests.Match;
 /// <summary>The jackpot across matches, the next match with its gold check and bot replacement, and closing the table.</summary>
 public class TableLifecycleTests
 {
-    const string ALL_MELDS = "AH 2H 3H 4D 5D 6D 7S 8S 9S TC JC QC KD";
-    const string BOT1 = "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC";
-    const string BOT2 = "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C";
+    internal const string ALL_MELDS = "AH 2H 3H 4D 5D 6D 7S 8S 9S TC JC QC KD";
+    internal const string BOT1 = "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC";
+    internal const string BOT2 = "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C";
 
     /// <summary>Seat 0 goes out at the deal of every match.</summary>
     static MatchTable HumanWinsEveryMatch(int table, long bet, long gold)

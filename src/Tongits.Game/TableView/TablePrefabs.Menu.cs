@@ -1,0 +1,58 @@
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+using Tongits.Game.Profile;
+using Tongits.Game.Shell;
+using Tongits.Game.Shell.Prefabs;
+
+namespace Tongits.Game.TableView;
+
+/// <summary>The table's menu button and menu, the two leave notices and the table's bet panel.</summary>
+public static partial class TablePrefabs
+{
+    public const string BT_MENU = "BtMenu";
+    public const string POPUP_MENU = "PopupMenu";
+    public const string POPUP_NOTICE_LEAVE_IN_ROUND = "PopupNoticeLeaveRoomWhenInRound";
+    public const string POPUP_NOTICE_LEAVE_FINISH_MATCH = "PopupNoticeLeaveRoomWhenFinishMatch";
+    public const string TABLE_BET_PANEL = "TableBetOptionPanel";
+
+    public const int DEPTH_MENU = DEPTH_POPUPS + 6, DEPTH_NOTICES = DEPTH_POPUPS + 7;
+
+    public const string TEXT_LEAVE_AFTER_MATCH = "The match is still being played.\nYou will leave the table when it ends.";
+    public const string TEXT_LEAVE_NOW_JACKPOT = "Leave the table?\nThe crown and the pot stay here.";
+    public const string TEXT_LEAVE_NOW_TOWER = "Leave the table?\nYour climb ends here.";
+    public const string TEXT_LEAVING_PENDING = "Leaving after this match";
+
+    static void BuildMenuObjects(GameObject popups)
+    {
+        UiBuild.Button(popups, BT_MENU, "ui_button_gray", 140, 60, 2, -875, 486, "Menu", 30);
+        BuildPopupMenu(popups);
+        BuildPrompt(popups, POPUP_NOTICE_LEAVE_IN_ROUND, TEXT_LEAVE_AFTER_MATCH, "Cancel", "OK");
+        BuildPrompt(popups, POPUP_NOTICE_LEAVE_FINISH_MATCH, TEXT_LEAVE_NOW_JACKPOT, "Stay", "Leave");
+        foreach (var name in new[] { POPUP_NOTICE_LEAVE_IN_ROUND, POPUP_NOTICE_LEAVE_FINISH_MATCH })
+        {
+            var notice = popups.FindByName(name);
+            notice.GetComponent<Panel>().Depth = DEPTH_NOTICES;
+        }
+        var bet = ResourceManager.Instance.Instantiate(TableBetOptionPanelUI.PREFAB, popups);
+        if (bet != null) bet.Name = TABLE_BET_PANEL;
+    }
+
+    /// <summary>
+    /// Child 0 the mask (a click closes the menu), child 1 the base with "Leave" (its child
+    /// "Pending" the mark of a leave after the match), "Rules" and "Close".
+    /// </summary>
+    static void BuildPopupMenu(GameObject popups)
+    {
+        var (root, bas) = PopupBuild.MaskAndBase(POPUP_MENU, DEPTH_MENU, 620, 560);
+        root.SetParent(popups);
+        PopupBuild.Title(bas, "Menu", 215, 50);
+        var leave = UiBuild.Button(bas, "Leave", "ui_button_red", 440, 92, 4, 0, 100, "Leave Table", 38);
+        var pending = UiBuild.Label(leave.gameObject, "Pending", TEXT_LEAVING_PENDING, 28, new Color(1f, 0.9f, 0.35f), 6, 0, -68);
+        pending.Outline = true;
+        pending.gameObject.SetActive(false);
+        UiBuild.Button(bas, "Rules", "ui_button_blue", 440, 92, 4, 0, -50, "Rules", 38);
+        UiBuild.Button(bas, "Close", "ui_button_gray", 440, 92, 4, 0, -170, "Close", 38);
+        root.SetActive(false);
+    }
+}

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tongits.Engine.Graphics;
 using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
@@ -12,13 +11,6 @@ namespace Tongits.Game.Match;
 /// </summary>
 public sealed partial class TongitsController
 {
-    /// <summary>The in-match menu opens on Esc through this method of the table when it has one.</summary>
-    static readonly MethodInfo s_ShowPopupMenu =
-        typeof(TongitsController).GetMethod("ShowPopupMenu", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-
-    /// <summary>What Esc does when no prompt of the turn is open; the menu by default.</summary>
-    public Action m_OnMenuKey;
-
     /// <summary>The keys that press a control, in the order of <see cref="UpdateKeys"/> (the rules panel lists them).</summary>
     public static readonly Key[] ACTION_KEYS = { Key.D, Key.T, Key.M, Key.S, Key.X, Key.F, Key.A, Key.G, Key.U };
 
@@ -48,14 +40,17 @@ public sealed partial class TongitsController
         if (Keyboard.WasPressed(Key.Escape)) OnEscapeKey();
     }
 
-    /// <summary>Esc cancels the open prompt of the turn (the discard viewer, the fight prompt, the discard warning), else opens the menu.</summary>
+    /// <summary>
+    /// Esc closes what is open (the discard viewer, the fight prompt, the discard warning, the
+    /// menu), else opens the menu as its button would.
+    /// </summary>
     void OnEscapeKey()
     {
         if (IsPopupViewDisposeCardShown) { OnClosePopupViewDisposeCard(null); return; }
         if (IsPopupFightShown) { OnPlayerChooseCancelFight(null); return; }
         if (IsPopupNoticeDumpCardShown) { OnCancelDumpCard(null); return; }
-        if (m_OnMenuKey != null) { m_OnMenuKey(); return; }
-        s_ShowPopupMenu?.Invoke(this, null);
+        if (IsPopupMenuShown) { OnHidePopupMenu(null); return; }
+        PressIfReachable(m_BtMenu);
     }
 
     /// <summary>Presses a button as a click at its centre would: only when it is the topmost touchable object there.</summary>

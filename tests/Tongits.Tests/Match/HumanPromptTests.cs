@@ -227,6 +227,12 @@ public class HumanPromptTests
         t.G.Host.PressKey(Key.X);
         t.G.Host.PressKey(Key.D);
         Assert.Equal(1, t.C.currentTurn);
+        // Esc opens the table menu and closes it again.
+        t.G.Host.PressKey(Key.Escape);
+        Assert.True(t.C.IsPopupMenuShown);
+        t.G.Host.Step();
+        t.G.Host.PressKey(Key.Escape);
+        Assert.False(t.C.IsPopupMenuShown);
     }
 
     [Fact]

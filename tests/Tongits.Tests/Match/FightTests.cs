@@ -15,7 +15,7 @@ public class FightTests
     public void TheHumansFightAgainstTwoBurnedBotsIsWonByTheFighter()
     {
         using var t = new MatchTable();
-        t.NextDeal(2, "TH JH QH 4C 5C 6C 7H 9C KD 5D AS 3S", BOT1, BOT2 + " 4D");
+        t.NextDeal(2, "TH JH QH 4C 5C 6C 7H 9C KD 5D AS 3S", "AH 3H 8H AD 3D 8D 5S 9S KS 2C 7C JC", BOT2 + " 4D");
         t.Open();
         t.UntilPlaying();
         Assert.True(t.RunUntil(() => t.C.currentTurn == 0, 3));
@@ -53,7 +53,7 @@ public class FightTests
     public void AHumanWithNothingToShowIsBurnedWithoutAPrompt()
     {
         using var t = new MatchTable();
-        t.NextDeal(1, "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC", "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C KD", BOT2);
+        t.NextDeal(1, "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC", "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C KD", "2H 4H QH 4D 6D 8D 2S 8S JS 2C TC QC");
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
@@ -80,7 +80,7 @@ public class FightTests
     public void AHumanWithASecretMeldIsAskedAndChallengesWithIt()
     {
         using var t = new MatchTable();
-        t.NextDeal(1, "5H 6H 7H 8H JH KH 6S TS QS 5C 9C KC", "3S 4S 5S 6D 8D 2D 3D 9D TD JD QD 8C KD", BOT2);
+        t.NextDeal(1, "5H 6H 7H 8H JH KH 6S TS QS 5C 9C KC", "3S 4S 5S 6D 8D 2D 3D 9D TD JD QD 8C KD", "2H 4H QH 4D 7D AS 2S 8S JS 2C TC QC");
         t.Open();
         t.UntilPlaying();
         t.HoldBots();

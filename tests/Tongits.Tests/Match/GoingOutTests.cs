@@ -15,7 +15,7 @@ public class GoingOutTests
     {
         using var t = new MatchTable();
         // Seat 0: three melds, a pair of sevens and the king of diamonds; the stock's first card is the third seven.
-        t.NextDeal(2, "TH JH QH 4C 5C 6C 9H 9C 9S 7H 7D KD", BOT1, BOT2 + " 4D", stockFirst: "7S");
+        t.NextDeal(2, "TH JH QH 4C 5C 6C 9H 9C 9S 7H 7D KD", "AH 3H 8H AD 3D 8D 5S TS KS 2C 7C JC", BOT2 + " 4D", stockFirst: "7S");
         t.Open();
         t.UntilPlaying();
         Assert.True(t.RunUntil(() => t.C.currentTurn == 0, 3));
@@ -36,7 +36,7 @@ public class GoingOutTests
     public void LayingOffTheLastLooseCardButOneGoesOutAndMarksTheMeldsOwner()
     {
         using var t = new MatchTable();
-        t.NextDeal(0, "2H 3H 4H 5H 9S TS JS QS 7H 7D 7S 8C KD", "5C 6C 7C 3D 8D 5S AS KS 2C AC JC QD", BOT2);
+        t.NextDeal(0, "2H 3H 4H 5H 9S TS JS QS 7H 7D 7S 8C KD", "5C 6C 7C 3D 8D 5S AS KS 2C AC JC QD", "AH 6H 9H AD 4D 9D 2S 4S 8S 3C TC QC");
         t.Open();
         t.UntilPlaying();
         // Seat 1 shows its run of clubs (as if it had exposed it before).

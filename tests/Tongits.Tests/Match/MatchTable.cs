@@ -48,6 +48,8 @@ sealed class MatchTable : IDisposable
         deck.Add(hands[starter][12]);
         foreach (byte c in Cards.Parse(stockFirst)) deck.Add(c);
         for (byte c = 0; c < 52; c++) if (!deck.Contains(c)) deck.Add(c);
+        // Each card once: a fixture that deals a card twice is a broken fixture.
+        Assert.Equal(52, deck.Count);
         Assert.Equal(52, deck.Distinct().Count());
         return deck;
     }

@@ -22,6 +22,11 @@ public sealed class SeatAutopilot
     /// <summary>Called when the human cannot pay for the next match; returns true when gold was added.</summary>
     public Func<TongitsController, bool> TopUp;
 
+    /// <summary>Seconds the result board stays open before the autopilot closes it (a watcher's reading time).</summary>
+    public float BoardHoldSeconds;
+
+    float m_BoardShownFor;
+
     /// <summary>Matches the autopilot has asked to continue to.</summary>
     public int Continues { get; private set; }
 
@@ -33,12 +38,13 @@ public sealed class SeatAutopilot
         m_bContinued = false;
         m_DropMeld = null;
         m_Sapaw = null;
+        m_BoardShownFor = 0;
     }
 
     /// <summary>Seconds until the autopilot acts next (0: in the next frame), infinity when it waits for the table.</summary>
     public float NextEventFor(TongitsController c)
     {
-        if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) return 0;
+        if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) return Math.Max(0, BoardHoldSeconds - m_BoardShownFor);
         if (c.m_GameState == TongitsController.STATE_NEW_MATCH && !m_bContinued) return 0;
         if (c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && m_TurnSerial != c.m_TurnSerial) return 0;
         if (c.m_GameState == TongitsController.STATE_FIGHT && c.currentChallengeTurn == 0 && c.IsPopupChallengeShown && m_Step != Step.Answer) return 0;
@@ -55,7 +61,12 @@ public sealed class SeatAutopilot
     {
         if (!c.IsTableOpen) return;
 
-        if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) c.HideBoardResult();
+        if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown)
+        {
+            if (m_BoardShownFor < BoardHoldSeconds) { m_BoardShownFor += delta; return; }
+            m_BoardShownFor = 0;
+            c.HideBoardResult();
+        }
         if (!c.IsTableOpen) return;
         if (c.m_GameState == TongitsController.STATE_NEW_MATCH)
         {

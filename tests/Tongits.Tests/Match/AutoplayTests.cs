@@ -33,4 +33,28 @@ public class AutoplayTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void AWatcherSeesTheResultBoardForThreeSecondsBeforeTheNextMatch()
+    {
+        try
+        {
+            using var g = new GameHarness(seed: 7);
+            TableAutoplay.Install(g.Main, 1, null, true, null);
+            Assert.True(g.Host.RunUntil(() => g.Main.mGameState == GameState.__TONGITS__, 600));
+            var c = TongitsController.Instance;
+            Assert.True(g.Host.RunUntil(() => c.m_bBoardResultShown, 60 * 60 * 10), "no result board");
+            g.Host.Advance(2.5f);
+            Assert.True(c.m_bBoardResultShown, "the board closed before the watcher could read it");
+            Assert.True(g.Host.RunUntil(() => !c.m_bBoardResultShown, 60));
+            Assert.True(g.Host.RunUntil(() => c.m_GameState == TongitsController.STATE_DUMP_CARD, 60 * 30), "the next match did not start");
+            c.BackToLobby();
+            c.m_Autopilot = null;
+            c.m_Observer = null;
+        }
+        finally
+        {
+            TableAutoplay.Shutdown();
+        }
+    }
 }

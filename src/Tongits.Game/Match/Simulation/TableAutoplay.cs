@@ -48,6 +48,7 @@ public sealed class TableAutoplay : Component
         var c = TongitsController.Instance;
         c.m_Autopilot = new SeatAutopilot
         {
+            BoardHoldSeconds = 3f,
             TopUp = ctl =>
             {
                 long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();

@@ -22,10 +22,11 @@ public class StartupTests
         Assert.Equal(GameState.__LOADING__, g.Main.mGameState);
         Assert.Same(g.Main, Main.Instance);
         var order = Main.StartupTrace;
-        Assert.True(order.IndexOf("TableConfig") < order.IndexOf("Config"));
-        Assert.True(order.IndexOf("Config") < order.IndexOf("AudioManager"));
-        Assert.True(order.IndexOf("AudioManager") < order.IndexOf("SceneObjectManager"));
-        Assert.Equal("AdsController", order[^1]);
+        Assert.Equal(new[]
+        {
+            "TableConfig", "Config", "AudioManager", "SceneObjectManager", "PlayerRole.CheckNewDay",
+            "PlayerInfoController", "ShopController", "TableBetOptionController", "AdsController",
+        }, order);
         g.Host.Step();
         Assert.Equal(GameState.__LOADING__, g.Main.mGameState);
         g.Host.Step();

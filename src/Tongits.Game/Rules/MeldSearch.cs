@@ -89,21 +89,6 @@ internal static class MeldSearch
         return mask;
     }
 
-    /// <summary>Whether the list holds only real cards, each once (the search's own precondition).</summary>
-    public static bool IsPlainHand(List<byte> cards)
-    {
-        ulong mask = 0;
-        for (int i = 0; i < cards.Count; i++)
-        {
-            byte c = cards[i];
-            if (c >= TongitsCard.NUM_CARDS) return false;
-            ulong bit = 1UL << c;
-            if ((mask & bit) != 0) return false;
-            mask |= bit;
-        }
-        return true;
-    }
-
     /// <summary>Room for the candidates of these cards: disjoint runs and disjoint groups take three cards each.</summary>
     static int Capacity(ulong mask) => Math.Min(MAX_CANDIDATES, BitOperations.PopCount(mask) * 2 / 3 + 1);
 

@@ -44,7 +44,7 @@ public static partial class TablePrefabs
         Avatar(root, 0, 40, 96);
         var name = UiBuild.Label(root, "Name", "Bot", 26, Color.White, 3, 0, -40);
         name.Outline = true;
-        var gold = UiBuild.Label(root, "Gold", "0", 26, new Color(1f, 0.86f, 0.2f), 3, 22, -78, TextAlignment.Left);
+        var gold = UiBuild.Label(root, "Gold", "0", 26, new Color(1f, 0.86f, 0.2f), 3, 22, -78);
         gold.Outline = true;
         TimerBar(root, 0, -124, 140);
         UiBuild.Sprite(root, "GoldIcon", "item_gold", 28, 28, 4, -2, -78, SpriteType.Simple);

@@ -10,7 +10,7 @@ namespace Tongits.Game.Shell.Art;
 ///   card_id_0 … card_id_51   144x190  faces: suit = id / 13 (heart, diamond, spade, club), rank = id % 13 (ace … king)
 ///   card_id_52               144x190  the back
 /// Avatars
-///   avatar_id_0 … avatar_id_14  128x128  faces (3–8 women, 1 and 9–14 men, 0 and 2 neutral emblems)
+///   avatar_id_0 … avatar_id_14  128x128  faces (0, 2 and 3–8 women, 1 and 9–14 men)
 ///   avatar_unknow            128x128  grey silhouette with "?" (nobody holds the crown)
 /// Items and icons
 ///   item_gold                64x64    gold coin

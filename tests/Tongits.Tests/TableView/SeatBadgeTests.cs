@@ -1,0 +1,95 @@
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+using Tongits.Game.Profile;
+using Tongits.Game.Rules;
+using Tongits.Game.Shell;
+using Tongits.Game.TableView;
+
+namespace Tongits.Tests.TableView;
+
+/// <summary>The seat badges built from the real seat templates, as the table shows them.</summary>
+public class SeatBadgeTests
+{
+    static (TongitsPlayerView view, TongitsPlayer player) Seat(int seat, bool tower = false, int rank = 0)
+    {
+        var view = TongitsPlayerView.Create(seat);
+        Assert.NotNull(view);
+        view.gameObject.SetParent(SceneObjectManager.Instance.g_UIRootPanel);
+        var player = new TongitsPlayer(seat, 100, tower, rank, view);
+        view.Player = player;
+        return (view, player);
+    }
+
+    /// <summary>Space between the icon's right edge and the printed amount's left edge.</summary>
+    static float IconGap(TongitsPlayerView v)
+    {
+        float iconRight = v.m_GoldSpr.gameObject.LocalPosition.X + v.m_GoldSpr.Width / 2;
+        var label = v.m_GoldLabel;
+        float anchored = label.Pivot switch
+        {
+            Pivot.Left or Pivot.TopLeft or Pivot.BottomLeft => 0f,
+            Pivot.Right or Pivot.TopRight or Pivot.BottomRight => 1f,
+            _ => 0.5f,
+        };
+        float labelLeft = label.gameObject.LocalPosition.X - label.PrintedWidth * anchored;
+        return labelLeft - iconRight;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheBadgeShowsItsSeatAndKeepsTheCoinBesideTheAmountWhateverItsWidth(int seat)
+    {
+        using var g = new GameHarness().ToLobby();
+        var (v, p) = Seat(seat);
+
+        Assert.Equal(p.g_Name, v.m_NameLabel.Text);
+        Assert.Equal("avatar_id_" + p.g_AvatarId, v.m_AvatarDefault.SpriteName);
+        Assert.Equal("item_gold", v.m_GoldSpr.SpriteName);
+        Assert.True(v.m_GoldSpr.gameObject.ActiveSelf);
+        Assert.False(v.m_CrownGO.ActiveSelf);
+        Assert.False(v.m_TimeSpr.gameObject.ActiveSelf);
+        Assert.False(v.m_Dot.ActiveSelf);
+
+        var gaps = new List<float>();
+        foreach (long gold in new long[] { 52_000, 42_600, 9, 1_250_000_000 })
+        {
+            if (seat == 0) PlayerRole.Instance.UpdateGold(gold - PlayerRole.Instance.GetGold(), true);
+            else p.g_lGold = gold;
+            p.UpdateUILabelGold();
+            Assert.Equal(TongitsPlayer.FormatShort(gold), v.m_GoldLabel.Text);
+            gaps.Add(IconGap(v));
+        }
+        Assert.All(gaps, gap => Assert.InRange(gap, 2f, 20f));
+        Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 0.01f));
+    }
+
+    [Fact]
+    public void ATowerSeatShowsItsRankInsteadOfGold()
+    {
+        using var g = new GameHarness().ToLobby();
+        var (v, _) = Seat(1, tower: true, rank: 3);
+        Assert.Equal("Rank 3", v.m_GoldLabel.Text);
+        Assert.False(v.m_GoldSpr.gameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTimerBarRunsDownAndTheDotBlinksOnceTheTimeIsUp()
+    {
+        using var g = new GameHarness().ToLobby();
+        var (v, p) = Seat(0);
+        p.StartBet(2f);
+        Assert.True(v.m_TimeSpr.gameObject.ActiveSelf);
+        g.Host.Advance(1f);
+        Assert.InRange(v.m_TimeSpr.FillAmount, 0.4f, 0.6f);
+        Assert.False(v.m_Dot.ActiveSelf);
+        g.Host.Advance(1.5f);
+        Assert.True(v.m_Dot.ActiveSelf);
+        float a = v.m_Dot.GetComponent<Sprite>().Alpha;
+        g.Host.Advance(0.2f);
+        Assert.NotEqual(a, v.m_Dot.GetComponent<Sprite>().Alpha);
+        p.ClearTimeBar();
+        Assert.False(v.m_TimeSpr.gameObject.ActiveSelf);
+    }
+}

@@ -110,12 +110,10 @@ public sealed partial class TongitsController
     {
         HideBoardResultPopup();
         if (m_GameState != STATE_FINISH_MATCH) return;
-        if (winnerId == 0 && AdsController.IsRateAppWinCount(PlayerInfoController.Instance.g_NumberMatchWin))
-            GlobalController.instance?.ShowRateApp();
-        else if (!bShowInterstitialAd)
+        if (!bShowInterstitialAd)
         {
             bShowInterstitialAd = true;
-            AdsController.Instance.CountTableMatchForInterstitial();
+            AdsController.Instance.HandleTableMatchEnd(winnerId == 0);
         }
         if (m_bForceLeaveRoomWhenFinishMatch) BackToLobby();
         else OnNewMatch();

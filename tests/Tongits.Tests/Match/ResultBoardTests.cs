@@ -1,6 +1,8 @@
 using Tongits.Engine.Graphics;
 using Tongits.Engine.UI;
+using Tongits.Engine;
 using Tongits.Game.Match;
+using Tongits.Game.Profile;
 using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
@@ -184,6 +186,36 @@ public class ResultBoardTests
         Assert.False(t.C.m_bBoardResultShown);
         Assert.Equal(TongitsController.STATE_NEW_MATCH, t.C.m_GameState);
         Assert.True(t.C.m_GOContinueOrChangeBet.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(1, true)]
+    public void ClosingAWonMatchsBoardCountsItForAdvertsOnceOrAsksForARatingInstead(int winsBefore, bool asks)
+    {
+        using var t = new MatchTable(bet: 100);
+        var role = PlayerRole.Instance;
+        PlayerInfoController.Instance.g_NumberMatchWin = winsBefore;
+        int countBefore = role.g_CountNumberMatchForShowAds;
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        SetHand(t, 0, "2H 3H 4H 5S");
+        SetHand(t, 1, "QS JD 9C");
+        SetHand(t, 2, "QD JS 9H");
+        t.C.DoFinishMatchWhenOutOfStockPile();
+        Assert.True(t.RunUntil(() => t.C.m_bBoardResultShown, 10), "no result board");
+        Assert.Equal(winsBefore + 1, PlayerInfoController.Instance.g_NumberMatchWin);
+
+        t.C.m_PopupResultBoard.Find("1/Ok").GetComponent<Button>().Press();
+        Assert.Equal(asks, GlobalController.instance.IsRateAppShown);
+        Assert.Equal(countBefore + (asks ? 0 : 1), role.g_CountNumberMatchForShowAds);
+        Assert.Equal(role.g_CountNumberMatchForShowAds, App.Store.GetInt(PlayerPrefsKey.__KEY_NUMBER_MATCH_SHOW_ADS__, 0));
+
+        // Seeing the same board again from the history button counts nothing more.
+        t.C.m_BtHistory.GetComponent<Button>().Press();
+        t.C.m_PopupResultBoard.Find("1/Ok").GetComponent<Button>().Press();
+        Assert.Equal(countBefore + (asks ? 0 : 1), role.g_CountNumberMatchForShowAds);
     }
 
     [Fact]

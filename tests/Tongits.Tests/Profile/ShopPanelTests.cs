@@ -72,6 +72,34 @@ public class ShopPanelTests
         Assert.Null(Toast);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(25)]
+    public void TheFreeGoldAmountSitsBetweenItsCaptionAndTheWatchButton(int level)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("level", level);
+        using var g = Run(store);
+        GlobalController.instance.ShowShop(true);
+        var (amountLeft, amountRight) = TextSpan(Shop.m_FreeGoldLB);
+        var (captionLeft, captionRight) = TextSpan(Shop.m_FreeGoldLB.gameObject.Parent.Find("Caption").GetComponent<Label>());
+        var (watch, watchSize) = Shop.m_BtnFreeGold.gameObject.GetComponent<Sprite>().WorldRect;
+        Assert.True(captionLeft < captionRight && captionRight < amountLeft, "the amount runs into the caption");
+        Assert.True(amountRight < watch.X - watchSize.X / 2, "the Watch button covers the amount");
+    }
+
+    /// <summary>Left and right ends of a label's printed line in panel coordinates.</summary>
+    static (float left, float right) TextSpan(Label l)
+    {
+        float x = l.gameObject.WorldPosition.X, w = l.PrintedWidth * l.gameObject.WorldScale.X;
+        return l.Pivot switch
+        {
+            Pivot.Left or Pivot.TopLeft or Pivot.BottomLeft => (x, x + w),
+            Pivot.Right or Pivot.TopRight or Pivot.BottomRight => (x - w, x),
+            _ => (x - w / 2, x + w / 2),
+        };
+    }
+
     [Fact]
     public void FreeGoldGrowsWithTheLevelAndFreeDiamondsAreTwo()
     {

@@ -36,7 +36,7 @@ public static partial class ProfilePrefabs
         var free = UiBuild.Sprite(goldPage, "FreeGold", "ui_bar_bg", 1200, 110, 3, 0, -330).gameObject;
         UiBuild.Sprite(free, "Icon", "item_gold", 64, 64, 5, -540, 0, SpriteType.Simple);
         PopupBuild.Text(free, "Caption", "Free gold for a short video", 32, -490, 0, Color.White, TextAlignment.Left);
-        PopupBuild.Text(free, "Amount", "+20.000", 40, 260, 0, Gold);
+        PopupBuild.Text(free, "Amount", "+20.000", 40, 300, 0, Gold, TextAlignment.Right);
         UiBuild.Button(free, "Watch", "ui_button_blue", 260, 86, 5, 460, 0, "Watch", 36);
 
         var diamondPage = UiBuild.Node(bas, "DiamondPage");

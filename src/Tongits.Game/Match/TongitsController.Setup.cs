@@ -199,7 +199,10 @@ public sealed partial class TongitsController
             SetHandTurn(true);
             ShowFirstTurnButtons();
         }
-        UpdateSumPointCardInHand(m_Players[0].SumPoint());
+        int dealt = m_Players[0].SumPoint();
+        UpdateSumPointCardInHand(dealt);
+        // the hand announces later changes against what the plate now shows
+        if (m_CardInHandController != null) m_CardInHandController.m_CurSumPoint = dealt;
         SlideHumanPanel(true);
         m_TurnSerial++;
         m_Observer?.OnTurnOpened(this, currentTurn);

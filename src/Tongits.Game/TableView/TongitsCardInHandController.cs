@@ -86,6 +86,7 @@ public sealed partial class TongitsCardInHandController
         bTweenDragEndComplete = true;
         m_Groups.Clear();
         m_Ungroups.Clear();
+        m_CurSumPoint = -1;
     }
 
     public void SetInteractable(bool bInteractable)

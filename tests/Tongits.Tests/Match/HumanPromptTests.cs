@@ -10,30 +10,8 @@ namespace Tongits.Tests.Match;
 /// <summary>The human's fight and answer prompts, the keys, auto meld and the discard viewer, by taps and key presses.</summary>
 public class HumanPromptTests
 {
-    const string HUMAN = "4C 5C 6C 7C QD 5S 2H 9H KH 8S AD JC";
-    const string BOT1 = "9D TD JD 2C 3C KS 6D 8D 3H 4H TH QC KC";
-    const string BOT2 = "2S 3S 4S AH 6H 7H 5D 7D 9C TC 6S JS";
-
     /// <summary>Bot 1 lays 9D TD JD down and discards KC; bot 2 draws, lays 2S 3S 4S down and discards 6S; the human's turn opens.</summary>
-    static MatchTable ToHumansTurn()
-    {
-        var t = new MatchTable();
-        t.NextDeal(1, HUMAN, BOT1, BOT2, "AC QS");
-        t.Open();
-        t.UntilPlaying();
-        t.HoldBots();
-        t.C.OnPlayerDropMeld(1, Cards.Parse("9D TD JD"));
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(1, Cards.Id("KC"));
-        t.HoldBots();
-        t.C.OnDrawCard(2);
-        t.HoldBots();
-        t.C.OnPlayerDropMeld(2, Cards.Parse("2S 3S 4S"));
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(2, Cards.Id("6S"));
-        t.Advance(0.6f);
-        return t;
-    }
+    static MatchTable ToHumansTurn() => BotMeldsTable.AtHumansTurn();
 
     static void BotsDrawAndDiscard(MatchTable t, string discard1, string discard2)
     {

@@ -7,54 +7,18 @@ namespace Tongits.Tests.Match;
 /// <summary>The human's turns played by tapping cards and controls, and what the controls show at each moment.</summary>
 public class HumanTurnTests
 {
-    // Bot 1 starts and lays 9D TD JD down; bot 2 draws AC and lays 2S 3S 4S down; the human draws QS.
-    const string HUMAN = "4C 5C 6C 7C QD 5S 2H 9H KH 8S AD JC";
-    const string BOT1 = "9D TD JD 2C 3C KS 6D 8D 3H 4H TH QC KC";
-    const string BOT2 = "2S 3S 4S AH 6H 7H 5D 7D 9C TC 6S JS";
-
     /// <summary>Plays the bots' turns up to the human's first: melds on seats 1 and 2, the discard 6S.</summary>
-    static MatchTable TableWithBotMelds()
-    {
-        var t = new MatchTable();
-        t.NextDeal(1, HUMAN, BOT1, BOT2, "AC QS");
-        t.Open();
-        t.UntilPlaying();
-        t.HoldBots();
-        t.C.OnPlayerDropMeld(1, Cards.Parse("9D TD JD"));
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(1, Cards.Id("KC"));
-        t.HoldBots();
-        t.C.OnDrawCard(2);
-        t.HoldBots();
-        t.C.OnPlayerDropMeld(2, Cards.Parse("2S 3S 4S"));
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(2, Cards.Id("6S"));
-        Assert.Equal(0, t.C.currentTurn);
-        t.Advance(0.6f);
-        return t;
-    }
+    static MatchTable TableWithBotMelds() => BotMeldsTable.AtHumansTurn();
 
     [Fact]
     public void TheButtonsFollowTheTurnFromDrawToDiscard()
     {
-        using var t = new MatchTable();
-        t.NextDeal(1, HUMAN, BOT1, BOT2, "AC QS");
-        t.Open();
+        using var t = BotMeldsTable.Deal();
         t.G.Host.Step();
         Assert.Equal("stock:on take:- drop:- dump:- sapaw:- fight:- auto:- group:- ungroup:-", t.Looks());
         t.UntilPlaying();
         Assert.Equal("stock:on take:- drop:- dump:- sapaw:- fight:- auto:on group:- ungroup:-", t.Looks());
-        t.HoldBots();
-        t.C.OnPlayerDropMeld(1, Cards.Parse("9D TD JD"));
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(1, Cards.Id("KC"));
-        t.HoldBots();
-        t.C.OnDrawCard(2);
-        t.HoldBots();
-        t.C.OnPlayerDropMeld(2, Cards.Parse("2S 3S 4S"));
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(2, Cards.Id("6S"));
-        t.Advance(0.6f);
+        BotMeldsTable.PlayBotTurns(t);
 
         // The turn opens: the stock with its arrow, the fight button dimmed (no meld on the table).
         Assert.Equal("stock:on^ take:- drop:- dump:- sapaw:- fight:dim auto:on group:- ungroup:-", t.Looks());

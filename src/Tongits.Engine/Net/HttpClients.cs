@@ -38,8 +38,9 @@ public sealed class SystemHttpClient : IHttpClient
                 using var resp = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
                 result.Ok = resp.IsSuccessStatusCode;
                 result.Status = (int)resp.StatusCode;
-                foreach (var h in resp.Headers) result.Headers[h.Key] = string.Join(",", h.Value);
-                foreach (var h in resp.Content.Headers) result.Headers[h.Key] = string.Join(",", h.Value);
+                // Headers as the server sent them: the validated view would rewrite a loose date into the exact form.
+                foreach (var h in resp.Headers.NonValidated) result.Headers[h.Key] = string.Join(",", h.Value);
+                foreach (var h in resp.Content.Headers.NonValidated) result.Headers[h.Key] = string.Join(",", h.Value);
             }
             catch (Exception e) { result.Ok = false; result.Error = e.Message; }
             finally { client.Dispose(); }

@@ -169,6 +169,24 @@ public class TimeUtilTests : IDisposable
         Assert.Equal(m_Device.LocalNow, t.Now());
     }
 
+    [Theory]
+    [InlineData("Fri, 5 Jan 2024 10:00:00 GMT")]
+    [InlineData("Friday, 05-Jan-24 10:00:00 GMT")]
+    public void A_loose_date_from_a_real_server_reaches_the_parser_as_sent_and_is_refused(string date)
+    {
+        // The HTTP stack must not tidy the header into the exact form before we look at it.
+        var (port, served) = ServeOnce("Date: " + date + "\r\n");
+        TimeUtil.TimeServerUrl = $"http://127.0.0.1:{port}/";
+        App.Http = new OnlineClient(new SystemHttpClient());
+
+        var t = TimeUtil.Create();
+        WaitForAnswer();
+        served.Wait(TimeSpan.FromSeconds(10));
+
+        Assert.False(t.hasTimeGoogle);
+        Assert.False(App.Store.HasKey("TwoTimeUsing"));
+    }
+
     [Fact]
     public void A_refused_connection_fails_without_retry()
     {

@@ -111,9 +111,11 @@ public sealed class DesktopHost : IHost, IDisposable
         ReadScreenSize();
         startScene();
 
+        using var screenKeeper = ScreenKeeper.ForThisMachine();
         long frame = 0;
         while (!m_QuitRequested && !Raylib.WindowShouldClose())
         {
+            screenKeeper.Update(Raylib.GetTime());
             bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
             Frame(frame, last ? m_Options.ScreenshotPath : null);
             frame++;

@@ -87,5 +87,28 @@ public class ExecutableTests : IDisposable
         int h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
         Assert.True(w >= 480 && h >= 270, $"screenshot is {w}x{h}");
         Assert.DoesNotContain("ALSA lib", r.Stderr);
+        AssertShowsTheLobbyWithTheConsentQuestion(png);
+    }
+
+    /// <summary>A fresh profile opens the lobby and asks for advert consent: the picture must show both.</summary>
+    static void AssertShowsTheLobbyWithTheConsentQuestion(string png)
+    {
+        var img = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            float ppu = img.Height / 1080f;
+            // Loose tests of hue and brightness: the picture is drawn by the GPU driver, not pixel for pixel by us.
+            void Looks(float x, float y, string what, Func<int, int, int, bool> ok)
+            {
+                var c = Raylib_cs.Raylib.GetImageColor(img, (int)((x + img.Width / ppu / 2) * ppu), (int)((540 - y) * ppu));
+                Assert.True(ok(c.R, c.G, c.B), $"{what} at ({x},{y}) is ({c.R},{c.G},{c.B})");
+            }
+            Looks(-300, -172, "the bright green Accept button", (r, g, b) => g > r + 40 && g > b + 40 && g > 150);
+            Looks(75, -172, "the grey Decline button", (r, g, b) => Math.Abs(r - g) < 20 && Math.Abs(g - b) < 20 && r > 120);
+            Looks(0, 0, "the consent dialog's blue panel", (r, g, b) => b > r + 30 && b > g + 30);
+            Looks(880, -480, "the lobby's Shop button, dimmed behind the dialog", (r, g, b) => g > r + 15 && g > b + 15 && g < 110);
+            Looks(-385, 466, "the lobby's gold coin, dimmed behind the dialog", (r, g, b) => r > b + 25 && g > b + 15 && r < 140);
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(img); }
     }
 }

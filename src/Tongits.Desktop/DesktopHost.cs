@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Tongits.Desktop.Audio;
 using Tongits.Desktop.Input;
@@ -57,39 +56,10 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public void Quit() => m_QuitRequested = true;
 
-    /// <summary>
-    /// Hand the link to the desktop's opener as one argument, never through a shell. The
-    /// opener's exit code tells whether it worked; the answer comes back on the main thread.
-    /// </summary>
-    public void OpenUrl(string url, Action<bool> onResult)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out _) || url.StartsWith("-")) { onResult?.Invoke(false); return; }
-        Process p;
-        try
-        {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            psi.ArgumentList.Add(url);
-            p = Process.Start(psi);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            Log.Write($"cannot open the link: {e.Message}");
-            onResult?.Invoke(false);
-            return;
-        }
-        if (p == null) { onResult?.Invoke(false); return; }
-        Task.Run(() =>
-        {
-            bool ok;
-            using (p)
-            {
-                p.StandardOutput.ReadToEnd();
-                p.StandardError.ReadToEnd();
-                ok = p.WaitForExit(15_000) && p.ExitCode == 0;
-            }
-            MainThread.Post(() => onResult?.Invoke(ok));
-        });
-    }
+    /// <summary>What hands links to the desktop (tests put a stand-in opener here).</summary>
+    public UrlOpener Links = new();
+
+    public void OpenUrl(string url, Action<bool> onResult) => Links.Open(url, onResult);
 
     /// <summary>Run the game until it ends; returns the exit code (0 on a normal end).</summary>
     public int Run() => Run(() => GameBoot.Start(m_Options));

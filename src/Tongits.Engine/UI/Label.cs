@@ -11,7 +11,7 @@ public enum LabelOverflow
     ResizeFreely,
     /// <summary>Text wraps at Width; the height grows with the lines.</summary>
     ResizeHeight,
-    /// <summary>Text wraps at Width and shrinks to fit Height.</summary>
+    /// <summary>Text wraps at Width and shrinks until it fits Height and no word runs past Width.</summary>
     ShrinkContent,
 }
 
@@ -97,11 +97,18 @@ public sealed class Label : Widget
             return;
         }
         m_LastHeight = Height;
-        while (m_Scale > 0.3f && m_Lines.Length * m_FontSize * m_Scale * TextMetrics.LineSpacing > Height)
+        while (m_Scale > 0.3f && (m_Lines.Length * m_FontSize * m_Scale * TextMetrics.LineSpacing > Height || WiderThan(m_Lines, Width, m_FontSize * m_Scale)))
         {
             m_Scale -= 0.05f;
             m_Lines = Wrap(m_Text, Width, m_FontSize * m_Scale);
         }
+    }
+
+    /// <summary>Whether a line (a word too long to wrap) is wider than <paramref name="width"/>.</summary>
+    static bool WiderThan(string[] lines, float width, float size)
+    {
+        foreach (var l in lines) if (TextMetrics.MeasureLine(l, size) > width) return true;
+        return false;
     }
 
     static string[] Wrap(string text, float width, float size)

@@ -53,6 +53,37 @@ public class LobbyNavigationTests
         Assert.Equal("<b>Maria</b>", header.m_NickNameLB.Text);
     }
 
+    [Theory]
+    [InlineData("You", false)]
+    [InlineData("WWWWWWWWWWWWWWWW", true)]
+    [InlineData("MMMMMMM WWWWWWWW", true)]
+    public void ANicknameStaysOnOneLineClearOfTheGoldAndTheStatistics(string nick, bool shrinks)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayerInfoController.__KEY_NICK_NAME__, nick);
+        using var g = Run(store);
+        var lobby = LobbyController.Instance;
+
+        // Header: the nickname ends before the gold display's coin.
+        var name = lobby.m_PlayerInfo.m_NickNameLB;
+        var display = lobby.m_PlayerInfo.m_GoldLB.gameObject.Parent;
+        var coin = display.GetChild(0).GetComponent<Widget>();
+        float coinLeft = display.LocalPosition.X + coin.gameObject.LocalPosition.X - coin.Width / 2;
+        Assert.Equal(nick, name.Text);
+        Assert.Single(name.Lines);
+        Assert.True(name.gameObject.LocalPosition.X + name.PrintedWidth < coinLeft);
+        Assert.Equal(shrinks, name.PrintedFontSize < name.FontSize);
+
+        // Profile panel: the centred nickname keeps to the identity column, left of the statistics.
+        Click(g, lobby.m_BtnPlayerInfo);
+        var panelName = lobby.m_PlayerInfoPanel.m_NickNameLB;
+        float statsLeft = panelName.gameObject.Parent.Find("Stats").LocalPosition.X;
+        Assert.Equal(nick, panelName.Text);
+        Assert.Single(panelName.Lines);
+        Assert.True(panelName.gameObject.LocalPosition.X + panelName.PrintedWidth / 2 < statsLeft);
+        Assert.Equal(shrinks, panelName.PrintedFontSize < panelName.FontSize);
+    }
+
     [Fact]
     public void ABetChosenAtTheBeginnerTableOpensTheMatchAndLeavingItRebuildsTheLobby()
     {

@@ -22,10 +22,10 @@ public class NewcomerSessionTests
         Assert.True(g.Host.RunUntil(() => c.m_bBoardResultShown, 60 * 15), "no result board");
     }
 
-    static (string gold, string diamonds, string level, string name) LobbyNumbers()
+    static (string gold, string diamonds, string level, string name, float expFill) LobbyNumbers()
     {
         var info = LobbyController.Instance.m_PlayerInfo;
-        return (info.m_GoldLB.Text, info.m_DiamondLB.Text, info.m_LevelLB.Text, info.m_NickNameLB.Text);
+        return (info.m_GoldLB.Text, info.m_DiamondLB.Text, info.m_LevelLB.Text, info.m_NickNameLB.Text, info.m_ExpFillSpr.FillAmount);
     }
 
     [Fact]
@@ -34,13 +34,14 @@ public class NewcomerSessionTests
         string path = Path.Combine(Path.GetTempPath(), "tongits-newcomer-" + Guid.NewGuid().ToString("N") + ".db");
         try
         {
-            (string, string, string, string) afterSession;
+            (string gold, string diamonds, string level, string name, float expFill) afterSession;
             long goldAfter;
             using (var g = LobbyKit.Run(new SqliteKeyValueStore(path)))
             {
                 long start = PlayerRole.Instance.GetGold();
                 Assert.True(start > 0);
-                Assert.Equal(FormatNumber.FormatAddChar(start, "."), LobbyNumbers().Item1);
+                var before = LobbyNumbers();
+                Assert.Equal(FormatNumber.FormatAddChar(start, "."), before.gold);
 
                 LobbyKit.Click(g, LobbyController.Instance.m_BtnTongitsBeginner);
                 var panel = LobbyController.Instance.m_TableBetOptionPanel;
@@ -75,8 +76,14 @@ public class NewcomerSessionTests
                 goldAfter = PlayerRole.Instance.GetGold();
                 Assert.NotEqual(start, goldAfter);
                 afterSession = LobbyNumbers();
-                Assert.Equal(FormatNumber.FormatAddChar(goldAfter, "."), afterSession.Item1);
+                Assert.Equal(FormatNumber.FormatAddChar(goldAfter, "."), afterSession.gold);
                 Assert.Equal(2, PlayerInfoController.Instance.g_NumberMatch);
+                // Two matches earn experience: the bar has moved (or the level has gone up).
+                var info = PlayerInfoController.Instance;
+                Assert.True(info.g_Exp > 0 || info.g_Level > 1);
+                Assert.Equal("Lv. " + info.g_Level, afterSession.level);
+                Assert.Equal(Math.Clamp((float)info.g_Exp / info.GetMaxExp(info.g_Level), 0f, 1f), afterSession.expFill);
+                Assert.NotEqual((before.level, before.expFill), (afterSession.level, afterSession.expFill));
             }
 
             using (var g = LobbyKit.Run(new SqliteKeyValueStore(path)))

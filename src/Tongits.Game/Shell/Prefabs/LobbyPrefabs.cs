@@ -19,6 +19,8 @@ namespace Tongits.Game.Shell.Prefabs;
 public static partial class LobbyPrefabs
 {
     public const string LOBBY = "Games/Prefabs/Lobby/Lobby";
+    /// <summary>Room for the header's nickname, from its left edge to just before the gold coin.</summary>
+    public const float NICKNAME_WIDTH = 360;
 
     public const int DEPTH_LOBBY = 100, DEPTH_MENU = 420, DEPTH_PROFILE = 430, DEPTH_NICKNAME = 460, DEPTH_JACKPOT_RULE = 440;
 
@@ -117,6 +119,9 @@ public static partial class LobbyPrefabs
         UiBuild.Sprite(profile.gameObject, "Avatar", "avatar_id_1", 116, 116, 2, type: SpriteType.Simple);
         var nick = UiBuild.Label(header, "NickName", "You", 36, Color.White, 4, -795, 495, TextAlignment.Left);
         nick.Outline = true;
+        // A long nickname shrinks to keep clear of the gold display.
+        nick.Overflow = LabelOverflow.ShrinkContent;
+        nick.Width = NICKNAME_WIDTH; nick.Height = 36 * TextMetrics.LineSpacing;
         UiBuild.Label(header, "Level", "Lv. 1", 30, Gold, 4, -795, 452, TextAlignment.Left);
         PopupBuild.Bar(header, "Exp", 200, 22, -580, 452, 4);
         BalanceDisplay(header, "Gold", "item_gold", TableView.TablePrefabs.GOLD_DISPLAY, 330);

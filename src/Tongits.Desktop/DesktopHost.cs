@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tongits.Desktop.Audio;
 using Tongits.Desktop.Input;
@@ -36,7 +37,8 @@ public sealed class DesktopHost : IHost, IDisposable
     GameFont m_Font;
     RaylibAudioDevice m_Audio;
     bool m_Window;
-    bool m_QuitRequested;
+    volatile bool m_QuitRequested;
+    readonly List<PosixSignalRegistration> m_Signals = new();
     bool m_IsFullScreen;
     int m_Fps;
     bool m_SeenFocus, m_Paused;
@@ -68,6 +70,7 @@ public sealed class DesktopHost : IHost, IDisposable
     public int Run(Action startScene)
     {
         OpenWindow();
+        CatchStopSignals();
         m_Font = GameFont.Load();
         TextMetrics.MeasureLine = m_Font.Measure;
         AlsaQuiet.Install();
@@ -83,15 +86,47 @@ public sealed class DesktopHost : IHost, IDisposable
 
         using var screenKeeper = ScreenKeeper.ForThisMachine();
         long frame = 0;
-        while (!m_QuitRequested && !Raylib.WindowShouldClose())
+        try
         {
-            screenKeeper.Update(Raylib.GetTime());
-            bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
-            Frame(frame, last ? m_Options.ScreenshotPath : null);
-            frame++;
-            if (m_Options.Frames > 0 && frame >= m_Options.Frames) break;
+            while (!m_QuitRequested && !Raylib.WindowShouldClose())
+            {
+                screenKeeper.Update(Raylib.GetTime());
+                bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
+                Frame(frame, last ? m_Options.ScreenshotPath : null);
+                frame++;
+                if (m_Options.Frames > 0 && frame >= m_Options.Frames) break;
+            }
+        }
+        finally
+        {
+            // However the run ends, the game gets to finish its business (a won pot not yet
+            // paid out is credited) while the profile store is still open.
+            EngineLoop.Shutdown();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Ctrl+C, a closed terminal or a polite kill end the run like closing the window: the
+    /// loop stops after the current frame instead of the process dying in the middle of it.
+    /// </summary>
+    void CatchStopSignals()
+    {
+        foreach (var sig in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                m_Signals.Add(PosixSignalRegistration.Create(sig, ctx =>
+                {
+                    ctx.Cancel = true;
+                    Quit();
+                }));
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+            {
+                // Not offered here: that signal keeps its default behaviour.
+            }
+        }
     }
 
     void OpenWindow()
@@ -183,6 +218,8 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public void Dispose()
     {
+        foreach (var r in m_Signals) r.Dispose();
+        m_Signals.Clear();
         if (AudioDevice.Current == m_Audio) AudioDevice.Current = new SilentAudioDevice();
         m_Audio?.Dispose();
         m_Renderer?.Dispose();

@@ -31,5 +31,29 @@ public static partial class App
         OnPause?.Invoke(paused);
     }
 
-    internal static void ClearPauseListeners() => OnPause = null;
+    /// <summary>
+    /// Raised once when the application ends in order (the window closed, the game asked
+    /// to quit, the run's frame budget ran out, or the system asked the process to stop),
+    /// before the profile store closes: the last chance to credit and save.
+    /// </summary>
+    public static event Action OnQuit;
+
+    /// <summary>Tell the listeners the application is ending; each runs even when another fails.</summary>
+    public static void RaiseQuit()
+    {
+        var listeners = OnQuit;
+        OnQuit = null;
+        if (listeners == null) return;
+        foreach (Action a in listeners.GetInvocationList())
+        {
+            try { a(); }
+            catch (Exception e) { Log.Write("error while quitting: " + e); }
+        }
+    }
+
+    internal static void ClearListeners()
+    {
+        OnPause = null;
+        OnQuit = null;
+    }
 }

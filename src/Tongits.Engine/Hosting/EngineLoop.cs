@@ -32,6 +32,9 @@ public static class EngineLoop
     /// <summary>After drawing.</summary>
     public static void EndFrame() => RoutineRunner.TickEndOfFrame();
 
+    /// <summary>The application ends: the game's quit listeners run (the host calls this once, after its last frame).</summary>
+    public static void Shutdown() => App.RaiseQuit();
+
     /// <summary>Forget the whole scene and every running routine and tween (a fresh world).</summary>
     public static void ResetWorld()
     {
@@ -43,7 +46,7 @@ public static class EngineLoop
         TextInput.ClearFocus();
         Camera.ClearMain();
         MainThread.Clear();
-        App.ClearPauseListeners();
+        App.ClearListeners();
         App.Time = new Time.FrameClock();
         AlphaTweening.Install();
     }

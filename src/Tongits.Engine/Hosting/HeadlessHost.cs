@@ -34,6 +34,9 @@ public sealed class HeadlessHost : IHost
     public void Quit() => QuitRequested = true;
     public void OpenUrl(string url, Action<bool> onResult) { OpenedUrls.Add(url); onResult?.Invoke(OpenUrlSucceeds); }
 
+    /// <summary>End the run as a window host does after its last frame.</summary>
+    public void Shutdown() => EngineLoop.Shutdown();
+
     /// <summary>Run one frame.</summary>
     public void Step()
     {

@@ -42,6 +42,7 @@ public sealed class Main : Component
         Screen.MultiTouch = false;
         mGameState = GameState.__LOADING__;
         Instance = this;
+        App.OnQuit += OnApplicationQuit;
         Init();
         InitSDK();
         OnNotifyInitComplete?.Invoke();
@@ -107,6 +108,17 @@ public sealed class Main : Component
         LobbyController.Instance.Init();
         mGameState = GameState.__LOBBY__;
         AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
+    }
+
+    /// <summary>
+    /// The game is ending (window closed, quit, stop signal): an open table closes the way
+    /// leaving it does, so a pot won in its last seconds reaches the profile before the
+    /// store shuts.
+    /// </summary>
+    void OnApplicationQuit()
+    {
+        if (Match.TongitsController.Instance.IsTableOpen)
+            Match.TongitsController.Instance.Destroy();
     }
 
     public bool HasStayInLobby() => mGameState == GameState.__LOBBY__;

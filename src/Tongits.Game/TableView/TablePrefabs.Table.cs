@@ -133,14 +133,19 @@ public static partial class TablePrefabs
         return plate.gameObject;
     }
 
-    /// <summary>A drop area: child 0 its touch area, child 1 the border of the acting seat, child 2 the highlight.</summary>
+    /// <summary>
+    /// A drop area: child 0 its touch area, then for a seat child 1 the border of the acting
+    /// seat and child 2 the highlight; the centre has no seat border, its highlight is child 1.
+    /// </summary>
     static void BuildDropArea(GameObject parent, string name, Vector2 at, Vector2 size, bool border = true)
     {
         var area = UiBuild.Node(parent, name, at.X, at.Y);
         UiBuild.Node(area, "Area");
-        var b = UiBuild.Sprite(area, "Border", "ui_frame", size.X, size.Y, 0, color: new Color(1f, 0.85f, 0.3f, 0.9f));
-        b.gameObject.SetActive(false);
-        if (!border) b.Color = Color.Clear;
+        if (border)
+        {
+            var b = UiBuild.Sprite(area, "Border", "ui_frame", size.X, size.Y, 0, color: new Color(1f, 0.85f, 0.3f, 0.9f));
+            b.gameObject.SetActive(false);
+        }
         var hl = UiBuild.Sprite(area, "Highlight", "ui_white", size.X, size.Y, 1, color: new Color(1f, 1f, 0.6f, 0.25f));
         hl.gameObject.SetActive(false);
     }

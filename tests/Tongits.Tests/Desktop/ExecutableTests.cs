@@ -111,4 +111,45 @@ public class ExecutableTests : IDisposable
         }
         finally { Raylib_cs.Raylib.UnloadImage(img); }
     }
+
+    /// <summary>
+    /// Ctrl+C, a closed terminal or a polite kill while a table is open: the game ends as
+    /// when its window closes, exit code 0, with the table closed and the hand history
+    /// written out (a process that just died would leave the buffered history unwritten).
+    /// </summary>
+    [Theory]
+    [InlineData(2)]  // SIGINT
+    [InlineData(15)] // SIGTERM
+    [InlineData(1)]  // SIGHUP
+    public void A_stop_signal_at_the_table_ends_the_run_cleanly(int signal)
+    {
+        if (!Executable.HasDisplay) return; // needs a display (run the tests under xvfb-run to include it)
+        string profile = Path.Combine(m_Dir, "p.db"), history = Path.Combine(m_Dir, "h.jsonl");
+        string script = Path.Combine(m_Dir, "s.txt"), shot = Path.Combine(m_Dir, "mid-match.png");
+        // The screenshot tells when the run is well into its first match.
+        File.WriteAllText(script, "300 screenshot " + shot + "\n");
+        using var p = Executable.Start(new[]
+        {
+            "--windowed", "--autoplay", "--table", "1", "--seed", "3",
+            "--profile", profile, "--history", history, "--script", script,
+        });
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            var until = DateTime.UtcNow.AddSeconds(90);
+            while (!File.Exists(shot) && !p.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
+            Assert.True(File.Exists(shot), "the run never reached its screenshot: " + (p.HasExited ? stderr.Result : "still running"));
+            Executable.Signal(p, signal);
+            Assert.True(p.WaitForExit(30_000), "the game did not stop after the signal");
+            p.WaitForExit();
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stderr.Result}");
+            var lines = File.ReadAllLines(history);
+            Assert.Contains(lines, l => l.Contains("\"event\":\"deal\""));
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+    }
 }

@@ -1,8 +1,10 @@
+using Tongits.Engine.Graphics;
 using Tongits.Engine.Input;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Rules;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;
@@ -248,6 +250,64 @@ public class HumanPromptTests
         // Esc closes it.
         t.G.Host.PressKey(Key.Escape);
         Assert.False(t.C.IsPopupViewDisposeCardShown);
+    }
+
+    /// <summary>What of the drop areas is drawn this frame, the acting seat's border left out.</summary>
+    static List<DrawItem> LitDropAreas(MatchTable t)
+    {
+        DrawList.Build();
+        var areas = t.C.m_TableGO.GetChild(7);
+        return DrawList.Items.Where(i =>
+        {
+            var go = i.Widget.gameObject;
+            if (t.C.m_GODropAreaBorder.Contains(go)) return false;
+            for (var o = go; o != null; o = o.Parent) if (o == areas) return true;
+            return false;
+        }).ToList();
+    }
+
+    /// <summary>
+    /// While a card is dragged the area under it lights up: one highlight, visible, over the
+    /// very rectangle the hand drops in; leaving the areas puts it out.
+    /// </summary>
+    [Theory]
+    [InlineData(TongitsCardInHandController.DROP_AREA_STATE_CENTER)]
+    [InlineData(TongitsCardInHandController.DROP_AREA_STATE_BOTTOM)]
+    [InlineData(TongitsCardInHandController.DROP_AREA_STATE_RIGHT)]
+    [InlineData(TongitsCardInHandController.DROP_AREA_STATE_LEFT)]
+    public void TheDropAreaUnderADraggedCardLightsUp(int state)
+    {
+        using var t = ToHumansTurn();
+        var hand = t.C.m_CardInHandController;
+        var (at, w, h) = state switch
+        {
+            TongitsCardInHandController.DROP_AREA_STATE_CENTER => (hand.m_v3DACenterPos, hand.m_DACenterWidth, hand.m_DACenterHeight),
+            TongitsCardInHandController.DROP_AREA_STATE_BOTTOM => (hand.m_v3DABottomPos, hand.m_DABottomWidth, hand.m_DABottomHeight),
+            TongitsCardInHandController.DROP_AREA_STATE_RIGHT => (hand.m_v3DARightPos, hand.m_DARightWidth, hand.m_DARightHeight),
+            _ => (hand.m_v3DALeftPos, hand.m_DALeftWidth, hand.m_DALeftHeight),
+        };
+        Assert.True(w > 100 && h > 100, "the hand was told a drop area of " + w + " x " + h);
+        Assert.Empty(LitDropAreas(t));
+        var seatGlow = t.C.m_TableGO.Find("7/0/2").GetComponent<Sprite>();
+
+        TongitsCardInHandController.OnNotifyShowDropArea(state);
+        for (int frame = 0; frame < 80; frame += 10)
+        {
+            var lit = Assert.Single(LitDropAreas(t));
+            Assert.Equal(at.X, lit.Center.X, 1);
+            Assert.Equal(at.Y, lit.Center.Y, 1);
+            Assert.Equal(w, lit.Size.X, 1);
+            Assert.Equal(h, lit.Size.Y, 1);
+            // The same light glow over every area, fading in and out but never out of sight.
+            var glow = Assert.IsType<Sprite>(lit.Widget);
+            Assert.Equal(seatGlow.SpriteName, glow.SpriteName);
+            Assert.True(lit.Color.R + lit.Color.G + lit.Color.B >= 2f, $"a dark highlight ({lit.Color}) on the dark table");
+            Assert.InRange(lit.Color.A, 0.08f, 1f);
+            t.G.Host.Step(10);
+        }
+
+        TongitsCardInHandController.OnNotifyShowDropArea(TongitsCardInHandController.DROP_AREA_STATE_NONE);
+        Assert.Empty(LitDropAreas(t));
     }
 
     [Theory]

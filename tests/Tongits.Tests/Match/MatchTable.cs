@@ -1,3 +1,4 @@
+using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Rules;
@@ -17,9 +18,9 @@ sealed class MatchTable : IDisposable
     public readonly int Table;
     public readonly long Bet;
 
-    public MatchTable(int table = 1, long bet = 100, long gold = 100_000, long seed = 1)
+    public MatchTable(int table = 1, long bet = 100, long gold = 100_000, long seed = 1, IKeyValueStore store = null)
     {
-        G = new GameHarness(seed: seed).ToLobby();
+        G = new GameHarness(store, seed: seed).ToLobby();
         Table = table;
         Bet = bet;
         TableBetOptionController.Instance.g_GameIdTongitsPlaying = table;

@@ -1,4 +1,6 @@
+using Tongits.Engine;
 using Tongits.Engine.Routines;
+using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
@@ -86,6 +88,49 @@ public class TableLifecycleTests
         Assert.Equal(settled + pot, PlayerRole.Instance.GetGold());
         t.Advance(10f);
         Assert.Equal(settled + pot, PlayerRole.Instance.GetGold());
+    }
+
+    /// <summary>
+    /// The window closes (or the game quits) at the table some seconds after the human took
+    /// the pot; the next start of the game reads the profile file and finds the pot in the
+    /// gold, once, whether the payout had already run or not.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(3f)]
+    [InlineData(7.9f)]
+    [InlineData(9f)]
+    public void QuittingAtTheTableBeforeOrAfterThePayoutKeepsTheWonPotInTheProfile(float quitAfter)
+    {
+        string db = Path.Combine(Path.GetTempPath(), "tongits-pot-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            long expected;
+            var t = new MatchTable(2, 1000, 100_000, store: new SqliteKeyValueStore(db));
+            t.NextDeal(0, ALL_MELDS, BOT1, BOT2);
+            t.Open();
+            t.UntilSettled(15);
+            ToNextMatch(t);
+            Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
+            t.UntilSettled(10);
+            long pot = t.P(0).g_lGoldWinJackpot;
+            Assert.Equal(12_000, pot);
+            expected = PlayerRole.Instance.GetGold() + pot;
+            t.Advance(quitAfter);
+            Assert.True(t.C.IsTableOpen);
+
+            // The host's end of the run, then the process is gone: the store closes and
+            // nothing of the old run (the table's own clean-up included) runs any more.
+            t.G.Host.Shutdown();
+            ((IDisposable)App.Store).Dispose();
+
+            using var again = new GameHarness(new SqliteKeyValueStore(db)).ToLobby();
+            Assert.Equal(expected, PlayerRole.Instance.GetGold());
+        }
+        finally
+        {
+            foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(db) + "*")) File.Delete(f);
+        }
     }
 
     [Fact]

@@ -43,7 +43,7 @@ static class TestServices
         TimeUtil.instance = null;
         TimeUtil.TimeServerUrl = null;
         TimeUtil.GoogleTimeGMT = default;
-        App.ClearPauseListeners();
+        App.ClearListeners();
         MainThread.Clear();
         Log.ClearRecent();
         TextResources.ClearOverrides();

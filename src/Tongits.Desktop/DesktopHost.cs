@@ -160,7 +160,9 @@ public sealed class DesktopHost : IHost, IDisposable
         var shots = Script?.Apply(frame, input);
         if (input.Pressed.Contains(Key.F11)) Screen.FullScreen = !Screen.FullScreen;
 
-        float delta = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+        // A scripted run steps the game by one frame of the target rate, however fast the
+        // machine draws, so that a script and a seed replay the same frames everywhere.
+        float delta = Script != null ? 1f / m_Fps : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
         EngineLoop.Update(delta, input);
 
         Raylib.BeginDrawing();

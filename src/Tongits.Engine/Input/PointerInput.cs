@@ -103,6 +103,28 @@ public static class PointerInput
         if (HitTest(p) == pressed) Send<IPointerClickHandler>(pressed, h => h.OnPointerClick());
     }
 
+    /// <summary>
+    /// Clicks an object from code as a press and release of the pointer on it would: only a shown
+    /// object with a working collider can be touched, it gets the press, the release and the click,
+    /// and every click handler on it hears the click (a disabled button ignores it). False when the
+    /// object cannot be touched or nothing on it takes the click. Whether another object covers it
+    /// is not checked.
+    /// </summary>
+    public static bool Click(GameObject go)
+    {
+        if (go == null || go.IsDestroyed || !go.ActiveInHierarchy) return false;
+        var col = go.GetComponent<Collider>();
+        if (col == null || !col.isActiveAndEnabled) return false;
+        bool taken = false;
+        foreach (var c in go.Components)
+            if (c is IPointerClickHandler && c.isActiveAndEnabled && (c is not Button b || b.isEnabled)) taken = true;
+        if (!taken) return false;
+        Send<IPointerPressHandler>(go, h => h.OnPointerPress(true));
+        Send<IPointerPressHandler>(go, h => h.OnPointerPress(false));
+        Send<IPointerClickHandler>(go, h => h.OnPointerClick());
+        return true;
+    }
+
     static void Send<T>(GameObject go, Action<T> call) where T : class
     {
         foreach (var c in go.Components.ToArray())

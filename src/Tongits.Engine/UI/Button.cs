@@ -78,10 +78,12 @@ public sealed class Button : Widget, IPointerClickHandler, IPointerPressHandler
         foreach (var a in onClick.ToArray()) a();
     }
 
-    /// <summary>Press it from code, as a click would (tests and keyboard shortcuts).</summary>
+    /// <summary>Press it from code, as a click would (tests and keyboard shortcuts): not while its click area is off.</summary>
     public bool Press()
     {
         if (!m_Enabled || !isActiveAndEnabled) return false;
+        var col = gameObject.GetComponent<Collider>();
+        if (col != null && !col.enabled) return false;
         OnPointerClick();
         return true;
     }

@@ -8,8 +8,10 @@ namespace Tongits.Game.Match;
 /// Plays seat 0 by the bots' rules through the human's own controls, as a player would: it
 /// taps the cards of the hand to select them (splitting groups with the ungroup button when
 /// needed) and presses the stock, the take-discard control, the drop, lay-off and discard
-/// buttons, the fight button and prompt, the answer prompt, the discard warning and the
-/// continue button. Each step waits a think time as a bot does.
+/// buttons, the fight button and prompt, the answer prompt, the discard warning, the result
+/// board's OK and the continue button. Each step waits a think time as a bot does; a control
+/// that does not take its tap counts as a miss, and the autopilot then carries on by the
+/// control's action so that a run goes on to report it.
 /// </summary>
 public sealed class SeatAutopilot
 {
@@ -65,7 +67,12 @@ public sealed class SeatAutopilot
         {
             if (m_BoardShownFor < BoardHoldSeconds) { m_BoardShownFor += delta; return; }
             m_BoardShownFor = 0;
-            c.HideBoardResult();
+            // The board's OK button, as a player closes it.
+            if (!SeatControls.Press(c.m_PopupResultBoard, "1/Ok"))
+            {
+                Miss();
+                c.HideBoardResult();
+            }
         }
         if (!c.IsTableOpen) return;
         if (c.m_GameState == TongitsController.STATE_NEW_MATCH)
@@ -75,7 +82,11 @@ public sealed class SeatAutopilot
                 m_bContinued = true;
                 Continues++;
                 if (!c.m_bTournament && Profile.PlayerRole.Instance.GetGold() < c.RequiredGoldForMatch()) TopUp?.Invoke(c);
-                c.OnContinue((GameObject)null);
+                if (!SeatControls.Press(c.m_BtContinue))
+                {
+                    Miss();
+                    c.OnContinue((GameObject)null);
+                }
             }
             return;
         }

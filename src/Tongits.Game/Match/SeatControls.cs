@@ -1,5 +1,5 @@
+using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
-using Tongits.Engine.UI;
 
 namespace Tongits.Game.Match;
 
@@ -13,11 +13,10 @@ public static class SeatControls
     /// <summary>Buttons pressed and cards clicked through this class since the process started.</summary>
     public static long Taps;
 
-    /// <summary>Presses a button (false when it is hidden or takes no taps).</summary>
+    /// <summary>Taps a control through the pointer's click path (false when it is hidden, dimmed off or takes no taps).</summary>
     public static bool Press(GameObject control)
     {
-        var b = control?.GetComponent<Button>();
-        if (b == null || !b.Press()) return false;
+        if (!PointerInput.Click(control)) return false;
         Taps++;
         return true;
     }

@@ -86,8 +86,8 @@ public sealed partial class TongitsController
         if (!show) return;
         m_BtChangeBet.SetActive(!m_bTournament);
         m_BtHistory.SetActive(!m_bTournament);
-        bool usable = !(m_BetJackpotMulti > 0 && m_LastWinnerId != -1);
-        SetButtonLook(m_BtChangeBet, usable, true);
+        // While somebody holds the crown of a pot table the bet stays as it is.
+        SetColorChangeBetButton(!(m_BetJackpotMulti > 0 && m_LastWinnerId != -1));
     }
 
     /// <summary>The auto-meld button shown (and usable) or hidden; the sort button is always hidden.</summary>
@@ -150,7 +150,7 @@ public sealed partial class TongitsController
 
     /// <summary>
     /// Usable: white at full opacity on the picture and its label; dimmed: grey at 157/255.
-    /// With disable, the dimmed button also stops taking taps (fight, change bet).
+    /// With disable, the dimmed button also stops taking taps (the fight button).
     /// </summary>
     static void SetButtonLook(GameObject bt, bool bNormal, bool disable)
     {

@@ -11,7 +11,10 @@ public static class RulesText
         "lay cards off on any meld on the table (sapaw), and you end your turn with one discard.\n\n" +
         "A meld is three or four cards of one rank, or three or more cards in a row of one suit. " +
         "Ace is low: A-2-3 is a run, Q-K-A is not.\n\n" +
-        "Tongits: when you hold no card, or just one, after drawing, taking or laying off, you go out and win.\n\n" +
+        "Tongits: right after you draw, take the discard or lay off, if at most one card of your hand is left " +
+        "outside melds, you go out and win at once; that last card is discarded for you. Melds still in your " +
+        "hand count: you need not lay them down. A hand that is all melds when dealt goes out before the " +
+        "first turn (the starter's 13 cards may have one left over).\n\n" +
         "Fight: at the start of your turn, instead of drawing, you may call a fight if you have a meld on the " +
         "table and nobody has laid off on your melds since your last draw. Each other player challenges if " +
         "they have a meld on the table or a secret meld in hand, folds, or is burned when they have neither. " +

@@ -1,4 +1,3 @@
-using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Profile;
@@ -191,15 +190,14 @@ public sealed partial class TongitsController
         NewMatch(true);
     }
 
-    /// <summary>Usable: white at full opacity and touchable; dimmed: grey at 157/255 and the click area off.</summary>
+    /// <summary>
+    /// Usable: white at full opacity and touchable; dimmed: grey at 157/255 on the picture and
+    /// its label, and the click area off, so a tap goes through it. Either look undoes the other.
+    /// </summary>
     public void SetColorChangeBetButton(bool bNormal)
     {
         if (m_BtChangeBet == null) return;
-        var c = bNormal ? Color.White : TongitsConfig.COLOR_GRAY.WithAlpha(0.6156863f);
-        var b = m_BtChangeBet.GetComponent<Button>();
-        if (b != null) b.DefaultColor = c;
-        var label = m_BtChangeBet.GetComponentInChildren<Label>();
-        if (label != null) label.Color = c;
+        SetButtonLook(m_BtChangeBet, bNormal, false);
         var hit = m_BtChangeBet.GetComponent<Collider>();
         if (hit != null) hit.enabled = bNormal;
     }

@@ -1,3 +1,4 @@
+using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Shell;
@@ -44,10 +45,16 @@ public class AutoplayTests
             Assert.True(g.Host.RunUntil(() => g.Main.mGameState == GameState.__TONGITS__, 600));
             var c = TongitsController.Instance;
             Assert.True(g.Host.RunUntil(() => c.m_bBoardResultShown, 60 * 60 * 10), "no result board");
+            // The autopilot closes the board and continues with the buttons a player presses.
+            int oks = 0, continues = 0;
+            c.m_PopupResultBoard.Find("1/Ok").GetComponent<Button>().onClick.Add(() => oks++);
+            c.m_BtContinue.GetComponent<Button>().onClick.Add(() => continues++);
             g.Host.Advance(2.5f);
             Assert.True(c.m_bBoardResultShown, "the board closed before the watcher could read it");
             Assert.True(g.Host.RunUntil(() => !c.m_bBoardResultShown, 60));
             Assert.True(g.Host.RunUntil(() => c.m_GameState == TongitsController.STATE_DUMP_CARD, 60 * 30), "the next match did not start");
+            Assert.Equal((1, 1), (oks, continues));
+            Assert.Equal(0, c.m_Autopilot.Misses);
             c.BackToLobby();
             c.m_Autopilot = null;
             c.m_Observer = null;

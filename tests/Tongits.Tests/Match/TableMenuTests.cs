@@ -1,3 +1,5 @@
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Hosting;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
@@ -155,12 +157,8 @@ public class TableMenuTests
         ToBoardClosed(t);
         // While the human holds the crown the button is dimmed and untouchable.
         Assert.False(t.C.m_BtChangeBet.GetComponent<Button>().Press());
-        t.C.SetColorChangeBetButton(false);
-        Assert.False(t.C.m_BtChangeBet.GetComponent<Tongits.Engine.UI.Collider>().enabled);
         t.C.m_LastWinnerId = -1;
         t.C.SetColorChangeBetButton(true);
-        t.C.m_BtChangeBet.GetComponent<Button>().isEnabled = true;
-        Assert.True(t.C.m_BtChangeBet.GetComponent<Tongits.Engine.UI.Collider>().enabled);
         string bot1 = t.P(1).g_Name, bot2 = t.P(2).g_Name;
         ChooseBet(t, 5);
         Assert.Equal(50_000, t.C.m_BetGold);
@@ -171,5 +169,38 @@ public class TableMenuTests
         Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
         Assert.NotEqual((bot1, bot2), (t.P(1).g_Name, t.P(2).g_Name));
         Assert.Equal(3 * 2 * 50_000, t.C.m_Jackpot - 3 * 2 * 1000);
+    }
+
+    static void AssertChangeBetLook(TongitsController c, bool usable)
+    {
+        var want = usable ? Color.White : TongitsConfig.COLOR_GRAY.WithAlpha(TongitsController.ALPHA_DIMMED);
+        var bt = c.m_BtChangeBet;
+        Assert.Equal(want, bt.GetComponent<Sprite>().Color);
+        Assert.Equal(want, bt.GetComponentInChildren<Label>().Color);
+        Assert.Equal(usable, TongitsController.IsButtonNormal(bt));
+    }
+
+    [Fact]
+    public void TheCrownGreysTheChangeBetButtonUntilThePotIsWon()
+    {
+        using var t = HumanWins(2, 1000);
+        ToBoardClosed(t);
+        // The human wears the crown: grey, and a click at the button goes through it.
+        Assert.Equal(0, t.C.m_LastWinnerId);
+        AssertChangeBetLook(t.C, false);
+        t.G.Host.ClickAt(HeadlessHost.CenterOf(t.C.m_BtChangeBet));
+        Assert.False(t.C.m_TableBetOptionPanel.IsShown);
+        Assert.Equal(TongitsController.STATE_NEW_MATCH, t.C.m_GameState);
+
+        // A second win takes the pot and the crown with it: the bet may change again.
+        t.NextDeal(0, TableLifecycleTests.ALL_MELDS, TableLifecycleTests.BOT1, TableLifecycleTests.BOT2);
+        Assert.True(t.G.Host.Click(t.C.m_BtContinue));
+        ToBoardClosed(t);
+        Assert.Equal(-1, t.C.m_LastWinnerId);
+        AssertChangeBetLook(t.C, true);
+        // Two wins ask for a rating first.
+        if (GlobalController.instance.IsRateAppShown) GlobalController.instance.HideRateAppPanel();
+        Assert.True(t.G.Host.Click(t.C.m_BtChangeBet), "the change-bet button took no click");
+        Assert.True(t.C.m_TableBetOptionPanel.IsShown);
     }
 }

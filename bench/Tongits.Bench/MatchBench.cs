@@ -12,8 +12,9 @@ namespace Tongits.Bench;
 
 /// <summary>
 /// Whole matches headless at a normal-pot table (seat 0 by the autopilot) per second of wall
-/// time, boot included, and one frame's
-/// update and scene traversal at a busy table at 60 frames per second.
+/// time, boot included, after a warm-up run; the same for each table as a player runs it:
+/// the executable's <c>--simulate 300 --seed 1</c> as a whole process, start-up and compiling
+/// included; and one frame's update and scene traversal at a busy table at 60 frames per second.
 /// </summary>
 public static class MatchBench
 {
@@ -26,7 +27,32 @@ public static class MatchBench
         Simulator.Run(new SimulateOptions { Matches = matches, Table = 2, Seed = 1 }, TextWriter.Null);
         sw.Stop();
         yield return ("simulate_matches_per_s", matches / sw.Elapsed.TotalSeconds);
+        for (int table = 1; table <= 3; table++)
+            yield return ("simulate_process_matches_per_s_table" + table, ProcessRate(table));
         yield return ("table_frame_us", TableFrame());
+    }
+
+    /// <summary>Matches per second of wall time of the whole <c>tongits --simulate</c> process, the median of five runs.</summary>
+    static double ProcessRate(int table)
+    {
+        const int matches = 300;
+        string exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "tongits.exe" : "tongits");
+        var seconds = new List<double>();
+        for (int run = 0; run < 5; run++)
+        {
+            var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "--simulate", matches.ToString(), "--seed", "1", "--table", table.ToString() }) psi.ArgumentList.Add(a);
+            var sw = Stopwatch.StartNew();
+            using var p = Process.Start(psi);
+            var err = p.StandardError.ReadToEndAsync();
+            p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            sw.Stop();
+            if (p.ExitCode != 0) throw new InvalidOperationException($"{exe} --simulate at table {table} exited {p.ExitCode}: {err.Result}");
+            seconds.Add(sw.Elapsed.TotalSeconds);
+        }
+        seconds.Sort();
+        return matches / seconds[seconds.Count / 2];
     }
 
     /// <summary>A jackpot table in the middle of play, stepped at 1/60 s: update, tweens, routines and the draw list.</summary>

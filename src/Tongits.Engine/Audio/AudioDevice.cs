@@ -18,7 +18,12 @@ public sealed class SilentAudioDevice : IAudioDevice
 {
     public readonly List<(string clip, float volume)> OneShots = new();
     public bool IsReady => false;
-    public void PlayOneShot(AudioClip clip, float volume) { if (OneShots.Count > 1000) OneShots.RemoveAt(0); OneShots.Add((clip.Name, volume)); }
+    /// <summary>The list keeps at least the last 1000 sounds; older ones are dropped a thousand at a time.</summary>
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (OneShots.Count >= 2000) OneShots.RemoveRange(0, OneShots.Count - 1000);
+        OneShots.Add((clip.Name, volume));
+    }
     public void PlayLoop(AudioSource source) { }
     public void Stop(AudioSource source) { }
     public void SetVolume(AudioSource source) { }

@@ -12,6 +12,8 @@ public static class Tweener
 {
     static readonly List<Tween> s_Tweens = new();
     static readonly List<Tween> s_Finished = new();
+    /// <summary>The tweens of the frame being ticked (those added during the tick wait for the next frame).</summary>
+    static Tween[] s_Ticking = new Tween[64];
     static long s_Order;
 
     public static int Count => s_Tweens.Count;
@@ -70,9 +72,12 @@ public static class Tweener
     {
         if (s_Tweens.Count == 0) return;
         s_Finished.Clear();
-        var list = s_Tweens.ToArray();
-        foreach (var t in list)
+        int n = s_Tweens.Count;
+        if (s_Ticking.Length < n) s_Ticking = new Tween[Math.Max(n, s_Ticking.Length * 2)];
+        s_Tweens.CopyTo(s_Ticking);
+        for (int i = 0; i < n; i++)
         {
+            var t = s_Ticking[i];
             if (t.IsDone) continue;
             if (t.Target == null || t.Target.IsDestroyed) { t.IsDone = true; s_Tweens.Remove(t); continue; }
             t.Elapsed += delta;
@@ -103,6 +108,7 @@ public static class Tweener
                 t.Apply(frac);
             }
         }
+        Array.Clear(s_Ticking, 0, n);
         foreach (var t in s_Finished) t.OnComplete?.Invoke();
     }
 

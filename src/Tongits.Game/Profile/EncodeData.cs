@@ -40,12 +40,24 @@ public sealed class EncodeData : Singleton<EncodeData>
         VIKey ??= s.VIKey;
     }
 
-    // The key is derived anew on every call.
+    /// <summary>A key and the pass phrase and salt it was derived from.</summary>
+    sealed record DerivedKey(string PasswordHash, string SaltKey, byte[] Key);
+
+    // The derived key is kept for the pass phrase and salt it came from (deriving takes about a
+    // millisecond, once per stored balance); other keys derive a new one.
+    DerivedKey m_Derived;
+
     Aes CreateCipher(out byte[] iv)
     {
         EnsureKeys();
-        byte[] key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(PasswordHash), Encoding.ASCII.GetBytes(SaltKey),
-            ITERATIONS, HashAlgorithmName.SHA1, KEY_BYTES);
+        var d = m_Derived;
+        if (d == null || d.PasswordHash != PasswordHash || d.SaltKey != SaltKey)
+        {
+            d = new DerivedKey(PasswordHash, SaltKey, Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(PasswordHash),
+                Encoding.ASCII.GetBytes(SaltKey), ITERATIONS, HashAlgorithmName.SHA1, KEY_BYTES));
+            m_Derived = d;
+        }
+        byte[] key = d.Key;
         iv = Encoding.ASCII.GetBytes(VIKey);
         var aes = Aes.Create();
         aes.Key = key;

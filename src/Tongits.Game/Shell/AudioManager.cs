@@ -45,10 +45,22 @@ public sealed class AudioManager : Singleton<AudioManager>
     IEnumerator LoadSounds()
     {
         foreach (var name in EFFECT_NAMES) m_ListGameAudio[name] = new Audio(name);
+        Synthesise(m_ListGameAudio.Values);
         yield return WaitForEndOfFrame.Instance;
         m_ListBGAudio[MUSIC_BACKGROUND] = new Audio(MUSIC_BACKGROUND);
+        Synthesise(m_ListBGAudio.Values);
         yield return WaitForEndOfFrame.Instance;
         mLoadSoundDone = true;
+    }
+
+    /// <summary>
+    /// A device that plays makes the samples during loading, so that no sound is synthesised
+    /// in the middle of play; a silent one never reads them.
+    /// </summary>
+    static void Synthesise(IEnumerable<Audio> audios)
+    {
+        if (!AudioDevice.Current.IsReady) return;
+        foreach (var a in audios) _ = a.m_MyAudioClip?.Samples;
     }
 
     public void PlaySound(string audio_name)

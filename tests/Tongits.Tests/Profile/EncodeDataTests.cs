@@ -56,6 +56,20 @@ public class EncodeDataTests : IDisposable
         Assert.NotEqual("10000", other.Decrypt(c));
     }
 
+    [Theory]
+    [InlineData("zyxwvutsrq000000", null)]
+    [InlineData(null, "another salt key")]
+    public void New_keys_on_the_same_instance_encrypt_with_the_new_key(string pass, string salt)
+    {
+        var e = TestKeys();
+        string before = e.Encrypt("10000");
+        e.SetKeys(pass ?? TestServices.PASS, salt ?? TestServices.SALT, TestServices.IV);
+        string after = e.Encrypt("10000");
+        Assert.NotEqual(before, after);
+        Assert.Equal(new EncodeData(pass ?? TestServices.PASS, salt ?? TestServices.SALT, TestServices.IV).Encrypt("10000"), after);
+        Assert.Equal("10000", e.Decrypt(after));
+    }
+
     [Fact]
     public void The_shipped_settings_supply_the_keys()
     {

@@ -1,4 +1,5 @@
 using Tongits.Engine;
+using Tongits.Engine.Audio;
 using Tongits.Engine.Storage;
 using Tongits.Engine.UI;
 using Tongits.Game.Shell;
@@ -56,5 +57,27 @@ public class AudioTests
         AudioManager.Instance.PlaySound("no_such_sound");
         AudioManager.Instance.PlayBGMusic("no_such_music");
         Assert.Empty(g.Audio.OneShots);
+    }
+
+    /// <summary>A sound card that plays nothing but says it is there.</summary>
+    sealed class ReadyDevice : IAudioDevice
+    {
+        public bool IsReady => true;
+        public void PlayOneShot(AudioClip clip, float volume) { }
+        public void PlayLoop(AudioSource source) { }
+        public void Stop(AudioSource source) { }
+        public void SetVolume(AudioSource source) { }
+        public void Update() { }
+    }
+
+    [Fact]
+    public void A_device_that_plays_has_every_sound_synthesised_before_the_lobby_opens()
+    {
+        using var g = new GameHarness(beforeStart: () => AudioDevice.Current = new ReadyDevice());
+        g.ToLobby();
+        var clips = AudioManager.Instance.m_ListGameAudio.Values.Concat(AudioManager.Instance.m_ListBGAudio.Values)
+            .Select(a => a.m_MyAudioClip).ToList();
+        Assert.Equal(33, clips.Count);
+        Assert.All(clips, c => Assert.True(c.IsMade, c.Name + " is left for its first play"));
     }
 }

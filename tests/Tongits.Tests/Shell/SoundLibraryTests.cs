@@ -82,5 +82,19 @@ public class SoundLibraryTests
     {
         Assert.False(ResourceRegistry.Exists("Sound/no_such_sound"));
         Assert.Null(SoundLibrary.Make("no_such_sound"));
+        Assert.Null(SoundLibrary.MakeLater("no_such_sound"));
+    }
+
+    [Theory]
+    [InlineData("deal_card")]
+    [InlineData("tongits_girl")]
+    public void A_clip_made_on_first_use_sounds_the_same_as_one_made_at_once(string name)
+    {
+        var later = SoundLibrary.MakeLater(name);
+        Assert.False(later.IsMade);
+        var now = SoundLibrary.Make(name);
+        Assert.Equal(now.SampleRate, later.SampleRate);
+        Assert.Equal(now.Samples, later.Samples);
+        Assert.True(later.IsMade);
     }
 }

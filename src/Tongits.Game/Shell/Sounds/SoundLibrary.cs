@@ -60,15 +60,23 @@ public static class SoundLibrary
         ["background"] = BackgroundMusic.Make,
     };
 
-    /// <summary>Registers every effect and the music; nothing is synthesised until loaded.</summary>
+    /// <summary>
+    /// Registers every effect and the music. Loading one gives its clip at once, but the
+    /// samples are synthesised only when first read: a run that never plays a sound
+    /// (silent device, headless) never pays for them.
+    /// </summary>
     public static void RegisterAll()
     {
         foreach (var name in EffectNames.Concat(MusicNames))
         {
             string n = name;
-            ResourceRegistry.RegisterShared(PATH + "/" + n, () => Make(n));
+            ResourceRegistry.RegisterShared(PATH + "/" + n, () => MakeLater(n));
         }
     }
+
+    /// <summary>A clip of that name whose samples are synthesised on first use (null when the name is not one of ours).</summary>
+    public static AudioClip MakeLater(string name) =>
+        s_Makers.ContainsKey(name) ? new AudioClip(name, RATE, () => Make(name).Samples) : null;
 
     /// <summary>Synthesises one clip by name now (null when the name is not one of ours).</summary>
     public static AudioClip Make(string name)

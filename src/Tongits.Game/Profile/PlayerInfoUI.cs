@@ -74,6 +74,8 @@ public sealed partial class PlayerInfoUI : Component
         PlayerRole.OnNotifyUpdateGoldUI += UpdateGoldUI;
         PlayerRole.OnNotifyUpdateDiamondUI += UpdateDiamondUI;
         PlayerInfoController.OnNotifyUpdateStatusAvatarCollection += UpdateCollectionAvatarUI;
+        // The nickname can be entered in the lobby after the information tab was built.
+        PlayerInfoController.OnNotifyUpdateNickNameUI += UpdateNickName;
     }
 
     protected override void OnDisable()
@@ -81,6 +83,7 @@ public sealed partial class PlayerInfoUI : Component
         PlayerRole.OnNotifyUpdateGoldUI -= UpdateGoldUI;
         PlayerRole.OnNotifyUpdateDiamondUI -= UpdateDiamondUI;
         PlayerInfoController.OnNotifyUpdateStatusAvatarCollection -= UpdateCollectionAvatarUI;
+        PlayerInfoController.OnNotifyUpdateNickNameUI -= UpdateNickName;
     }
 
     public bool IsShown => m_BaseGO.ActiveSelf;
@@ -116,7 +119,7 @@ public sealed partial class PlayerInfoUI : Component
         UpdateAvatar(false);
         UpdateGoldUI();
         UpdateDiamondUI();
-        m_NickNameLB.Text = p.g_NickName;
+        UpdateNickName();
         m_LevelLB.Text = "Lv. " + p.g_Level;
         m_ExpFillSpr.FillAmount = Math.Clamp((float)p.g_Exp / p.GetMaxExp(p.g_Level), 0f, 1f);
         m_StatLB[0].Text = FormatNumber.FormatAddChar(p.g_NumberMatchWin, ".") + "/" +
@@ -168,6 +171,8 @@ public sealed partial class PlayerInfoUI : Component
 
     public void UpdateAvatar(bool bChangeAvatar) =>
         m_AvatarSpr.SpriteName = PlayerInfoController.AvatarSprite(PlayerInfoController.Instance.g_AvatarID);
+
+    public void UpdateNickName() => m_NickNameLB.Text = PlayerInfoController.Instance.g_NickName;
 
     public void UpdateGoldUI() => m_GoldLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetGold(), ".");
 

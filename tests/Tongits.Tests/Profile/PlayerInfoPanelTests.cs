@@ -47,6 +47,21 @@ public class PlayerInfoPanelTests
     }
 
     [Fact]
+    public void ANicknameEnteredAfterThePanelWasOpenedShowsOnItsNextOpening()
+    {
+        var store = new MemoryKeyValueStore();
+        using (Run(store)) { }
+        using var g = Run(store);
+        var panel = Open(g);
+        Click(g, panel.m_BtnClose);
+        g.Host.Advance(1.1f);
+        g.Host.Type("Maria\n");
+        Assert.Equal("Maria", PlayerInfoController.Instance.g_NickName);
+        Open(g);
+        Assert.Equal("Maria", panel.m_NickNameLB.Text);
+    }
+
+    [Fact]
     public void ChoosingAnOwnedAvatarMovesTheMarkAndUpdatesTheLobby()
     {
         var store = new MemoryKeyValueStore();

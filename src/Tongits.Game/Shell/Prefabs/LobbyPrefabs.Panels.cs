@@ -17,7 +17,7 @@ public static partial class LobbyPrefabs
         "Win the next match as well and the whole, bigger pot is yours!";
     public const string TEXT_RULE_CLIMBING_TOWER =
         "Climb 16 floors, one match per floor.\n" +
-        "Win to go one floor up; a loss ends the climb.\n" +
+        "Win to go one floor up; a loss ends the climb unless you revive.\n" +
         "The higher you finish, the bigger the reward.";
 
     /// <summary>The menu: 0 mask, 1 base (title, close, sound and music sliders, rules, exit).</summary>

@@ -18,7 +18,7 @@ public sealed class StoreException : Exception
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     const int TypeInt = 1, TypeFloat = 2, TypeString = 3;
-    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6;
+    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_CORRUPT = 11, SQLITE_NOTADB = 26;
     /// <summary>Seconds a busy profile is waited for before it counts as held by another copy.</summary>
     const int BUSY_WAIT_SECONDS = 2;
 
@@ -75,6 +75,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             m_Conn?.Dispose();
             throw new StoreException($"cannot open the profile file {FilePath}: it is in use by another copy of the game; close that one first", e);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            // Nothing is written to a damaged file: the player may still recover it.
+            m_Conn?.Dispose();
+            throw new StoreException($"cannot open the profile file {FilePath}: it is damaged or not a profile " +
+                                     $"({FirstLine(e.Message)}); it was left as it is, move it away to start a new profile", e);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

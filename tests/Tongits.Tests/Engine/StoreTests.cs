@@ -80,6 +80,7 @@ public class StoreTests
             byte[] before = File.ReadAllBytes(path);
             var e = Assert.Throws<StoreException>(() => new SqliteKeyValueStore(path));
             Assert.Contains(path, e.Message);
+            Assert.Contains("damaged", e.Message);
             Assert.DoesNotContain("\n", e.Message);
             Assert.Equal(before, File.ReadAllBytes(path));
         }

@@ -12,6 +12,8 @@ public sealed class UrlOpener
 {
     /// <summary>How long the opener may take before the link counts as not opened.</summary>
     public const int TimeoutMs = 15_000;
+    /// <summary>How long a failed opener's error output is waited for after it exited.</summary>
+    const int ErrorGraceMs = 500;
 
     /// <summary>The schemes handed on: web pages and the store link. Anything else (files, other programs' schemes) is refused.</summary>
     static readonly string[] s_Schemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, "market" };
@@ -77,8 +79,15 @@ public sealed class UrlOpener
             {
                 string why = !exited ? $"{m_Opener} did not finish within {TimeoutMs / 1000} seconds"
                                      : $"{m_Opener} exited with code {code}";
-                string detail;
-                lock (errors) detail = errors.ToString().Trim();
+                // The opener's last words may still be on their way from the pipe reader, which
+                // nothing can wait out (a lingering child keeps the pipe open): give them a moment.
+                string detail = "";
+                for (int waited = 0; waited <= ErrorGraceMs; waited += 20)
+                {
+                    lock (errors) detail = errors.ToString().Trim();
+                    if (detail.Length > 0 || !exited) break;
+                    Thread.Sleep(20);
+                }
                 if (detail.Length > 0) why += $" ({detail})";
                 MainThread.Post(() => Fail(url, why, onResult));
                 return;

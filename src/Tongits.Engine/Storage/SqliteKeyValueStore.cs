@@ -11,11 +11,16 @@ public sealed class StoreException : Exception
 /// <summary>
 /// The key-value store in one SQLite file. Each set is one committed statement
 /// (WAL journal, full sync), so a value that was set survives a crash right after.
-/// Reads are served from a cache filled at open.
+/// Reads are served from a cache filled at open. The file is held exclusively while it is
+/// open: a second copy of the game on the same profile is refused instead of each copy
+/// overwriting the other's balances.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     const int TypeInt = 1, TypeFloat = 2, TypeString = 3;
+    const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_CORRUPT = 11, SQLITE_NOTADB = 26;
+    /// <summary>Seconds a busy profile is waited for before it counts as held by another copy.</summary>
+    const int BUSY_WAIT_SECONDS = 2;
 
     readonly SqliteConnection m_Conn;
     readonly SqliteCommand m_Upsert, m_Delete;
@@ -35,8 +40,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 DataSource = FilePath,
                 Mode = SqliteOpenMode.ReadWriteCreate,
                 Pooling = false,
+                DefaultTimeout = BUSY_WAIT_SECONDS,
             }.ToString());
             m_Conn.Open();
+            // Exclusive before WAL: the lock taken below is kept until the store closes.
+            Exec("PRAGMA locking_mode=EXCLUSIVE;");
             Exec("PRAGMA journal_mode=WAL;");
             Exec("PRAGMA synchronous=FULL;");
             Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);");
@@ -59,8 +67,21 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             m_Delete = m_Conn.CreateCommand();
             m_Delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
             m_Delete.Parameters.Add("$k", SqliteType.Text);
-            // Prove the file is writable now rather than on the first balance change.
-            Exec("BEGIN IMMEDIATE; COMMIT;");
+            // Prove the file is writable now rather than on the first balance change; this
+            // write also takes the exclusive lock.
+            Exec("BEGIN EXCLUSIVE; COMMIT;");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED)
+        {
+            m_Conn?.Dispose();
+            throw new StoreException($"cannot open the profile file {FilePath}: it is in use by another copy of the game; close that one first", e);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            // Nothing is written to a damaged file: the player may still recover it.
+            m_Conn?.Dispose();
+            throw new StoreException($"cannot open the profile file {FilePath}: it is damaged or not a profile " +
+                                     $"({FirstLine(e.Message)}); it was left as it is, move it away to start a new profile", e);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

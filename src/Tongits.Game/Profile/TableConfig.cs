@@ -24,7 +24,7 @@ public sealed class TableConfig : Singleton<TableConfig>
     public void Init()
     {
         string place = TextResources.Locate(RESOURCE_PATH) ?? RESOURCE_PATH;
-        string text = TextResources.Load(RESOURCE_PATH);
+        string text = ConfigException.LoadText(RESOURCE_PATH, "Table configuration");
         if (text == null)
             throw new ConfigException($"Table configuration {RESOURCE_PATH} is missing (looked for {Path.Combine(TextResources.Root, RESOURCE_PATH)}.xml).");
         m_TableMap = Parse(text, place);

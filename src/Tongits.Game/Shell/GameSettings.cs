@@ -35,7 +35,7 @@ public sealed class GameSettings
     public static GameSettings Load()
     {
         string place = TextResources.Locate(RESOURCE_PATH) ?? $"Resources/{RESOURCE_PATH}.json";
-        string text = TextResources.Load(RESOURCE_PATH);
+        string text = ConfigException.LoadText(RESOURCE_PATH, "Settings file");
         if (text == null) throw new ConfigException($"Settings file {place} is missing.");
         return Parse(text, place);
     }

@@ -10,13 +10,19 @@ public static class TimeFormat
     static string D2(int v) => v.ToString("D2");
     static string D1(int v) => v.ToString();
 
+    const double MAX_SECONDS = 1e12;
+
     static void Split(double seconds, out int d, out int h, out int m, out int s)
     {
         if (double.IsNaN(seconds) || seconds < 0) seconds = 0;
-        // Rounded half away from zero to whole milliseconds, capped far beyond any countdown.
-        double ms = Math.Round(Math.Min(seconds, 1e12) * 1000.0, MidpointRounding.AwayFromZero);
-        var t = TimeSpan.FromTicks((long)ms * TimeSpan.TicksPerMillisecond);
-        d = t.Days; h = t.Hours; m = t.Minutes; s = t.Seconds;
+        // Rounded half away from zero to whole milliseconds, capped far beyond any countdown
+        // (10^12 seconds, whose milliseconds still fit a 64-bit count).
+        long ms = (long)Math.Round(Math.Min(seconds, MAX_SECONDS) * 1000.0, MidpointRounding.AwayFromZero);
+        long totalSeconds = ms / 1000;
+        d = (int)(totalSeconds / 86400);
+        h = (int)(totalSeconds / 3600 % 24);
+        m = (int)(totalSeconds / 60 % 60);
+        s = (int)(totalSeconds % 60);
     }
 
     /// <summary>"hh:mm:ss"; whole days are dropped (25 hours show as 01:00:00).</summary>

@@ -51,6 +51,17 @@ public class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_profile_held_by_another_copy_exits_two_with_one_line()
+    {
+        string profile = Path.Combine(m_Dir, "held.db");
+        using var held = new Tongits.Engine.Storage.SqliteKeyValueStore(profile);
+        held.SetString("Gold", "kept");
+        var r = Executable.Run(new[] { "--profile", profile, "--frames", "1" });
+        AssertOneLineError(r, "in use by another copy of the game");
+        Assert.Equal("kept", held.GetString("Gold"));
+    }
+
+    [Fact]
     public void Screenshot_into_a_missing_folder_exits_two_before_any_window()
     {
         var r = Executable.Run(new[]

@@ -40,4 +40,50 @@ public class StoreTests
         Assert.Contains("/proc/tongits/profile.db", e.Message);
         Assert.DoesNotContain("\n", e.Message);
     }
+
+    [Fact]
+    public void AProfileOpenInOneCopyOfTheGameIsRefusedToASecondAndLosesNothing()
+    {
+        string path = TempDb();
+        try
+        {
+            using (var first = new SqliteKeyValueStore(path))
+            {
+                var e = Assert.Throws<StoreException>(() => new SqliteKeyValueStore(path));
+                Assert.Contains("in use", e.Message);
+                Assert.Contains(path, e.Message);
+                first.SetString("Gold", "still first");
+            }
+            using var again = new SqliteKeyValueStore(path);
+            Assert.Equal("still first", again.GetString("Gold"));
+        }
+        finally { foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*")) File.Delete(f); }
+    }
+
+    [Theory]
+    [InlineData(0)]     // a text file where the profile should be
+    [InlineData(4096)]  // a real profile with a page overwritten
+    public void ADamagedProfileIsReportedAndLeftAsItWas(int damageAt)
+    {
+        string path = TempDb();
+        try
+        {
+            if (damageAt == 0) File.WriteAllText(path, new string('x', 200));
+            else
+            {
+                using (var s = new SqliteKeyValueStore(path))
+                    for (int i = 0; i < 50; i++) s.SetString("k" + i, new string('v', 400));
+                var b = File.ReadAllBytes(path);
+                for (int i = damageAt; i < damageAt + 4096; i++) b[i] = 0x5A;
+                File.WriteAllBytes(path, b);
+            }
+            byte[] before = File.ReadAllBytes(path);
+            var e = Assert.Throws<StoreException>(() => new SqliteKeyValueStore(path));
+            Assert.Contains(path, e.Message);
+            Assert.Contains("damaged", e.Message);
+            Assert.DoesNotContain("\n", e.Message);
+            Assert.Equal(before, File.ReadAllBytes(path));
+        }
+        finally { foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*")) File.Delete(f); }
+    }
 }

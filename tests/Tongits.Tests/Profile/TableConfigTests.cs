@@ -115,4 +115,33 @@ public class TableConfigTests : IDisposable
         }
         finally { TextResources.Root = saved; }
     }
+
+    [Theory]
+    [InlineData("XmlConfigs/TableConfig.xml")]
+    [InlineData("GameSettings.json")]
+    public void A_configuration_file_that_cannot_be_read_is_reported(string file)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string saved = TextResources.Root;
+        string root = Path.Combine(Path.GetTempPath(), "unreadable-resources-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // The file exists but every read of it fails (reading /proc/self/mem at 0 is an I/O error).
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, file)));
+            File.CreateSymbolicLink(Path.Combine(root, file), "/proc/self/mem");
+            TextResources.Root = root;
+            var e = Assert.Throws<ConfigException>(() =>
+            {
+                if (file.StartsWith("Xml")) TableConfig.Instance.Init();
+                else GameSettings.Load();
+            });
+            Assert.Contains(Path.Combine(root, file), e.Message);
+            Assert.Contains("cannot be read", e.Message);
+        }
+        finally
+        {
+            TextResources.Root = saved;
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -57,4 +57,20 @@ public class TimeFormatTests
     [InlineData(Day + 3605, "1h 5s")] // days are dropped
     public void FormatShortcut(double seconds, string expected) =>
         Assert.Equal(expected, TimeFormat.FormatShortcut(seconds));
+
+    [Theory]
+    [InlineData(1e12)]                      // the largest duration shown
+    [InlineData(9.3e11)]
+    [InlineData(double.PositiveInfinity)]   // shown as the largest
+    public void Durations_beyond_any_countdown_never_show_negative_parts(double seconds)
+    {
+        var texts = new[]
+        {
+            TimeFormat.FormatHour_Minute_Second(seconds), TimeFormat.FormatWithColon(seconds),
+            TimeFormat.FormatWithSpace(seconds), TimeFormat.FormatShortcut(seconds),
+        };
+        Assert.All(texts, t => Assert.DoesNotContain("-", t));
+        if (seconds >= 1e12)
+            Assert.Equal(new[] { "01:46:40", "11574074 day 01h 46m", "11574074d  1h", "1h 46m 40s" }, texts);
+    }
 }

@@ -129,7 +129,8 @@ public sealed partial class TongitsController
         SetColorScores();
 
         if (w == 0) HandleAddTicketPoint?.Invoke(m_GameId);
-        if (!m_bTournament)
+        if (m_bTournament) PlayerInfoController.Instance.HandleExpTongitsClimbingTower();
+        else
         {
             bool humanPot = w == 0 && bWinJackpot;
             long goldChange = m_Players[0].g_lGoldChange + (humanPot ? jackpotWon : 0);

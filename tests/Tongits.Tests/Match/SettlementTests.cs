@@ -145,4 +145,26 @@ public class SettlementTests
         Assert.Equal(TongitsController.STATE_NEW_MATCH, t.C.m_GameState);
         Assert.True(t.C.m_GOContinueOrChangeBet.ActiveSelf);
     }
+    [Fact]
+    public void AWinOnTheTowerMovesNoGoldButCountsTowerExperienceAndATicketPoint()
+    {
+        using var t = new MatchTable(table: 4, bet: 100, gold: 5_000);
+        int? ticketTable = null;
+        TongitsController.HandleAddTicketPoint = id => ticketTable = id;
+        var info = PlayerInfoController.Instance;
+        // Seat 0 goes out at the deal of the tower's first match.
+        t.NextDeal(0, "AH 2H 3H 4D 5D 6D 7S 8S 9S TC JC QC KD", "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC", "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C");
+        t.Open();
+        Assert.Equal(TongitsController.STATE_NEW_TOURNAMENT, t.C.m_GameState);
+        int matches = info.g_NumberMatch, exp = info.g_Exp, level = info.g_Level;
+        t.C.StartMatch();
+        t.UntilSettled(15);
+        Assert.Equal(0, t.C.winnerId);
+        Assert.All(t.C.m_Players, p => Assert.Equal(0, p.g_lGoldChange));
+        Assert.Equal(5_000, PlayerRole.Instance.GetGold());
+        Assert.Equal(4, ticketTable);
+        // The tower's own experience (4) and not a table match in the statistics.
+        Assert.Equal(matches, info.g_NumberMatch);
+        Assert.Equal(level == info.g_Level ? exp + 4 : exp + 4 - info.GetMaxExp(level), info.g_Exp);
+    }
 }

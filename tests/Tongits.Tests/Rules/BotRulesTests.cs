@@ -246,6 +246,45 @@ public class BotRulesTests
     }
 
     [Theory]
+    // a bot level with the human counts as able to beat him, not as one he beats
+    [InlineData(25, 0.5f, 1, -1)]
+    [InlineData(25, 0.7f, -1, -1)]
+    [InlineData(24, 0.5f, -1, -1)]
+    [InlineData(24, 0.7f, -1, 1)]
+    public void Forced_outcome_candidates_at_the_human_points(int humanPoints, float r, int winId, int loseId)
+    {
+        var level = Bot(1, "KC QD 5S", exposed: "7D 7S 7C");   // 25 points
+        var ctx = Context(humanPoints);
+        TongitsBotRules.ApplyForcedOutcome(ctx, Table(Bot(0, ""), level, Bot(2, "9D")), r);
+        Assert.Equal((winId, loseId), (ctx.m_BotIdForceWinWhenPlayerFight, ctx.m_BotIdForceLoseWhenPlayerFight));
+    }
+
+    [Fact]
+    public void An_unnamed_bot_level_with_the_human_answers_by_its_chances()
+    {
+        // the human fought with 0 points; this bot also has 0, and the challenge table has no row for 0
+        var bot = Bot(1, "2H 3H 4H", exposed: "7D 7S 7C");
+        var win = Context(humanPoints: 0);
+        win.m_bBotForceWinWhenPlayerFight = true;
+        win.m_BotIdForceWinWhenPlayerFight = 2;
+        var lose = Context(humanPoints: 0);
+        lose.m_bBotForceLoseWhenPlayerFight = true;
+        lose.m_BotIdForceLoseWhenPlayerFight = 2;
+
+        var underWin = new HashSet<int>();
+        var underLose = new HashSet<int>();
+        for (int i = 0; i < 300; i++)
+        {
+            underWin.Add(TongitsBotRules.OnBotMakeChallenge(bot, m_Config, win));
+            underLose.Add(TongitsBotRules.OnBotMakeChallenge(bot, m_Config, lose));
+        }
+        // force-win: not folded outright, challenges three times in ten
+        Assert.Equal(new HashSet<int> { TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsPlayer.CHALLENGE_FOLD }, underWin);
+        // force-lose: the normal rule, and 0% folds every time
+        Assert.Equal(new HashSet<int> { TongitsPlayer.CHALLENGE_FOLD }, underLose);
+    }
+
+    [Theory]
     [InlineData(0.0f, true, false)]
     [InlineData(0.65f, true, false)]
     [InlineData(0.66f, false, true)]

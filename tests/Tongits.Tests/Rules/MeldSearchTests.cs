@@ -190,6 +190,11 @@ public class MeldSearchTests
     [InlineData("7S 7H 5S 8S 6H 9H", "8S 7S 7H 9H 5S 6H")]
     // almost-runs: clubs first, hearts last; a third card of a rank waits for the end
     [InlineData("3H 5H 2C 4C 9D 9S 9C", "9D 9S 2C 4C 3H 5H 9C")]
+    // two singles equally near the first pair card: the lower one goes before it, the other waits for the end
+    [InlineData("9S 7S 5S 7H", "5S 7S 7H 9S")]
+    // a single taken by one pair is not taken again by the next
+    [InlineData("7S 7H 9S 9H 8S", "8S 7S 7H 9H 9S")]
+    [InlineData("7S 7H 8H 9H 9S", "7S 7H 8H 9H 9S")]
     [InlineData("", "")]
     public void SortPairPriority_orders_unmatched_cards(string cards, string expected)
     {

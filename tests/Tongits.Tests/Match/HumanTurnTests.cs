@@ -1,5 +1,6 @@
 using Tongits.Game.Match;
 using Tongits.Game.Rules;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;
@@ -206,6 +207,10 @@ public class HumanTurnTests
             Assert.True(t.C.m_CardInHandController.IndexOfCard(Cards.Id("QD")) >= 0);
             Assert.Equal(0, t.C.currentTurn);
             Assert.False(t.P(0).bDumped);
+            // The card stays chosen as it was: selected and raised, so the next press acts on what is seen.
+            t.Advance(0.3f);
+            Assert.Equal("QD", t.Selected());
+            Assert.Equal(TongitsConfig.POS_Y_CARD_IN_HAND + 24, t.View("QD").m_GameObject.LocalPosition.Y, 3);
         }
         // A card that fits nowhere goes at once.
         if (!confirm)

@@ -49,6 +49,14 @@ public static class Tweener
 
     public static bool IsTweening(GameObject go) => s_Tweens.Any(t => t.Target == go && !t.IsDone);
 
+    /// <summary>The running tween of one property of an object, or null.</summary>
+    public static Tween Running(GameObject go, TweenProperty property)
+    {
+        foreach (var t in s_Tweens)
+            if (t.Target == go && t.Property == property && !t.IsDone) return t;
+        return null;
+    }
+
     internal static void Forget(Tween t) => s_Tweens.Remove(t);
 
     /// <summary>The earliest game-time delay until some tween starts or ends (for hosts that skip idle time).</summary>

@@ -135,8 +135,14 @@ public sealed partial class TongitsController
         CancelDumpCard(bDragCardWhenShowNotice);
     }
 
-    /// <summary>The warned-about card goes back to its slot in the hand.</summary>
-    void CancelDumpCard(bool bDragCard) => m_CardInHandController?.RefreshPosition();
+    /// <summary>
+    /// A dragged card goes back to its slot in the hand; a card chosen by tapping never left it
+    /// and stays selected and raised.
+    /// </summary>
+    void CancelDumpCard(bool bDragCard)
+    {
+        if (bDragCard) m_CardInHandController?.RefreshPosition();
+    }
 
     public bool DoCheckDumpCard(byte card) => m_Players[currentTurn] != null && m_Players[currentTurn].IsContainsCard(card);
 

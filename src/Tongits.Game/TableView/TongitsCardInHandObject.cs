@@ -111,14 +111,26 @@ public sealed class TongitsCardInHandObject : BaseObject
         AudioManager.Instance.PlaySound("click_card");
     }
 
+    /// <summary>
+    /// Raises or lowers the card by the selection offset. A card still sliding to a new slot of
+    /// the row goes on to that slot while it moves, and what was to follow the slide still follows.
+    /// </summary>
     void TweenRaise(bool up)
     {
         var p = m_GameObject.LocalPosition;
+        var sliding = Tweener.Running(m_GameObject, TweenProperty.Position);
+        float x = sliding?.To.X ?? p.X;
+        var slid = sliding?.OnComplete;
         float targetY = p.Y + (up ? m_fOffsetSelected : -m_fOffsetSelected);
         float snapY = TongitsConfig.POS_Y_CARD_IN_HAND + (up ? m_fOffsetSelected : 0);
         var go = m_GameObject;
-        Tweener.MoveLocal(go, new Vector3(p.X, targetY, p.Z), 0.1f).SetEase(Ease.OutCubic)
-            .OnCompleted(() => { var q = go.LocalPosition; go.LocalPosition = new Vector3(q.X, snapY, q.Z); });
+        Tweener.MoveLocal(go, new Vector3(x, targetY, p.Z), 0.1f).SetEase(Ease.OutCubic)
+            .OnCompleted(() =>
+            {
+                slid?.Invoke();
+                var q = go.LocalPosition;
+                go.LocalPosition = new Vector3(q.X, snapY, q.Z);
+            });
     }
 
     public void Select()

@@ -1,5 +1,6 @@
 using Tongits.Game.Match;
 using Tongits.Game.Rules;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;
@@ -116,6 +117,52 @@ public class HumanTurnTests
     }
 
     [Fact]
+    public void DrawingWhileTheSuggestionIsSelectedLaysEveryCardInItsNewSlot()
+    {
+        using var t = new MatchTable();
+        t.NextDeal(2, "7H 8H 9S 9C KD QS 2C 4D 6S JC 3H AS", "AH 2H 4H 5H 6H TH JH QH 2D 3D 5D 6D",
+            "KH AD 7D 8D 9D TD JD AC 3C 4C 5C 6C 9H");
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        t.C.OnPlayerDumpCard(2, Cards.Id("9H"));
+        t.Advance(0.6f);
+        Assert.Equal("9S 9C", Cards.Show(t.C.m_CardInHandController.GetSelectedCards().OrderBy(c => c)));
+        // The player draws instead: the row grows by a card and the suggested cards come down with the rest.
+        t.Tap(t.C.m_BtStockPile, "stock");
+        t.Advance(0.5f);
+        var hand = t.C.m_CardInHandController;
+        Assert.Equal("", t.Selected());
+        int n = hand.m_CardInHands.Count;
+        Assert.Equal(13, n);
+        Assert.Equal(Enumerable.Range(0, n).Select(k => (2 * k + 1 - n) * 52f),
+            hand.m_CardInHands.Select(v => v.m_GameObject.LocalPosition.X).OrderBy(x => x));
+        Assert.All(hand.m_CardInHands, v => Assert.Equal(TongitsConfig.POS_Y_CARD_IN_HAND, v.m_GameObject.LocalPosition.Y, 3));
+        Assert.True(hand.bTweenSwapCardComplete);
+    }
+
+    [Fact]
+    public void ACardTappedWhileTheRowIsMovingRisesInItsNewSlot()
+    {
+        using var t = BotMeldsTable.AtHumansTurn();
+        t.Tap(t.C.m_BtStockPile, "stock");
+        t.Advance(0.5f);
+        // Exposing 4C 5C 6C closes the row up; QD is tapped while it is still sliding.
+        t.TapCards("4C 5C 6C");
+        t.Tap(t.C.m_BtDrop, "drop");
+        t.Advance(0.03f);
+        t.Tap(t.View("QD").m_GameObject, "QD");
+        t.Advance(0.5f);
+        var hand = t.C.m_CardInHandController;
+        int n = hand.m_CardInHands.Count;
+        var order = hand.LayoutOrder();
+        int k = order.IndexOf(Cards.Id("QD"));
+        Assert.Equal(new System.Numerics.Vector3((2 * k + 1 - n) * 52f, TongitsConfig.POS_Y_CARD_IN_HAND + 24, 0),
+            t.View("QD").m_GameObject.LocalPosition);
+        Assert.True(hand.bTweenSwapCardComplete);
+    }
+
+    [Fact]
     public void TakingWithGroupedCardsArrangesTheHand()
     {
         using var t = new MatchTable();
@@ -206,6 +253,10 @@ public class HumanTurnTests
             Assert.True(t.C.m_CardInHandController.IndexOfCard(Cards.Id("QD")) >= 0);
             Assert.Equal(0, t.C.currentTurn);
             Assert.False(t.P(0).bDumped);
+            // The card stays chosen as it was: selected and raised, so the next press acts on what is seen.
+            t.Advance(0.3f);
+            Assert.Equal("QD", t.Selected());
+            Assert.Equal(TongitsConfig.POS_Y_CARD_IN_HAND + 24, t.View("QD").m_GameObject.LocalPosition.Y, 3);
         }
         // A card that fits nowhere goes at once.
         if (!confirm)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tongits.Game.Match;
 using Tongits.Game.Rules;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;
@@ -91,5 +92,49 @@ public class MeldLayoutTests
         t.P(0).listExposeMeld.Add(Cards.Meld("2S 3S 4S", RUN));
         t.P(0).listExposeMeld.Add(Cards.Meld("7D 7C 7H", PAIR));
         Assert.Equal((new Vector3(-608 + 42 * 4 + 84, -70, 0), 21), t.C.MeldCardLayout(0, 1, 1));
+    }
+
+    static TongitsCardObject ViewOf(MatchTable t, int seat, string card) =>
+        t.C.m_CardExposeMeld[seat].Single(v => v.GetValue() == Cards.Id(card));
+
+    [Fact]
+    public void ALayOffThatMakesARowTooLongSplitsTheBlockAndOwnMeldsReceiveCardsFaster()
+    {
+        using var t = new MatchTable();
+        t.NextDeal(0, "5H TC 7C 8C 9C KD QS 2C 4D 6S JC 3D AS", "AH 6H 8H TH QH AD 2D 5D JD 2S 4S KS",
+            "7H 9H JH KH QD 3S 5S AC 3C 5C QC KC");
+        t.Open();
+        t.UntilPlaying();
+        Assert.Equal(0, t.C.currentTurn);
+        // Seat 1 shows runs of 3, 5 and 5: the third sits beside the first on the top row.
+        foreach (var m in new[] { "2H 3H 4H", "6D 7D 8D 9D TD", "7S 8S 9S TS JS" })
+        {
+            t.P(1).listExposeMeld.Add(Cards.Meld(m, RUN));
+            t.C.EffectDropMeld(1, Cards.Parse(m));
+        }
+        Assert.Equal(new[] { (0, 0f), (0, 140f), (5, 0f) }, Offsets(t));
+        t.Advance(0.3f);
+
+        // 5H makes the top row 4 + 5 cards long: three rows, and every view moves to its row.
+        t.C.OnPlayerSapawCard(0, Cards.Id("5H"));
+        Assert.Equal("2H 3H 4H 5H", Cards.Show(t.P(1).listExposeMeld[0].m_ListCards));
+        Assert.Equal(new[] { (0, 0f), (0, 75f), (0, 150f) }, Offsets(t));
+        t.Advance(0.25f);
+        Assert.False(ViewOf(t, 1, "5H").m_GameObject.ActiveSelf); // still flying to another seat's meld
+        t.Advance(0.1f);
+        Assert.True(ViewOf(t, 1, "5H").m_GameObject.ActiveSelf);
+        Assert.True(ViewOf(t, 1, "5H").m_MarkLockFightGO.ActiveSelf);
+        Assert.Equal(new Vector3(608 - 42 * 4, 230 - 150, 0), ViewOf(t, 1, "7S").m_GameObject.LocalPosition);
+        Assert.Equal(new Vector3(608, 230 - 75, 0), ViewOf(t, 1, "TD").m_GameObject.LocalPosition);
+        Assert.Equal(new Vector3(608 - 42 * 3, 230, 0), ViewOf(t, 1, "2H").m_GameObject.LocalPosition);
+
+        // Onto the human's own meld the card lands in 0.2 s.
+        t.C.OnPlayerDropMeld(0, Cards.Parse("7C 8C 9C"));
+        t.Advance(0.3f);
+        t.C.OnPlayerSapawCard(0, Cards.Id("TC"));
+        Assert.Equal("7C 8C 9C TC", Cards.Show(t.P(0).listExposeMeld[0].m_ListCards));
+        t.Advance(0.25f);
+        Assert.True(ViewOf(t, 0, "TC").m_GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(-608 + 42 * 3, -70, 0), ViewOf(t, 0, "TC").m_GameObject.LocalPosition);
     }
 }

@@ -80,16 +80,23 @@ public class HumanTurnTests
         Assert.All(t.C.m_FrameExposeMeld.SelectMany(f => f), f => Assert.False(f.ActiveSelf));
     }
 
-    [Fact]
-    public void ARejectedTakeSelectsTheSuggestionAgainAndAnotherMeldIsTaken()
+    /// <summary>Bot 2 starts and discards 9H, which melds with the human's 9S 9C (and with 7H 8H): the human's turn opens.</summary>
+    static MatchTable NineOfHeartsDiscarded()
     {
-        using var t = new MatchTable();
+        var t = new MatchTable();
         t.NextDeal(2, "7H 8H 9S 9C KD QS 2C 4D 6S JC 3H AS", "AH 2H 4H 5H 6H TH JH QH 2D 3D 5D 6D",
             "KH AD 7D 8D 9D TD JD AC 3C 4C 5C 6C 9H");
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
         t.C.OnPlayerDumpCard(2, Cards.Id("9H"));
+        return t;
+    }
+
+    [Fact]
+    public void ARejectedTakeSelectsTheSuggestionAgainAndAnotherMeldIsTaken()
+    {
+        using var t = NineOfHeartsDiscarded();
         Assert.Equal(1, t.C.canEatCurrentCard);
         Assert.Equal("stock:on^ take:on drop:- dump:- sapaw:- fight:dim auto:on group:- ungroup:-", t.Looks());
         // The cards that meld with the discard are selected half a second after the turn opens.
@@ -119,13 +126,7 @@ public class HumanTurnTests
     [Fact]
     public void DrawingWhileTheSuggestionIsSelectedLaysEveryCardInItsNewSlot()
     {
-        using var t = new MatchTable();
-        t.NextDeal(2, "7H 8H 9S 9C KD QS 2C 4D 6S JC 3H AS", "AH 2H 4H 5H 6H TH JH QH 2D 3D 5D 6D",
-            "KH AD 7D 8D 9D TD JD AC 3C 4C 5C 6C 9H");
-        t.Open();
-        t.UntilPlaying();
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(2, Cards.Id("9H"));
+        using var t = NineOfHeartsDiscarded();
         t.Advance(0.6f);
         Assert.Equal("9S 9C", Cards.Show(t.C.m_CardInHandController.GetSelectedCards().OrderBy(c => c)));
         // The player draws instead: the row grows by a card and the suggested cards come down with the rest.
@@ -165,13 +166,7 @@ public class HumanTurnTests
     [Fact]
     public void TakingWithGroupedCardsArrangesTheHand()
     {
-        using var t = new MatchTable();
-        t.NextDeal(2, "7H 8H 9S 9C KD QS 2C 4D 6S JC 3H AS", "AH 2H 4H 5H 6H TH JH QH 2D 3D 5D 6D",
-            "KH AD 7D 8D 9D TD JD AC 3C 4C 5C 6C 9H");
-        t.Open();
-        t.UntilPlaying();
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(2, Cards.Id("9H"));
+        using var t = NineOfHeartsDiscarded();
         t.Advance(0.6f);
         // The suggestion has 9S 9C selected; with 2C 4D the four make a group, which the ungroup button splits.
         t.TapCards("2C 4D");

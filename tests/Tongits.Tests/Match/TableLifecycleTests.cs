@@ -30,6 +30,18 @@ public class TableLifecycleTests
         t.C.OnContinue(null);
     }
 
+    /// <summary>Two wins in a row on the normal pot table at a bet of 1,000: the second takes the 12,000 pot, still to be paid out.</summary>
+    static long PlayToThePotWin(MatchTable t)
+    {
+        t.UntilSettled(15);
+        ToNextMatch(t);
+        Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
+        t.UntilSettled(10);
+        long pot = t.P(0).g_lGoldWinJackpot;
+        Assert.Equal(12_000, pot);
+        return pot;
+    }
+
     [Fact]
     public void TheCrownThenASecondWinTakeThePotAndTheBoardResets()
     {
@@ -75,12 +87,7 @@ public class TableLifecycleTests
     public void LeavingBeforeThePayoutStillCreditsTheWonPot()
     {
         using var t = HumanWinsEveryMatch(2, 1000, 100_000);
-        t.UntilSettled(15);
-        ToNextMatch(t);
-        Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
-        t.UntilSettled(10);
-        long pot = t.P(0).g_lGoldWinJackpot;
-        Assert.Equal(12_000, pot);
+        long pot = PlayToThePotWin(t);
         long settled = PlayerRole.Instance.GetGold();
         t.Advance(3f);
         t.C.BackToLobby();
@@ -109,12 +116,7 @@ public class TableLifecycleTests
             var t = new MatchTable(2, 1000, 100_000, store: new SqliteKeyValueStore(db));
             t.NextDeal(0, ALL_MELDS, BOT1, BOT2);
             t.Open();
-            t.UntilSettled(15);
-            ToNextMatch(t);
-            Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
-            t.UntilSettled(10);
-            long pot = t.P(0).g_lGoldWinJackpot;
-            Assert.Equal(12_000, pot);
+            long pot = PlayToThePotWin(t);
             expected = PlayerRole.Instance.GetGold() + pot;
             t.Advance(quitAfter);
             Assert.True(t.C.IsTableOpen);

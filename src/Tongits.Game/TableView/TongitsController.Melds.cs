@@ -334,20 +334,22 @@ public sealed partial class TongitsController
         float t = source == des ? 0.2f : 0.32f;
 
         Vector3 at;
-        int layoutDepth = 0;
         var meld = m_Players[des].listExposeMeld[indexExposeMeld];
         if (des == 0)
-        {
             at = new Vector3(-608 + m_fDistanceXCardExposeMeld * m_Players[0].GetIndexCardInAllExposeMeld(cardSapaw)
                 + m_fDistanceXExposeMeld * indexExposeMeld, -70, 0);
-            layoutDepth = MeldCardLayout(0, indexExposeMeld, meld.m_ListCards.IndexOf(cardSapaw)).depth;
-        }
-        else (at, layoutDepth) = MeldCardLayout(des, indexExposeMeld, meld.m_ListCards.IndexOf(cardSapaw));
+        else at = MeldCardLayout(des, indexExposeMeld, meld.m_ListCards.IndexOf(cardSapaw)).pos;
 
         var view = NewMeldView(cardSapaw, m_fScaleCardExposeMeld, 10000, at);
         view.m_GameObject.SetActive(false);
         m_CardExposeMeld[des].Add(view);
-        int depthAfter = layoutDepth;
+        // The depth is taken on landing: a card laid off meanwhile may have moved this one along the meld.
+        void Land()
+        {
+            view.m_GameObject.SetActive(true);
+            SetDepthCardExposeMeld(des, cardSapaw);
+            SetLockFightWhenSapaw(des, indexExposeMeld);
+        }
         if (start is Vector3 from)
         {
             var fly = new TongitsCardObject(m_FlightLayer, cardSapaw, startScale, 10000, CardType.CARD_EFFECT);
@@ -357,19 +359,11 @@ public sealed partial class TongitsController
             Tweener.MoveLocal(flyGo, at, t).SetEase(Ease.OutCubic).OnCompleted(() =>
             {
                 GameObject.Destroy(flyGo);
-                if (view.m_GameObject.IsDestroyed) return;
-                view.m_GameObject.SetActive(true);
-                view.SetDepth(depthAfter);
-                SetLockFightWhenSapaw(des, indexExposeMeld);
+                if (!view.m_GameObject.IsDestroyed) Land();
             });
         }
-        else
-        {
-            // Nothing flies without a hand view; the card shows in its place at once.
-            view.m_GameObject.SetActive(true);
-            view.SetDepth(depthAfter);
-            SetLockFightWhenSapaw(des, indexExposeMeld);
-        }
+        // Nothing flies without a hand view; the card shows in its place at once.
+        else Land();
         RefreshPositionXExposeMeld(des, cardSapaw, t);
         if (source > 0) ScheduleBotSapawOrDump(source);
         else

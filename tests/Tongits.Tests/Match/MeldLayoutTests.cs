@@ -137,4 +137,30 @@ public class MeldLayoutTests
         Assert.True(ViewOf(t, 0, "TC").m_GameObject.ActiveSelf);
         Assert.Equal(new Vector3(-608 + 42 * 3, -70, 0), ViewOf(t, 0, "TC").m_GameObject.LocalPosition);
     }
+
+    [Fact]
+    public void ACardLaidOffWhileAnotherIsStillFlyingLandsAtItsNewPlaceAndDepth()
+    {
+        using var t = new MatchTable();
+        t.NextDeal(0, "3C 4C 5C 6C 7C KD QS 3D 4H 6S JH 9D AS", "AH 6H 8H TH QH AD 2D 5D JD 2S 4S KS",
+            "7H 9H KH QD 3S 5S AC 8C TC QC KC 2H");
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        t.C.OnPlayerDropMeld(0, Cards.Parse("4C 5C 6C"));
+        t.Advance(0.3f);
+        // 7C goes on the end; before it lands 3C goes in front and pushes it one place right.
+        t.C.OnPlayerSapawCard(0, Cards.Id("7C"));
+        t.C.OnPlayerSapawCard(0, Cards.Id("3C"));
+        Assert.Equal("3C 4C 5C 6C 7C", Cards.Show(t.P(0).listExposeMeld[0].m_ListCards));
+        t.Advance(0.3f);
+        string[] meld = { "3C", "4C", "5C", "6C", "7C" };
+        for (int j = 0; j < meld.Length; j++)
+        {
+            var v = ViewOf(t, 0, meld[j]);
+            Assert.True(v.m_GameObject.ActiveSelf, meld[j]);
+            Assert.Equal(new Vector3(-608 + 42 * j, -70, 0), v.m_GameObject.LocalPosition);
+            Assert.Equal(j, v.m_Depth);
+        }
+    }
 }

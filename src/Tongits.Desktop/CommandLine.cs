@@ -64,13 +64,13 @@ public static class CommandLine
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG file",
             (o, v) => !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length <= 4
                 ? (o, $"--screenshot needs a .png file path, got '{v}'") : (o with { ScreenshotPath = v }, null)),
-        new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, and print a summary",
+        new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, print a JSON summary; exit 1 if a rule broke",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                 ? (o with { Simulate = n }, null) : (o, $"--simulate needs a positive whole number, got '{v}'")),
         new("--table", "ID", "the table of --simulate or --autoplay: 1 beginner, 2 normal pot, 3 special pot",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 3
                 ? (o with { Table = n }, null) : (o, $"--table needs 1, 2 or 3, got '{v}'")),
-        new("--bet", "B", "the bet of every match (default: the table's first bet)",
+        new("--bet", "B", "the bet of every match, one of the table's bets (default: its first)",
             (o, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0
                 ? (o with { Bet = b }, null) : (o, $"--bet needs a positive whole number, got '{v}'")),
         new("--history", "PATH", "append every event of every match to PATH, one JSON object a line",

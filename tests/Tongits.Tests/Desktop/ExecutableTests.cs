@@ -12,15 +12,7 @@ public class ExecutableTests : IDisposable
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
-    static void AssertOneLineError(Executable.Result r, string expected)
-    {
-        Assert.Equal(2, r.ExitCode);
-        var lines = Executable.Lines(r.Stderr);
-        Assert.True(lines.Length == 1, "expected one line on stderr, got:\n" + r.Stderr);
-        Assert.StartsWith("tongits: ", lines[0]);
-        Assert.Contains(expected, lines[0]);
-        Assert.DoesNotContain(" at ", lines[0]);
-    }
+    static void AssertOneLineError(Executable.Result r, string expected) => Executable.AssertOneLineError(r, expected);
 
     [Fact]
     public void Help_prints_usage_and_exits_zero()

@@ -46,8 +46,7 @@ public static class Program
 
         using (store)
         {
-            if (!HasDisplay())
-                return Fail("no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); the game needs a desktop session");
+            if (DisplayCheck.WhyNot() is string noDisplay) return Fail(noDisplay);
 
             App.Store = store;
             var options = new GameOptions
@@ -133,8 +132,4 @@ public static class Program
         int nl = s.IndexOfAny(new[] { '\r', '\n' });
         return (nl >= 0 ? s[..nl] : s).Trim();
     }
-
-    static bool HasDisplay() =>
-        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -74,6 +74,17 @@ public class ExecutableTests : IDisposable
         Assert.True(File.Exists(profile), "the profile is opened (and created) before the display check");
     }
 
+    /// <summary>A display that names no X server (a stale DISPLAY, a Wayland-only session) would crash the window library.</summary>
+    [Theory]
+    [InlineData(":12345", null, "cannot open the display :12345")]
+    [InlineData(null, "wayland-0", "no display found")]
+    public void A_display_that_cannot_be_reached_is_said_in_one_line(string display, string wayland, string expected)
+    {
+        var r = Executable.Run(new[] { "--profile", Path.Combine(m_Dir, "p.db"), "--frames", "1" },
+            new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+        AssertOneLineError(r, expected);
+    }
+
     [Fact]
     public void Desktop_smoke_run_saves_a_screenshot()
     {

@@ -101,8 +101,11 @@ public static class Program
             }, Console.Out);
         }
         catch (StoreException e) { return Fail(e.Message); }
-        catch (IOException e) { return Fail(e.Message); }
-        catch (UnauthorizedAccessException e) { return Fail(e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The profile reports through StoreException: the file written here is the history.
+            return Fail(o.HistoryPath != null ? $"cannot write the hand history {o.HistoryPath}: {e.Message}" : e.Message);
+        }
     }
 
     static int Fail(string message, int code = ExitUsage)

@@ -35,6 +35,15 @@ public class LaunchCheckTests : IDisposable
         Assert.False(File.Exists(At("p.db")), "the profile was opened before the history was checked");
     }
 
+    [Fact]
+    public void A_history_that_fills_the_disk_names_the_history()
+    {
+        if (!File.Exists("/dev/full")) return; // a device that is always full (Linux)
+        var r = Executable.Run(new[] { "--simulate", "1", "--history", "/dev/full" });
+        Executable.AssertOneLineError(new Executable.Result(r.ExitCode, r.Stdout,
+            string.Join('\n', Executable.Lines(r.Stderr).Where(l => l.StartsWith("tongits: ")))), "cannot write the hand history /dev/full: ");
+    }
+
     [Theory]
     [InlineData("--simulate", false)]
     [InlineData("--autoplay", false)]

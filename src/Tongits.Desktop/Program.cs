@@ -66,6 +66,7 @@ public static class Program
                 int code = !o.Autoplay && o.HistoryPath == null
                     ? host.Run()
                     : host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath));
+                TableAutoplay.Shutdown();
                 // A script that clicked nothing did not play what its author meant.
                 if (code == ExitOk && script?.Problems.Count > 0)
                 {
@@ -76,10 +77,12 @@ public static class Program
             }
             catch (HostException e) { return Fail(e.Message, ExitUsage); }
             catch (ConfigException e) { return Fail(e.Message); }
+            catch (HistoryWriteException e) { return Fail(e.Message); }
             catch (Exception e) { return Crash(e, logPath); }
             finally
             {
-                TableAutoplay.Shutdown();
+                // Reached here after a failure: what the history lost is second to that failure's message.
+                try { TableAutoplay.Shutdown(); } catch (HistoryWriteException) { }
                 try { host.Dispose(); } catch (Exception) { /* closing after a failure: nothing more to report */ }
             }
         }
@@ -101,6 +104,7 @@ public static class Program
             }, Console.Out);
         }
         catch (StoreException e) { return Fail(e.Message); }
+        catch (HistoryWriteException e) { return Fail(e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The profile reports through StoreException: the file written here is the history.

@@ -35,11 +35,15 @@ public class LaunchCheckTests : IDisposable
         Assert.False(File.Exists(At("p.db")), "the profile was opened before the history was checked");
     }
 
-    [Fact]
-    public void A_history_that_fills_the_disk_names_the_history()
+    [Theory]
+    [InlineData("--simulate", "1")]
+    [InlineData("--autoplay", "--windowed", "--frames", "400")] // the first deal is written by frame 400
+    public void A_history_that_fills_the_disk_names_the_history(params string[] args)
     {
         if (!File.Exists("/dev/full")) return; // a device that is always full (Linux)
-        var r = Executable.Run(new[] { "--simulate", "1", "--history", "/dev/full" });
+        if (args[0] == "--autoplay" && !Executable.HasDisplay) return; // needs a display (run the tests under xvfb-run to include it)
+        var r = Executable.Run(args.Concat(new[] { "--history", "/dev/full", "--profile", At("p.db") }));
+        Assert.DoesNotContain("   at ", r.Stderr);
         Executable.AssertOneLineError(new Executable.Result(r.ExitCode, r.Stdout,
             string.Join('\n', Executable.Lines(r.Stderr).Where(l => l.StartsWith("tongits: ")))), "cannot write the hand history /dev/full: ");
     }

@@ -64,13 +64,13 @@ public static class CommandLine
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG file",
             (o, v) => !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length <= 4
                 ? (o, $"--screenshot needs a .png file path, got '{v}'") : (o with { ScreenshotPath = v }, null)),
-        new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, and print a summary",
+        new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, print a JSON summary; exit 1 if a rule broke",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                 ? (o with { Simulate = n }, null) : (o, $"--simulate needs a positive whole number, got '{v}'")),
         new("--table", "ID", "the table of --simulate or --autoplay: 1 beginner, 2 normal pot, 3 special pot",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 3
                 ? (o with { Table = n }, null) : (o, $"--table needs 1, 2 or 3, got '{v}'")),
-        new("--bet", "B", "the bet of every match (default: the table's first bet)",
+        new("--bet", "B", "the bet of every match, one of the table's bets (default: its first)",
             (o, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0
                 ? (o with { Bet = b }, null) : (o, $"--bet needs a positive whole number, got '{v}'")),
         new("--history", "PATH", "append every event of every match to PATH, one JSON object a line",
@@ -86,6 +86,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLineOptions();
+        var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] ?? "";
@@ -97,26 +98,46 @@ public static class CommandLine
             var spec = Find(name);
             if (spec == null)
                 return Fail(arg.StartsWith("-") ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            if (!seen.Add(spec.Name)) return Fail($"{spec.Name} is given twice");
             if (spec.ValueName == null)
             {
                 if (value != null) return Fail($"{spec.Name} takes no value");
             }
             else if (value == null)
             {
-                if (i + 1 >= args.Count) return Fail($"{spec.Name} needs a value ({spec.ValueName})");
+                // "--profile --frames 5" forgot the path: the next option is not taken for it.
+                if (i + 1 >= args.Count || IsOption(args[i + 1])) return Fail($"{spec.Name} needs a value ({spec.ValueName})");
                 value = args[++i] ?? "";
             }
             string error;
             (options, error) = spec.Apply(options, value);
             if (error != null) return Fail(error);
         }
-        if (options.Simulate > 0 && options.Autoplay && !options.ShowHelp)
-            return Fail("--simulate and --autoplay do not go together");
-        if (options.ScreenshotPath != null && options.Frames == 0 && !options.ShowHelp)
+        if (options.ShowHelp) return new CommandLineResult(options, null);
+        if (options.Simulate > 0)
+        {
+            // The simulator plays headless: options of the window would silently do nothing.
+            foreach (var windowOnly in new[] { "--autoplay", "--windowed", "--frames", "--screenshot", "--script" })
+                if (seen.Contains(windowOnly)) return Fail($"--simulate and {windowOnly} do not go together (--simulate plays without a window)");
+        }
+        else if (!options.Autoplay)
+        {
+            foreach (var tableOnly in new[] { "--table", "--bet" })
+                if (seen.Contains(tableOnly)) return Fail($"{tableOnly} goes with --simulate or --autoplay");
+        }
+        if (options.ScreenshotPath != null && options.Frames == 0)
             return Fail("--screenshot needs --frames N (the frame to save)");
         return new CommandLineResult(options, null);
 
         CommandLineResult Fail(string message) => new(options, message + " (try --help)");
+    }
+
+    /// <summary>An argument that names one of our options ("--frames", "--frames=5").</summary>
+    static bool IsOption(string arg)
+    {
+        if (arg == null || !arg.StartsWith("--")) return false;
+        int eq = arg.IndexOf('=');
+        return Find(eq > 2 ? arg[..eq] : arg) != null;
     }
 
     static Spec Find(string name)

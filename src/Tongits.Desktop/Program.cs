@@ -25,6 +25,10 @@ public static class Program
             return ExitOk;
         }
 
+        try { GameBoot.CheckConfiguration(); }
+        catch (ConfigException e) { return Fail(e.Message); }
+        if (LaunchChecks.Check(o, out var script) is string bad) return Fail(bad);
+
         if (o.Simulate > 0) return Simulate(o);
 
         string profile = o.ProfilePath ?? DataFolder.DefaultProfilePath;
@@ -42,12 +46,7 @@ public static class Program
 
         using (store)
         {
-            if (o.ScreenshotPath != null && CheckWritable(o.ScreenshotPath) is string why)
-                return Fail($"cannot write the screenshot {o.ScreenshotPath}: {why}");
-            try { GameBoot.CheckConfiguration(); }
-            catch (ConfigException e) { return Fail(e.Message); }
-            if (!HasDisplay())
-                return Fail("no display found (neither DISPLAY nor WAYLAND_DISPLAY is set); the game needs a desktop session");
+            if (DisplayCheck.WhyNot() is string noDisplay) return Fail(noDisplay);
 
             App.Store = store;
             var options = new GameOptions
@@ -61,30 +60,29 @@ public static class Program
             };
             string logPath = DataFolder.LogPathFor(profile);
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Crash(e.ExceptionObject as Exception, logPath);
-            InputScript script = null;
-            if (o.ScriptPath != null)
-            {
-                try { script = InputScript.Parse(File.ReadAllText(o.ScriptPath), o.ScriptPath); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-                {
-                    return Fail(e is FormatException ? e.Message : $"cannot read the script {o.ScriptPath}: {e.Message}");
-                }
-            }
             var host = new DesktopHost(options) { Script = script };
             try
             {
                 int code = !o.Autoplay && o.HistoryPath == null
                     ? host.Run()
                     : host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath));
-                foreach (var problem in script?.Problems ?? new List<string>()) Console.Error.WriteLine("tongits: script " + problem);
+                TableAutoplay.Shutdown();
+                // A script that clicked nothing did not play what its author meant.
+                if (code == ExitOk && script?.Problems.Count > 0)
+                {
+                    int more = script.Problems.Count - 1;
+                    return Fail("script " + script.Problems[0] + (more == 0 ? "" : $" (and {more} more problem{(more == 1 ? "" : "s")})"));
+                }
                 return code;
             }
             catch (HostException e) { return Fail(e.Message, ExitUsage); }
             catch (ConfigException e) { return Fail(e.Message); }
+            catch (HistoryWriteException e) { return Fail(e.Message); }
             catch (Exception e) { return Crash(e, logPath); }
             finally
             {
-                TableAutoplay.Shutdown();
+                // Reached here after a failure: what the history lost is second to that failure's message.
+                try { TableAutoplay.Shutdown(); } catch (HistoryWriteException) { }
                 try { host.Dispose(); } catch (Exception) { /* closing after a failure: nothing more to report */ }
             }
         }
@@ -93,8 +91,6 @@ public static class Program
     /// <summary>Headless matches at one table; the summary line goes to stdout, exit 1 when an invariant broke.</summary>
     static int Simulate(CommandLineOptions o)
     {
-        try { GameBoot.CheckConfiguration(); }
-        catch (ConfigException e) { return Fail(e.Message); }
         try
         {
             return Simulator.Run(new SimulateOptions
@@ -108,8 +104,12 @@ public static class Program
             }, Console.Out);
         }
         catch (StoreException e) { return Fail(e.Message); }
-        catch (IOException e) { return Fail(e.Message); }
-        catch (UnauthorizedAccessException e) { return Fail(e.Message); }
+        catch (HistoryWriteException e) { return Fail(e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The profile reports through StoreException: the file written here is the history.
+            return Fail(o.HistoryPath != null ? $"cannot write the hand history {o.HistoryPath}: {e.Message}" : e.Message);
+        }
     }
 
     static int Fail(string message, int code = ExitUsage)
@@ -138,29 +138,5 @@ public static class Program
         s ??= "";
         int nl = s.IndexOfAny(new[] { '\r', '\n' });
         return (nl >= 0 ? s[..nl] : s).Trim();
-    }
-
-    static bool HasDisplay() =>
-        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
-    /// <summary>Null when a file can be written at the path, else why not.</summary>
-    static string CheckWritable(string path)
-    {
-        try
-        {
-            string full = Path.GetFullPath(path);
-            if (Directory.Exists(full)) return "it is a folder";
-            string dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) return "the folder does not exist";
-            bool existed = File.Exists(full);
-            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
-            if (!existed) File.Delete(full);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e.Message;
-        }
     }
 }

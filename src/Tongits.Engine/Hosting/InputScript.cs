@@ -15,8 +15,9 @@ namespace Tongits.Engine.Hosting;
 /// 210 type Ana
 /// 240 screenshot shots/lobby.png
 /// </code>
-/// A click presses on its frame and releases on the next. An object that cannot be
-/// found or is hidden is reported through <see cref="Problems"/> and skipped.
+/// Frames never go back from one line to the next. A click presses on its frame and releases
+/// on the next. An object that cannot be found or is hidden is reported through
+/// <see cref="Problems"/> and skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -57,9 +58,12 @@ public sealed class InputScript
                 throw new FormatException($"{place}, line {i + 1}: unknown key '{arg}'");
             if (arg.Length == 0 && verb != "type")
                 throw new FormatException($"{place}, line {i + 1}: '{verb}' needs an argument");
+            // Frames go forwards (several commands may share one): a frame that goes back is a typo
+            // that would otherwise act at a moment the author never meant.
+            if (steps.Count > 0 && frame < steps[^1].Frame)
+                throw new FormatException($"{place}, line {i + 1}: frame {frame} comes before frame {steps[^1].Frame} of an earlier line");
             steps.Add(new Step(frame, verb, arg, i + 1));
         }
-        steps.Sort((a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
         return new InputScript(steps);
     }
 

@@ -86,8 +86,35 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             m_Conn?.Dispose();
-            throw new StoreException($"cannot open the profile file {FilePath}: {FirstLine(e.Message)}", e);
+            throw new StoreException($"cannot open the profile file {FilePath}: {WhyNotOpened(FilePath) ?? FirstLine(e.Message)}", e);
         }
+    }
+
+    /// <summary>
+    /// The plain reason behind SQLite's "unable to open database file" or "disk I/O error", when it is one
+    /// of the usual ones; null otherwise. The file and its folder are only looked at, never changed.
+    /// </summary>
+    static string WhyNotOpened(string file)
+    {
+        try
+        {
+            if (Directory.Exists(file)) return "it is a folder";
+            string dir = Path.GetDirectoryName(file);
+            if (File.Exists(file))
+            {
+                try { using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite)) { } }
+                catch (UnauthorizedAccessException) { return "the file is read-only"; }
+            }
+            // The journal beside the file needs a folder that can be written.
+            if (!string.IsNullOrEmpty(dir) && Directory.Exists(dir))
+            {
+                string probe = Path.Combine(dir, ".tongits-probe-" + Environment.ProcessId);
+                try { using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { } }
+                catch (UnauthorizedAccessException) { return $"its folder {dir} is read-only"; }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
     }
 
     static string FirstLine(string s) => s.Split('\n')[0].Trim();

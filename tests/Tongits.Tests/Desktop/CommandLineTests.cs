@@ -54,6 +54,18 @@ public class CommandLineTests
     [InlineData("--windowed takes no value", "--windowed=yes")]
     [InlineData("--screenshot needs a .png file path, got 'shot.jpg'", "--frames", "2", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs --frames N (the frame to save)", "--screenshot", "shot.png")]
+    [InlineData("--simulate is given twice", "--simulate", "3", "--simulate", "4")]
+    [InlineData("--profile is given twice", "--profile=a.db", "--frames", "5", "--profile", "b.db")]
+    [InlineData("--windowed is given twice", "--windowed", "--windowed")]
+    [InlineData("--profile needs a value (PATH)", "--profile", "--frames", "5")]
+    [InlineData("--history needs a value (PATH)", "--simulate", "3", "--history", "--seed=2")]
+    [InlineData("--simulate and --frames do not go together (--simulate plays without a window)", "--simulate", "3", "--frames", "60")]
+    [InlineData("--simulate and --screenshot do not go together (--simulate plays without a window)", "--screenshot", "a.png", "--simulate", "3")]
+    [InlineData("--simulate and --script do not go together (--simulate plays without a window)", "--simulate", "3", "--script", "s.txt")]
+    [InlineData("--simulate and --windowed do not go together (--simulate plays without a window)", "--windowed", "--simulate", "3")]
+    [InlineData("--simulate and --autoplay do not go together (--simulate plays without a window)", "--simulate", "3", "--autoplay")]
+    [InlineData("--table goes with --simulate or --autoplay", "--table", "2")]
+    [InlineData("--bet goes with --simulate or --autoplay", "--history", "h.jsonl", "--bet", "100")]
     public void Bad_command_lines_give_one_line_and_exit_two(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);
@@ -61,6 +73,16 @@ public class CommandLineTests
         Assert.Equal(2, r.ExitCode);
         Assert.Equal(message + " (try --help)", r.Error);
         Assert.DoesNotContain('\n', r.Error);
+    }
+
+    [Theory]
+    [InlineData("--simulate", "5", "--table", "3", "--bet", "50000", "--seed", "-1", "--history", "h.jsonl", "--profile", "p.db")]
+    [InlineData("--autoplay", "--windowed", "--table=2", "--bet=1000", "--frames", "600", "--script", "s.txt", "--screenshot", "a.png")]
+    [InlineData("--seed", "-5", "--frames", "10")]
+    public void Options_that_go_together_are_taken(params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.Ok, r.Error);
     }
 
     [Fact]

@@ -80,6 +80,17 @@ static class Executable
         !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>Exit code 2 and one "tongits: ..." line on stderr that holds <paramref name="expected"/>, no trace.</summary>
+    public static void AssertOneLineError(Result r, string expected)
+    {
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}, stderr:\n{r.Stderr}");
+        var lines = Lines(r.Stderr);
+        Assert.True(lines.Length == 1, "expected one line on stderr, got:\n" + r.Stderr);
+        Assert.StartsWith("tongits: ", lines[0]);
+        Assert.Contains(expected, lines[0]);
+        Assert.DoesNotContain(" at ", lines[0]);
+    }
+
     /// <summary>Lines of stderr that are not blank.</summary>
     public static string[] Lines(string s) =>
         s.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Trim().Length > 0).ToArray();

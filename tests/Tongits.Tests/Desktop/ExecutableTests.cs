@@ -12,15 +12,7 @@ public class ExecutableTests : IDisposable
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
-    static void AssertOneLineError(Executable.Result r, string expected)
-    {
-        Assert.Equal(2, r.ExitCode);
-        var lines = Executable.Lines(r.Stderr);
-        Assert.True(lines.Length == 1, "expected one line on stderr, got:\n" + r.Stderr);
-        Assert.StartsWith("tongits: ", lines[0]);
-        Assert.Contains(expected, lines[0]);
-        Assert.DoesNotContain(" at ", lines[0]);
-    }
+    static void AssertOneLineError(Executable.Result r, string expected) => Executable.AssertOneLineError(r, expected);
 
     [Fact]
     public void Help_prints_usage_and_exits_zero()
@@ -80,6 +72,17 @@ public class ExecutableTests : IDisposable
             new Dictionary<string, string> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         AssertOneLineError(r, "no display found");
         Assert.True(File.Exists(profile), "the profile is opened (and created) before the display check");
+    }
+
+    /// <summary>A display that names no X server (a stale DISPLAY, a Wayland-only session) would crash the window library.</summary>
+    [Theory]
+    [InlineData(":12345", null, "cannot open the display :12345")]
+    [InlineData(null, "wayland-0", "no display found")]
+    public void A_display_that_cannot_be_reached_is_said_in_one_line(string display, string wayland, string expected)
+    {
+        var r = Executable.Run(new[] { "--profile", Path.Combine(m_Dir, "p.db"), "--frames", "1" },
+            new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+        AssertOneLineError(r, expected);
     }
 
     [Fact]

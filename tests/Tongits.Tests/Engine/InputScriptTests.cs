@@ -11,6 +11,7 @@ public class InputScriptTests
     [InlineData("# fine\n10 jump @A", "unknown command 'jump'")]
     [InlineData("10 key Hyper", "unknown key 'Hyper'")]
     [InlineData("10 click", "'click' needs an argument")]
+    [InlineData("20 key Escape\n20 type a\n# later\n\n12 click @A", "line 5: frame 12 comes before frame 20 of an earlier line")]
     public void BadLinesAreRejectedWithTheirPlace(string text, string expected)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "demo.script"));

@@ -4,25 +4,38 @@ using Tongits.Game.Rules;
 
 namespace Tongits.Game.Match.Simulation;
 
+/// <summary>The hand history could not be written (a full disk, a lost drive).</summary>
+public sealed class HistoryWriteException : IOException
+{
+    public HistoryWriteException(string message, Exception inner) : base(message, inner) { }
+}
+
 /// <summary>
 /// Appends one JSON object per line for every event of every match at the table. Buffered;
-/// flushed when the table closes and when disposed.
+/// flushed when the table closes and when disposed. A write that fails stops the history
+/// there, never the match; <see cref="Dispose"/> then reports it.
 /// </summary>
 public sealed class HandHistoryWriter : MatchObserverBase, IDisposable
 {
     readonly TextWriter m_Out;
     readonly bool m_Owns;
+    readonly string m_Name;
     readonly StringBuilder m_Line = new(512);
     int m_Match;
+    Exception m_Failure;
 
     public HandHistoryWriter(string path)
     {
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, 1 << 16);
         m_Out = new StreamWriter(stream, new UTF8Encoding(false), 1 << 16);
         m_Owns = true;
+        m_Name = path;
     }
 
-    public HandHistoryWriter(TextWriter output) { m_Out = output; }
+    public HandHistoryWriter(TextWriter output) { m_Out = output; m_Name = "output"; }
+
+    /// <summary>The write that failed, or null while the history is whole.</summary>
+    public Exception Failure => m_Failure;
 
     /// <summary>Matches dealt so far (the "match" number of the current one).</summary>
     public int Match => m_Match;
@@ -37,8 +50,18 @@ public sealed class HandHistoryWriter : MatchObserverBase, IDisposable
     void End()
     {
         m_Line.Append('}');
-        m_Out.Write(m_Line);
-        m_Out.Write('\n');
+        Guarded(() =>
+        {
+            m_Out.Write(m_Line);
+            m_Out.Write('\n');
+        });
+    }
+
+    void Guarded(Action write)
+    {
+        if (m_Failure != null) return;
+        try { write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { m_Failure = e; }
     }
 
     StringBuilder Num(string key, long v) => m_Line.Append(",\"").Append(key).Append("\":").Append(v.ToString(CultureInfo.InvariantCulture));
@@ -144,13 +167,24 @@ public sealed class HandHistoryWriter : MatchObserverBase, IDisposable
         End();
     }
 
-    public override void OnTableClosed(TongitsController c) => m_Out.Flush();
+    public override void OnTableClosed(TongitsController c) => Flush();
 
-    public void Flush() => m_Out.Flush();
+    public void Flush() => Guarded(m_Out.Flush);
 
+    /// <summary>Writes out what is buffered and closes; throws <see cref="HistoryWriteException"/> if any write failed.</summary>
     public void Dispose()
     {
-        m_Out.Flush();
-        if (m_Owns) m_Out.Dispose();
+        Flush();
+        if (m_Owns)
+        {
+            // After a failed write the writer still holds the lines it could not write.
+            try { m_Out.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { m_Failure ??= e; }
+        }
+        if (m_Failure is Exception failed)
+        {
+            m_Failure = null; // reported once
+            throw new HistoryWriteException($"cannot write the hand history {m_Name}: {failed.Message}", failed);
+        }
     }
 }

@@ -103,8 +103,8 @@ public static class Simulator
             sw.Stop();
             c.m_Autopilot = null;
             c.m_Observer = null;
-            history?.Dispose();
-            if (store is IDisposable d) d.Dispose();
+            try { history?.Dispose(); }
+            finally { if (store is IDisposable d) d.Dispose(); }
         }
         if (autopilot.Misses > 0)
         {

@@ -30,11 +30,12 @@ public sealed class TableAutoplay : Component
         a.Bet = bet;
     }
 
-    /// <summary>Flushes and closes the history file (on exit).</summary>
+    /// <summary>Flushes and closes the history file (on exit); throws <see cref="HistoryWriteException"/> if it could not be written.</summary>
     public static void Shutdown()
     {
-        s_History?.Dispose();
+        var history = s_History;
         s_History = null;
+        history?.Dispose();
     }
 
     protected override void Update()

@@ -75,7 +75,7 @@ public class GameArtTests
         "letter_unknown", "letter_normal", "letter_normal_match",
         "ui_white", "ui_panel", "ui_frame", "ui_button_green", "ui_button_blue", "ui_button_red", "ui_button_gray", "ui_bar_bg", "ui_bar_fill",
         "ui_dot", "ui_circle", "ui_table_normal", "ui_table_vip", "ui_lobby_bg", "ui_mark_eat", "ui_mark_bonus", "ui_mark_lock",
-        "ui_card_frame", "ui_arrow", "ui_slider_thumb", "ui_toggle_on", "ui_toggle_off", "ui_coin_small",
+        "ui_card_frame", "ui_arrow", "ui_play", "ui_slider_thumb", "ui_toggle_on", "ui_toggle_off", "ui_coin_small",
     };
 
     [Fact]
@@ -91,6 +91,28 @@ public class GameArtTests
         Assert.Null(Sprites.Get("card_id_53"));
         Assert.Null(Sprites.Get("no_such_sprite"));
         Assert.False(Sprites.Exists("avatar_id_15"));
+    }
+
+    /// <summary>Opaque pixels in the columns [x0, x1) and rows [y0, y1).</summary>
+    static int Ink(Image img, int x0, int x1, int y0, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (img.Rgba[(y * img.Width + x) * 4 + 3] > 200) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_play_icon_points_right()
+    {
+        var img = Sprites.Get("ui_play").Image;
+        int w = img.Width, h = img.Height, third = w / 3;
+        int left = Ink(img, 0, third, 0, h), right = Ink(img, w - third, w, 0, h);
+        int top = Ink(img, 0, w, 0, h / 2), bottom = Ink(img, 0, w, h - h / 2, h);
+        // Broad at its left edge, a point at the right, the same above and below its middle.
+        Assert.True(left > 1.5 * right, $"left {left}, right {right}");
+        Assert.InRange(top, bottom * 0.9, bottom * 1.1);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tongits.Engine.Graphics;
 using Tongits.Engine.Hosting;
+using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
@@ -202,5 +203,24 @@ public class TableMenuTests
         if (GlobalController.instance.IsRateAppShown) GlobalController.instance.HideRateAppPanel();
         Assert.True(t.G.Host.Click(t.C.m_BtChangeBet), "the change-bet button took no click");
         Assert.True(t.C.m_TableBetOptionPanel.IsShown);
+    }
+
+    [Fact]
+    public void EscClosesTheRulesOpenedFromTheTableMenuAndTheNextEscOpensTheMenu()
+    {
+        using var t = HumanWins(1, 100);
+        Assert.True(t.RunUntil(() => t.C.m_bMatchPlaying, 5));
+        Assert.True(t.G.Host.Click(t.C.m_BtMenu));
+        Assert.True(t.C.IsPopupMenuShown);
+        Assert.True(t.G.Host.Click(t.C.m_BtTongitsRule));
+        var rules = TongitsRulePanelUI.instance;
+        Assert.True(rules.IsShown);
+        Assert.False(t.C.IsPopupMenuShown);
+        t.G.Host.PressKey(Key.Escape);
+        Assert.False(rules.IsShown);
+        Assert.False(t.C.IsPopupMenuShown);
+        t.G.Host.Step();
+        t.G.Host.PressKey(Key.Escape);
+        Assert.True(t.C.IsPopupMenuShown);
     }
 }

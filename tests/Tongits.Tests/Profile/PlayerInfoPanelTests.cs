@@ -118,6 +118,8 @@ public class PlayerInfoPanelTests
         int avatar = PlayerInfoController.Instance.g_ShopAvatarItems[0].g_AvaId;
         var item = ShopItem(panel, avatar);
         Assert.False(item.GetChild(3).ActiveSelf);
+        // The video button shows a "play" mark, not the stock's down arrow.
+        Assert.Equal("ui_play", item.GetChild(4).Find("Play").GetComponent<Sprite>().SpriteName);
         Click(g, item.GetChild(4));
         Assert.NotNull(sdk.Showing);
         g.Host.Advance(15.3f);

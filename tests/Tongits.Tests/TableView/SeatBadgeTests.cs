@@ -1,9 +1,12 @@
+using System.Numerics;
+using Tongits.Engine.Hosting;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Profile;
 using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
+using Tongits.Tests.Match;
 
 namespace Tongits.Tests.TableView;
 
@@ -91,5 +94,45 @@ public class SeatBadgeTests
         Assert.NotEqual(a, v.m_Dot.GetComponent<Sprite>().Alpha);
         p.ClearTimeBar();
         Assert.False(v.m_TimeSpr.gameObject.ActiveSelf);
+    }
+
+    /// <summary>A widget's rectangle in the table's own units (the 1920 x 1080 screen, centred on 0).</summary>
+    static (Vector2 min, Vector2 max) OnTable(Widget w, GameObject table)
+    {
+        var (c, size) = w.WorldRect;
+        var o = table.WorldPosition;
+        var k = table.WorldScale;
+        var centre = new Vector2((c.X - o.X) / k.X, (c.Y - o.Y) / k.Y);
+        var half = new Vector2(size.X / k.X, size.Y / k.Y) / 2;
+        return (centre - half, centre + half);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryPartOfASeatedBadgeWithItsRunningTimerStaysOnTheScreenAndTheHumansTimerInsideItsPlate(int seat)
+    {
+        using var t = new MatchTable().Open();
+        t.UntilPlaying();
+        var v = (TongitsPlayerView)t.P(seat).m_Badge;
+        v.ShowTimer(true);
+        v.ShowDot(true);
+        var table = t.C.m_TableGO;
+        var plate = OnTable(v.gameObject.GetComponent<Sprite>(), table);
+        foreach (var w in v.gameObject.GetComponentsInChildren<Widget>())
+        {
+            if (w.gameObject == v.m_CrownGO) continue;
+            var (mn, mx) = OnTable(w, table);
+            Assert.True(mn.X >= -Screen.ReferenceWidth / 2 && mx.X <= Screen.ReferenceWidth / 2
+                && mn.Y >= -Screen.ReferenceHeight / 2 && mx.Y <= Screen.ReferenceHeight / 2,
+                $"{w.gameObject.Name} of seat {seat} spans {mn}..{mx}, off the screen");
+        }
+        if (seat != 0) return;
+        foreach (var part in new Widget[] { v.m_TimeSpr, v.m_TimeSpr.gameObject.GetChild(1).GetComponent<Sprite>() })
+        {
+            var (mn, mx) = OnTable(part, table);
+            Assert.True(mn.Y >= plate.min.Y && mx.Y <= plate.max.Y, $"the timer's {part.gameObject.Name} spans y {mn.Y}..{mx.Y}, outside its plate");
+        }
     }
 }

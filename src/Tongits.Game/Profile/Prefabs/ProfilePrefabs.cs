@@ -136,7 +136,7 @@ public static partial class ProfilePrefabs
         UiBuild.Button(root, "Buy", "ui_button_green", 200, 72, 7, 0, -100, "Buy", 32);
         var video = UiBuild.Button(root, "Video", "ui_button_blue", 200, 72, 7, 0, -100, "Free", 32);
         video.gameObject.Find("Label").LocalPosition = new Vector3(18, 0, 0);
-        UiBuild.Sprite(video.gameObject, "Play", "ui_arrow", 30, 30, 9, -60, 0, SpriteType.Simple);
+        UiBuild.Sprite(video.gameObject, "Play", "ui_play", 30, 30, 9, -60, 0, SpriteType.Simple);
         return root;
     }
 

@@ -44,6 +44,7 @@ namespace Tongits.Game.Shell.Art;
 ///   ui_mark_lock             40x40    padlock (fight lock)
 ///   ui_card_frame            64x64    9s 22  white rounded group frame (tinted by meld kind)
 ///   ui_arrow                 48x48    yellow down arrow
+///   ui_play                  48x48    yellow "play" triangle pointing right (video buttons)
 ///   ui_slider_thumb          44x44    slider knob
 ///   ui_toggle_on, ui_toggle_off  88x44  switch on (green) / off (grey)
 ///   ui_coin_small            28x28    small gold coin for labels
@@ -108,6 +109,7 @@ public static class GameArt
         Lazy("ui_mark_lock", UiArt.MarkLock);
         Lazy("ui_card_frame", UiArt.CardFrame, 22);
         Lazy("ui_arrow", UiArt.Arrow);
+        Lazy("ui_play", UiArt.Play);
         Lazy("ui_slider_thumb", UiArt.SliderThumb);
         Lazy("ui_toggle_on", () => UiArt.Toggle(true));
         Lazy("ui_toggle_off", () => UiArt.Toggle(false));

@@ -151,6 +151,17 @@ public static class UiArt
         return c.Image;
     }
 
+    /// <summary>A "play" triangle pointing right, for the buttons that start a video.</summary>
+    public static Image Play()
+    {
+        var c = new Canvas(48, 48);
+        var pts = new Vector2[] { new(12, 6), new(42, 24), new(12, 42) };
+        var p = new VectorPath().AddPolygon(pts);
+        c.Fill(Canvas.StrokeOutline(pts, 5, true).Add(p), Rgba.Hex(0x6A3A00));
+        c.Fill(p, new LinearGradient(0, 6, 0, 42, Rgba.Hex(0xFFF38A), Rgba.Hex(0xFFB100)));
+        return c.Image;
+    }
+
     public static Image SliderThumb()
     {
         var c = new Canvas(44, 44);

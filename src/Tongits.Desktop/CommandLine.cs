@@ -37,7 +37,7 @@ public sealed record CommandLineResult(CommandLineOptions Options, string Error)
 }
 
 /// <summary>
-/// Parses the command line. Each option is one entry of <see cref="Specs"/>: a name,
+/// Parses the command line. Each option is one entry of <see cref="Options"/>: a name,
 /// an optional value and what it sets, so a new option is one more line.
 /// Values come as "--name value" or "--name=value".
 /// </summary>
@@ -46,10 +46,10 @@ public static class CommandLine
     public const int ExitUsage = 2;
 
     /// <summary>One option: its name (with dashes), the value's name (null for a flag), help text and how it applies.</summary>
-    public sealed record Spec(string Name, string ValueName, string Help,
+    public sealed record OptionDef(string Name, string ValueName, string Help,
                               Func<CommandLineOptions, string, (CommandLineOptions options, string error)> Apply);
 
-    public static readonly Spec[] Specs =
+    public static readonly OptionDef[] Options =
     {
         new("--windowed", null, "start in a window instead of full screen (F11 switches)",
             (o, _) => (o with { Windowed = true }, null)),
@@ -95,22 +95,22 @@ public static class CommandLine
             if (arg.StartsWith("--") && eq > 2) { name = arg[..eq]; value = arg[(eq + 1)..]; }
             if (name == "-h") name = "--help";
 
-            var spec = Find(name);
-            if (spec == null)
+            var option = Find(name);
+            if (option == null)
                 return Fail(arg.StartsWith("-") ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
-            if (!seen.Add(spec.Name)) return Fail($"{spec.Name} is given twice");
-            if (spec.ValueName == null)
+            if (!seen.Add(option.Name)) return Fail($"{option.Name} is given twice");
+            if (option.ValueName == null)
             {
-                if (value != null) return Fail($"{spec.Name} takes no value");
+                if (value != null) return Fail($"{option.Name} takes no value");
             }
             else if (value == null)
             {
                 // "--profile --frames 5" forgot the path: the next option is not taken for it.
-                if (i + 1 >= args.Count || IsOption(args[i + 1])) return Fail($"{spec.Name} needs a value ({spec.ValueName})");
+                if (i + 1 >= args.Count || IsOption(args[i + 1])) return Fail($"{option.Name} needs a value ({option.ValueName})");
                 value = args[++i] ?? "";
             }
             string error;
-            (options, error) = spec.Apply(options, value);
+            (options, error) = option.Apply(options, value);
             if (error != null) return Fail(error);
         }
         if (options.ShowHelp) return new CommandLineResult(options, null);
@@ -140,9 +140,9 @@ public static class CommandLine
         return Find(eq > 2 ? arg[..eq] : arg) != null;
     }
 
-    static Spec Find(string name)
+    static OptionDef Find(string name)
     {
-        foreach (var s in Specs) if (s.Name == name) return s;
+        foreach (var s in Options) if (s.Name == name) return s;
         return null;
     }
 
@@ -152,7 +152,7 @@ public static class CommandLine
         sb.AppendLine("Usage: tongits [options]");
         sb.AppendLine();
         sb.AppendLine("Options:");
-        foreach (var s in Specs)
+        foreach (var s in Options)
         {
             string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
             sb.Append("  ").Append(left.PadRight(20)).Append(' ').AppendLine(s.Help);

@@ -89,6 +89,6 @@ public class CommandLineTests
     public void Help_lists_every_option()
     {
         string help = CommandLine.HelpText();
-        foreach (var s in CommandLine.Specs) Assert.Contains(s.Name, help);
+        foreach (var s in CommandLine.Options) Assert.Contains(s.Name, help);
     }
 }

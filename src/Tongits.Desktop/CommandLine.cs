@@ -85,6 +85,9 @@ public static class CommandLine
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
+        // Asking for help wins over anything else on the line.
+        if (args.Any(a => a == "--help" || a == "-h"))
+            return new CommandLineResult(new CommandLineOptions { ShowHelp = true }, null);
         var options = new CommandLineOptions();
         var seen = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
@@ -135,6 +138,7 @@ public static class CommandLine
     /// <summary>An argument that names one of our options ("--frames", "--frames=5").</summary>
     static bool IsOption(string arg)
     {
+        if (arg == "-h") return true;
         if (arg == null || !arg.StartsWith("--")) return false;
         int eq = arg.IndexOf('=');
         return Find(eq > 2 ? arg[..eq] : arg) != null;

@@ -90,7 +90,7 @@ public sealed class DesktopHost : IHost, IDisposable
         {
             while (!m_QuitRequested && !Raylib.WindowShouldClose())
             {
-                screenKeeper.Update(Raylib.GetTime());
+                screenKeeper.Update(Raylib.GetTime(), m_Paused);
                 bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
                 Frame(frame, last ? m_Options.ScreenshotPath : null);
                 frame++;
@@ -109,6 +109,8 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>
     /// Ctrl+C, a closed terminal or a polite kill end the run like closing the window: the
     /// loop stops after the current frame instead of the process dying in the middle of it.
+    /// A second signal, once the run is already ending, ends the process at once (a hung game
+    /// can still be stopped with a second Ctrl+C).
     /// </summary>
     void CatchStopSignals()
     {
@@ -118,6 +120,7 @@ public sealed class DesktopHost : IHost, IDisposable
             {
                 m_Signals.Add(PosixSignalRegistration.Create(sig, ctx =>
                 {
+                    if (m_QuitRequested) return;
                     ctx.Cancel = true;
                     Quit();
                 }));

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tongits.Desktop;
 
 /// <summary>
@@ -22,9 +20,8 @@ public static class DisplayCheck
         }
         try
         {
-            IntPtr d = XOpenDisplay(null);
-            if (d == IntPtr.Zero) return $"cannot open the display {display} (no X server answers there)";
-            XCloseDisplay(d);
+            if (!X11.TryOpen(out nint d)) return $"cannot open the display {display} (no X server answers there)";
+            X11.Close(d);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -32,10 +29,4 @@ public static class DisplayCheck
         }
         return null;
     }
-
-    [DllImport("libX11.so.6")]
-    static extern IntPtr XOpenDisplay(string name);
-
-    [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(IntPtr display);
 }

@@ -40,15 +40,25 @@ public sealed partial class ScreenKeeper : IDisposable
             return new ScreenKeeper(
                 () => SetThreadExecutionState(ES_CONTINUOUS | ES_DISPLAY_REQUIRED | ES_SYSTEM_REQUIRED),
                 () => SetThreadExecutionState(ES_CONTINUOUS));
-        if (OperatingSystem.IsLinux() && X11.TryOpen(out var display))
-            return new ScreenKeeper(() => X11.Reset(display), close: () => X11.Close(display));
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            try
+            {
+                if (X11.TryOpen(out var display))
+                    return new ScreenKeeper(() => X11.ResetIdle(display), close: () => X11.Close(display));
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
         return new ScreenKeeper(null);
     }
 
-    /// <summary>Called once a frame with the seconds since start-up (real time).</summary>
-    public void Update(double now)
+    /// <summary>
+    /// Called once a frame with the seconds since start-up (real time) and whether the game is
+    /// in the background (minimised or without the focus): then the screen may sleep as usual.
+    /// </summary>
+    public void Update(double now, bool inBackground = false)
     {
-        if (!Screen.NeverSleep)
+        if (!Screen.NeverSleep || inBackground)
         {
             if (m_Held) Release();
             return;
@@ -78,37 +88,4 @@ public sealed partial class ScreenKeeper : IDisposable
 
     [LibraryImport("kernel32.dll")]
     private static partial uint SetThreadExecutionState(uint flags);
-
-    /// <summary>A connection of our own to the X server, used only to reset its screen saver.</summary>
-    static partial class X11
-    {
-        [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
-        private static partial nint OpenDisplay(nint name);
-
-        [LibraryImport("libX11.so.6", EntryPoint = "XResetScreenSaver")]
-        private static partial int ResetScreenSaver(nint display);
-
-        [LibraryImport("libX11.so.6", EntryPoint = "XFlush")]
-        private static partial int Flush(nint display);
-
-        [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-        private static partial int CloseDisplay(nint display);
-
-        public static bool TryOpen(out nint display)
-        {
-            display = 0;
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-            try { display = OpenDisplay(0); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
-            return display != 0;
-        }
-
-        public static void Reset(nint display)
-        {
-            ResetScreenSaver(display);
-            Flush(display);
-        }
-
-        public static void Close(nint display) => CloseDisplay(display);
-    }
 }

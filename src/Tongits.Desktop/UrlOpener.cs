@@ -68,29 +68,28 @@ public sealed class UrlOpener
         Task.Run(() =>
         {
             string why = null;
-            using (p)
+            bool exited = p.WaitForExit(TimeoutMs);
+            int code = exited ? p.ExitCode : -1;
+            if (!exited || code != 0)
             {
-                bool exited = p.WaitForExit(TimeoutMs);
-                int code = exited ? p.ExitCode : -1;
-                if (!exited || code != 0)
+                why = !exited ? $"{m_Opener} did not finish within {TimeoutMs / 1000} seconds"
+                              : $"{m_Opener} exited with code {code}";
+                // The opener's last words may still be on their way from the pipe reader, which
+                // nothing can wait out (a lingering child keeps the pipe open): give them a moment.
+                string detail = "";
+                for (int waited = 0; waited <= ErrorGraceMs; waited += 20)
                 {
-                    why = !exited ? $"{m_Opener} did not finish within {TimeoutMs / 1000} seconds"
-                                  : $"{m_Opener} exited with code {code}";
-                    // The opener's last words may still be on their way from the pipe reader, which
-                    // nothing can wait out (a lingering child keeps the pipe open): give them a moment,
-                    // before the process object (and with it the reader) is let go.
-                    string detail = "";
-                    for (int waited = 0; waited <= ErrorGraceMs; waited += 20)
-                    {
-                        lock (errors) detail = errors.ToString().Trim();
-                        if (detail.Length > 0 || !exited) break;
-                        Thread.Sleep(20);
-                    }
-                    if (detail.Length > 0) why += $" ({detail})";
+                    lock (errors) detail = errors.ToString().Trim();
+                    if (detail.Length > 0 || !exited) break;
+                    Thread.Sleep(20);
                 }
+                if (detail.Length > 0) why += $" ({detail})";
             }
             if (why != null) MainThread.Post(() => Fail(url, why, onResult));
             else MainThread.Post(() => onResult?.Invoke(true));
+            // A browser the opener started may keep writing to the pipes it inherited: they are
+            // drained until it closes them, so it never writes into a closed pipe and dies of it.
+            new Thread(() => { using (p) p.WaitForExit(); }) { IsBackground = true, Name = "link opener pipes" }.Start();
         });
     }
 

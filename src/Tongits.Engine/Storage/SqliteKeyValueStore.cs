@@ -92,7 +92,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// The plain reason behind SQLite's "unable to open database file" or "disk I/O error", when it is one
-    /// of the usual ones; null otherwise. The file and its folder are only looked at, never changed.
+    /// of the usual ones; null otherwise. The file is only looked at; a short-lived probe file in its folder
+    /// (deleted on close) tells whether the folder can be written.
     /// </summary>
     static string WhyNotOpened(string file)
     {

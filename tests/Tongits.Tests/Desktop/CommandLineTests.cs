@@ -31,6 +31,9 @@ public class CommandLineTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--frames", "5", "--help")]
+    [InlineData("--help", "--help")]
+    [InlineData("--frames", "5", "--frames", "6", "-h")]
+    [InlineData("--bogus", "--help")]
     public void Help_exits_zero(params string[] args)
     {
         var r = CommandLine.Parse(args);

@@ -46,6 +46,9 @@ public class LaunchCheckTests : IDisposable
         Assert.DoesNotContain("   at ", r.Stderr);
         Executable.AssertOneLineError(new Executable.Result(r.ExitCode, r.Stdout,
             string.Join('\n', Executable.Lines(r.Stderr).Where(l => l.StartsWith("tongits: ")))), "cannot write the hand history /dev/full: ");
+        // The file is named once, and the matches played are still summed up.
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(r.Stderr, "/dev/full"));
+        if (args[0] == "--simulate") Assert.StartsWith("{\"matches\":1,", r.Stdout.Trim());
     }
 
     [Theory]

@@ -39,6 +39,21 @@ public class ScreenKeeperTests : IDisposable
     }
 
     [Fact]
+    public void InTheBackgroundTheScreenMaySleepAndIsHeldAgainOnReturn()
+    {
+        int released = 0;
+        using var keeper = new ScreenKeeper(() => { }, () => released++);
+        Screen.NeverSleep = true;
+        keeper.Update(0);
+        keeper.Update(5, inBackground: true);
+        keeper.Update(100, inBackground: true);
+        Assert.Equal(1, keeper.Pokes);
+        Assert.Equal(1, released);
+        keeper.Update(101);
+        Assert.Equal(2, keeper.Pokes);
+    }
+
+    [Fact]
     public void WithoutAnyWayToHoldTheScreenTheKeeperDoesNothing()
     {
         Screen.NeverSleep = true;

@@ -26,7 +26,12 @@ public sealed class HandHistoryWriter : MatchObserverBase, IDisposable
 
     public HandHistoryWriter(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, 1 << 16);
+        FileStream stream;
+        try { stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, 1 << 16); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HistoryWriteException($"cannot write the hand history {path}: {Reason(e, path)}", e);
+        }
         m_Out = new StreamWriter(stream, new UTF8Encoding(false), 1 << 16);
         m_Owns = true;
         m_Name = path;
@@ -184,7 +189,16 @@ public sealed class HandHistoryWriter : MatchObserverBase, IDisposable
         if (m_Failure is Exception failed)
         {
             m_Failure = null; // reported once
-            throw new HistoryWriteException($"cannot write the hand history {m_Name}: {failed.Message}", failed);
+            throw new HistoryWriteException($"cannot write the hand history {m_Name}: {Reason(failed, m_Name)}", failed);
         }
+    }
+
+    /// <summary>The system's reason without the file name it appends (the message names the file already).</summary>
+    static string Reason(Exception e, string path)
+    {
+        string m = e.Message.Trim();
+        foreach (var tail in new[] { $" : '{path}'", $": '{path}'", $" '{path}'" })
+            if (m.EndsWith(tail)) return m[..^tail.Length].TrimEnd(' ', ':', '.');
+        return m.TrimEnd('.');
     }
 }

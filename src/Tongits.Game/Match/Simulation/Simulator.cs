@@ -60,6 +60,8 @@ public static class Simulator
         var tally = new MatchTally();
         var checker = new InvariantChecker { Report = output };
         HandHistoryWriter history = o.HistoryPath != null ? new HandHistoryWriter(o.HistoryPath) : null;
+        // A history that could not be written is reported after the summary of the matches played.
+        HistoryWriteException historyFailure = null;
         var observers = new MatchObservers(tally, checker);
         if (history != null) observers.All.Add(history);
         c.m_Autopilot = autopilot;
@@ -104,6 +106,7 @@ public static class Simulator
             c.m_Autopilot = null;
             c.m_Observer = null;
             try { history?.Dispose(); }
+            catch (HistoryWriteException e) { historyFailure = e; }
             finally { if (store is IDisposable d) d.Dispose(); }
         }
         if (autopilot.Misses > 0)
@@ -119,6 +122,7 @@ public static class Simulator
             + ",\"violations\":" + checker.Violations.Count
             + ",\"matchesPerSecond\":" + Math.Round(rate, 1).ToString(CultureInfo.InvariantCulture)
             + ",\"refills\":" + refills + "}");
+        if (historyFailure != null) throw historyFailure;
         return exit;
     }
 

@@ -9,7 +9,7 @@ public sealed partial class PlayerInfoUI
     /// <summary>The avatars for sale in rows of five: a price and a buy button, or a video button.</summary>
     public void ShowShopAvatar()
     {
-        foreach (var c in m_ShopGrid.gameObject.Children.ToArray()) GameObject.Destroy(c);
+        Util.ClearGridChild(m_ShopGrid);
         foreach (var shopItem in PlayerInfoController.Instance.g_ShopAvatarItems)
         {
             var item = ResourceManager.Instance.Instantiate(ProfilePrefabs.SHOP_AVATAR_ITEM, m_ShopGrid.gameObject);
@@ -41,13 +41,8 @@ public sealed partial class PlayerInfoUI
             else ToastUI.Show(MSG_NOT_ENOUGH_GOLD, EItemType.IT_None, 3.2f);
             return;
         }
-        if (Config.__WAITTING_TIME_FOR_ADS__ > 0)
-        {
-            ToastUI.Show(AdsController.MSG_WAIT, EItemType.IT_None, 3.2f);
-            return;
-        }
-        m_VideoAvatarId = avaId;
-        AdsController.Instance.RequestRewardedVideo(OnVideoFinished);
+        // The outcome is only recorded by the handler and applied a frame later, so the avatar can be noted after the request.
+        if (AdsController.Instance.RequestRewardedVideo(OnVideoFinished)) m_VideoAvatarId = avaId;
     }
 
     public void ProcessBuyAvatar(int avaId, int gold)

@@ -134,7 +134,7 @@ public sealed partial class PlayerInfoUI : Component
 
     void BuildOwnedAvatars()
     {
-        foreach (var c in m_OwnedGrid.gameObject.Children.ToArray()) GameObject.Destroy(c);
+        Util.ClearGridChild(m_OwnedGrid);
         m_ChosenMark = null;
         var p = PlayerInfoController.Instance;
         for (int i = 0; i < p.g_AvatarCollectionID.Count; i++)

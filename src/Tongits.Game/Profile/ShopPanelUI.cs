@@ -12,7 +12,6 @@ namespace Tongits.Game.Profile;
 /// </summary>
 public sealed class ShopPanelUI : Component
 {
-    public const string MSG_SUCCESS_PREFIX = "Congratulations, you have received ";
 
     public GameObject m_BaseGO, m_MaskGO;
     public Button m_BtnClose, m_BtnFreeDiamond, m_BtnFreeGold;
@@ -144,10 +143,7 @@ public sealed class ShopPanelUI : Component
         m_DiamondSV.ContentSize = m_DiamondGrid.ContentSize;
     }
 
-    public void ClearGridChild(Grid grid)
-    {
-        foreach (var child in grid.gameObject.Children.ToArray()) GameObject.Destroy(child);
-    }
+    public void ClearGridChild(Grid grid) => Util.ClearGridChild(grid);
 
     public void OnBuyGold(int packId)
     {
@@ -172,13 +168,7 @@ public sealed class ShopPanelUI : Component
     void RequestFree(EItemType kind)
     {
         AudioManager.Instance.PlaySound("click");
-        if (Config.__WAITTING_TIME_FOR_ADS__ > 0)
-        {
-            ToastUI.Show(AdsController.MSG_WAIT, EItemType.IT_None, 3.2f);
-            return;
-        }
-        m_ItemType = kind;
-        AdsController.Instance.RequestRewardedVideo(OnVideoFinished);
+        if (AdsController.Instance.RequestRewardedVideo(OnVideoFinished)) m_ItemType = kind;
     }
 
     /// <summary>The advert's outcome: only recorded here, applied in the next frame.</summary>

@@ -29,7 +29,6 @@ public sealed class AdsController : Singleton<AdsController>
     IAdsSdk m_Sdk;
     bool m_Initialized;
 
-    public bool IsInitialized => m_Initialized;
 
     internal static void ResetStatics() => OnEventWatchVideoDone = null;
 

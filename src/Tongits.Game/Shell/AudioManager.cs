@@ -12,13 +12,7 @@ namespace Tongits.Game.Shell;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
-    public static readonly string[] EFFECT_NAMES =
-    {
-        "claim_reward_start", "claim_reward_end", "click", "click_card", "deal_card", "draw_card", "drop_card", "dump",
-        "bet_gold", "mega_win", "eat_card", "fight", "gifteffect", "hitpot_1", "hitpot_2", "sapaw", "secret_meld",
-        "tongits_win", "turn", "burn", "sort", "win", "fight_boy", "fight_girl", "challenger_boy", "challenger_girl",
-        "lose", "new_meld", "fold_boy", "fold_girl", "tongits_boy", "tongits_girl",
-    };
+    public static readonly string[] EFFECT_NAMES = Sounds.SoundLibrary.EffectNames;
 
     public const string MUSIC_BACKGROUND = "background";
 

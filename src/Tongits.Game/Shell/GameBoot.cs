@@ -46,7 +46,7 @@ public static class GameBoot
     public static void CheckConfiguration()
     {
         GameSettings.Reset();
-        GameSettings.Load();
+        _ = GameSettings.Current; // read once, kept for the run
         Profile.TableConfig.Instance.Init();
     }
 
@@ -63,11 +63,7 @@ public static class GameBoot
         TableView.TablePrefabs.Register();
         LobbyPrefabs.Register();
         Profile.ProfilePrefabs.Register();
-        foreach (var hook in ResourceHooks) hook();
     }
-
-    /// <summary>Other subsystems add their registrations here.</summary>
-    public static readonly List<Action> ResourceHooks = new();
 
     /// <summary>
     /// Make every controller new again and put statics back to their start values, so a

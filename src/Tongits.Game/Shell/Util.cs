@@ -1,6 +1,7 @@
 using System.Collections;
 using Tongits.Engine;
 using Tongits.Engine.Routines;
+using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 
 namespace Tongits.Game.Shell;
@@ -8,6 +9,14 @@ namespace Tongits.Game.Shell;
 /// <summary>Small shared helpers.</summary>
 public static class Util
 {
+    /// <summary>Destroys every child of a grid and detaches them.</summary>
+    public static void ClearGridChild(Grid grid)
+    {
+        if (grid == null) return;
+        var go = grid.gameObject;
+        for (int i = go.ChildCount - 1; i >= 0; i--) GameObject.Destroy(go.GetChild(i));
+    }
+
     /// <summary>
     /// Shuffle <paramref name="list"/> in place (Fisher–Yates). Draws come from the global
     /// generator, so a seeded game shuffles the same way every time.

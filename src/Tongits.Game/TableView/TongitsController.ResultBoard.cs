@@ -292,10 +292,5 @@ public sealed partial class TongitsController
     }
 
     /// <summary>Destroys every child of a grid and detaches them.</summary>
-    public static void ClearGridChild(Grid grid)
-    {
-        if (grid == null) return;
-        var go = grid.gameObject;
-        for (int i = go.ChildCount - 1; i >= 0; i--) GameObject.Destroy(go.GetChild(i));
-    }
+    public static void ClearGridChild(Grid grid) => Util.ClearGridChild(grid);
 }

@@ -76,9 +76,8 @@ static class Executable
     /// <summary>Send a POSIX signal (SIGINT 2, SIGTERM 15, ...) to a child.</summary>
     public static void Signal(Process p, int sig) => Assert.Equal(0, kill(p.Id, sig));
 
-    public static bool HasDisplay =>
-        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether the game can open its window here (the game's own check).</summary>
+    public static bool HasDisplay => Tongits.Desktop.DisplayCheck.WhyNot() == null;
 
     /// <summary>Exit code 2 and one "tongits: ..." line on stderr that holds <paramref name="expected"/>, no trace.</summary>
     public static void AssertOneLineError(Result r, string expected)

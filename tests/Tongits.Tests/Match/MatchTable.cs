@@ -30,6 +30,14 @@ sealed class MatchTable : IDisposable
 
     public TongitsPlayer P(int seat) => C.m_Players[seat];
 
+    /// <summary>Replaces a seat's hand with these cards (a final hand to settle).</summary>
+    public void SetHand(int seat, string cards)
+    {
+        var p = P(seat);
+        p.listCardIds.Clear();
+        p.listCardIds.AddRange(Cards.Parse(cards));
+    }
+
     /// <summary>The next deal gives these hands (the starter's 13th card listed last) and stacks the stock with the given cards first.</summary>
     public void NextDeal(int starter, string hand0, string hand1, string hand2, string stockFirst = "")
     {

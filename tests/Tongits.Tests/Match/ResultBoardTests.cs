@@ -13,13 +13,6 @@ namespace Tongits.Tests.Match;
 /// <summary>What the result board lists after each kind of ending, and the history button.</summary>
 public class ResultBoardTests
 {
-    static void SetHand(MatchTable t, int seat, string cards)
-    {
-        var p = t.P(seat);
-        p.listCardIds.Clear();
-        p.listCardIds.AddRange(Cards.Parse(cards));
-    }
-
     /// <summary>A match in play whose hands are replaced, then ended as a stock-out.</summary>
     static MatchTable StockOut(string hand0, string hand1, string hand2)
     {
@@ -27,9 +20,9 @@ public class ResultBoardTests
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
-        SetHand(t, 0, hand0);
-        SetHand(t, 1, hand1);
-        SetHand(t, 2, hand2);
+        t.SetHand(0, hand0);
+        t.SetHand(1, hand1);
+        t.SetHand(2, hand2);
         t.C.DoFinishMatchWhenOutOfStockPile();
         Assert.True(t.RunUntil(() => t.C.m_bBoardResultShown, 10), "no result board");
         return t;
@@ -118,9 +111,9 @@ public class ResultBoardTests
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
-        SetHand(t, 0, "2H 3H 4H 5S");
-        SetHand(t, 1, "QS JD 9C");
-        SetHand(t, 2, "QD JS 9H");
+        t.SetHand(0, "2H 3H 4H 5S");
+        t.SetHand(1, "QS JD 9C");
+        t.SetHand(2, "QD JS 9H");
         t.C.fightId = 1;
         t.P(1).g_bFight = true;
         t.P(0).g_ChallengeState = TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD;
@@ -200,9 +193,9 @@ public class ResultBoardTests
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
-        SetHand(t, 0, "2H 3H 4H 5S");
-        SetHand(t, 1, "QS JD 9C");
-        SetHand(t, 2, "QD JS 9H");
+        t.SetHand(0, "2H 3H 4H 5S");
+        t.SetHand(1, "QS JD 9C");
+        t.SetHand(2, "QD JS 9H");
         t.C.DoFinishMatchWhenOutOfStockPile();
         Assert.True(t.RunUntil(() => t.C.m_bBoardResultShown, 10), "no result board");
         Assert.Equal(winsBefore + 1, PlayerInfoController.Instance.g_NumberMatchWin);

@@ -8,13 +8,6 @@ namespace Tongits.Tests.Match;
 /// <summary>The evaluation of the final hands and the gold every loser pays, by ending and category.</summary>
 public class SettlementTests
 {
-    static void SetHand(MatchTable t, int seat, string cards)
-    {
-        var p = t.P(seat);
-        p.listCardIds.Clear();
-        p.listCardIds.AddRange(Cards.Parse(cards));
-    }
-
     [Fact]
     public void StockOutWithTwoAcesAndAFourCardRunPaysSixBetsFromEachLoser()
     {
@@ -23,9 +16,9 @@ public class SettlementTests
         t.UntilPlaying();
         t.HoldBots();
         long gold = PlayerRole.Instance.GetGold();
-        SetHand(t, 0, "AH AD 5C 6C 7C 8C");
-        SetHand(t, 1, "KS QS 9D 7H");
-        SetHand(t, 2, "KD JD 9S 4H 2S");
+        t.SetHand(0, "AH AD 5C 6C 7C 8C");
+        t.SetHand(1, "KS QS 9D 7H");
+        t.SetHand(2, "KD JD 9S 4H 2S");
         t.C.DoFinishMatchWhenOutOfStockPile();
         t.Advance(1.4f);
         Assert.Equal(int.MaxValue, t.P(0).g_TotalPoint);
@@ -68,8 +61,8 @@ public class SettlementTests
         t.UntilPlaying();
         t.HoldBots();
         // The winner holds one king (a bonus card) and no long meld; the others lose on points.
-        SetHand(t, winner, "2H 3H 4H KC");
-        for (int s = 0; s < 3; s++) if (s != winner) SetHand(t, s, s == 0 ? "QS JD 9C" : "QD JS 9H");
+        t.SetHand(winner, "2H 3H 4H KC");
+        for (int s = 0; s < 3; s++) if (s != winner) t.SetHand(s, s == 0 ? "QS JD 9C" : "QD JS 9H");
         t.C.fightId = fighter;
         t.C.playerTongitsId = ending == TongitsController.FINISH_TONGITS ? winner : -1;
         for (int s = 0; s < 3; s++)
@@ -105,9 +98,9 @@ public class SettlementTests
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
-        SetHand(t, 1, "2H 3H 4H");
-        SetHand(t, 0, "QS JD 9C");
-        SetHand(t, 2, "QD JS 9H");
+        t.SetHand(1, "2H 3H 4H");
+        t.SetHand(0, "QS JD 9C");
+        t.SetHand(2, "QD JS 9H");
         t.P(2).g_lGold = 50;
         long bot1 = t.P(1).g_lGold;
         t.C.m_FinishType = TongitsController.FINISH_NORMAL;
@@ -124,9 +117,9 @@ public class SettlementTests
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
-        SetHand(t, 2, "2H 3H 4H");
-        SetHand(t, 0, "QS JD 9C");
-        SetHand(t, 1, "QD JS 9H");
+        t.SetHand(2, "2H 3H 4H");
+        t.SetHand(0, "QS JD 9C");
+        t.SetHand(1, "QD JS 9H");
         t.C.m_FinishType = TongitsController.FINISH_NORMAL;
         t.C.DoFinishMatch();
         t.C.HandleWhenFinishMatch(TongitsController.FINISH_NORMAL);

@@ -9,21 +9,7 @@ public class HandControllerTests
     // Card ids: suit * 13 + rank (rank 0 = ace).
     const byte H2 = 1, H3 = 2, H4 = 3, H5 = 4, S9 = 34, C7 = 45, D7 = 19, S7 = 32, H7 = 6, DK = 25;
 
-    static (GameHarness g, TongitsCardInHandController hand, GameObject layer) Make(params byte[] cards)
-    {
-        var g = new GameHarness();
-        g.ToLobby();
-        var layer = new GameObject("HandLayer");
-        var hand = new TongitsCardInHandController();
-        hand.AddEventListener();
-        for (int i = 0; i < cards.Length; i++)
-        {
-            var v = new TongitsCardInHandObject(layer, cards[i], 1.08f, i, CardType.CARD_IN_HAND);
-            v.SetPosition(i, cards.Length);
-            hand.AddCardObj(v);
-        }
-        return (g, hand, layer);
-    }
+    static (GameHarness g, TongitsCardInHandController hand) Make(params byte[] cards) => HandFixture.Make(true, cards);
 
     static float X(TongitsCardInHandController hand, byte card) =>
         hand.m_CardInHands.First(v => v.GetValue() == card).m_GameObject.LocalPosition.X;
@@ -31,7 +17,7 @@ public class HandControllerTests
     [Fact]
     public void GroupAndLooseCardsLayOutWithAGapBetweenBlocks()
     {
-        var (g, hand, _) = Make(H2, H3, H4, S9, C7, D7, DK);
+        var (g, hand) = Make(H2, H3, H4, S9, C7, D7, DK);
         using var _g = g;
         hand.AutoMeld(new List<TongitsSet> { new(new List<byte> { H2, H3, H4 }, TongitsSet.FLUSH_MELD) }, new List<byte> { S9, C7, D7, DK });
         g.Host.Advance(0.2f);
@@ -47,7 +33,7 @@ public class HandControllerTests
     public void WithoutGroupsTheRowIsCentred()
     {
         var cards = Enumerable.Range(0, 12).Select(i => (byte)(i * 4)).ToArray();
-        var (g, hand, _) = Make(cards);
+        var (g, hand) = Make(cards);
         using var _g = g;
         hand.RefreshPosition();
         g.Host.Advance(0.2f);
@@ -58,7 +44,7 @@ public class HandControllerTests
     [Fact]
     public void GroupNeedsTwoLooseSelectedCardsAndTestsTheMeld()
     {
-        var (g, hand, _) = Make(H7, D7, S7, C7, S9, H2);
+        var (g, hand) = Make(H7, D7, S7, C7, S9, H2);
         using var _g = g;
         hand.Select(H7);
         hand.Group();
@@ -82,7 +68,7 @@ public class HandControllerTests
     [Fact]
     public void RunOfFourHasAPurpleFrameAndCountsNothing()
     {
-        var (g, hand, _) = Make(H2, H3, H4, H5, S9);
+        var (g, hand) = Make(H2, H3, H4, H5, S9);
         using var _g = g;
         hand.Select(new List<byte> { H2, H3, H4, H5 });
         hand.Group();
@@ -96,7 +82,7 @@ public class HandControllerTests
     [Fact]
     public void RemovingTheLastCardOfAGroupRemovesTheGroup()
     {
-        var (g, hand, _) = Make(H2, H3, S9);
+        var (g, hand) = Make(H2, H3, S9);
         using var _g = g;
         hand.Select(new List<byte> { H2, H3 });
         hand.Group();
@@ -110,7 +96,7 @@ public class HandControllerTests
     [Fact]
     public void UngroupWithoutSelectionStillAnnouncesAnEmptySelection()
     {
-        var (g, hand, _) = Make(H2, H3, H4, S9);
+        var (g, hand) = Make(H2, H3, H4, S9);
         using var _g = g;
         List<byte> got = null;
         TongitsCardInHandController.OnHandleClickUnGroupCard += (l, x) => got = l;
@@ -122,7 +108,7 @@ public class HandControllerTests
     [Fact]
     public void ClickingAGroupedCardSelectsTheWholeGroupAlone()
     {
-        var (g, hand, _) = Make(H2, H3, H4, S9, C7);
+        var (g, hand) = Make(H2, H3, H4, S9, C7);
         using var _g = g;
         hand.AutoMeld(new List<TongitsSet> { new(new List<byte> { H2, H3, H4 }, TongitsSet.FLUSH_MELD) }, new List<byte> { S9, C7 });
         g.Host.Advance(0.2f);

@@ -8,20 +8,7 @@ public class HandGroupLayoutTests
 {
     const byte H2 = 1, H3 = 2, H4 = 3, S9 = 34, C7 = 45;
 
-    static (GameHarness g, TongitsCardInHandController hand) Make(params byte[] cards)
-    {
-        var g = new GameHarness();
-        g.ToLobby();
-        var layer = new GameObject("HandLayer");
-        var hand = new TongitsCardInHandController();
-        for (int i = 0; i < cards.Length; i++)
-        {
-            var v = new TongitsCardInHandObject(layer, cards[i], 1.08f, i, CardType.CARD_IN_HAND);
-            v.SetPosition(i, cards.Length);
-            hand.AddCardObj(v);
-        }
-        return (g, hand);
-    }
+    static (GameHarness g, TongitsCardInHandController hand) Make(params byte[] cards) => HandFixture.Make(false, cards);
 
     [Fact]
     public void AGroupLeftWithOneCardFramesThatCardAlone()

@@ -21,10 +21,9 @@ public static class DesktopFrameBench
 {
     public static IEnumerable<(string, double)> Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.WhyNot() is string why)
         {
-            Console.Error.WriteLine("desktop_frame needs a display (run it under xvfb-run)");
+            Console.Error.WriteLine("desktop_frame needs a display (run it under xvfb-run): " + why);
             yield break;
         }
         var capped = Measure(60, 600, false, true);

@@ -8,13 +8,11 @@ namespace Tongits.Engine.Resources;
 public static class ResourceRegistry
 {
     static readonly Dictionary<string, Func<object>> s_Factories = new();
-    static readonly Dictionary<string, object> s_Cached = new();
 
     /// <summary>Bind <paramref name="path"/> to a factory called on every load (templates).</summary>
     public static void Register(string path, Func<object> factory)
     {
         s_Factories[path] = factory;
-        s_Cached.Remove(path);
     }
 
     /// <summary>Bind <paramref name="path"/> to a value made once on first load (clips).</summary>
@@ -24,7 +22,7 @@ public static class ResourceRegistry
         s_Factories[path] = () => { if (!done) { made = factory(); done = true; } return made; };
     }
 
-    public static void Unregister(string path) { s_Factories.Remove(path); s_Cached.Remove(path); }
+    public static void Unregister(string path) { s_Factories.Remove(path); }
 
     public static bool Exists(string path) => s_Factories.ContainsKey(path);
 
@@ -37,5 +35,5 @@ public static class ResourceRegistry
         return o;
     }
 
-    public static void Clear() { s_Factories.Clear(); s_Cached.Clear(); }
+    public static void Clear() { s_Factories.Clear(); }
 }

@@ -17,9 +17,6 @@ public sealed class GameObject
     Vector3 m_LocalPosition;
     Vector3 m_LocalScale = Vector3.One;
 
-    /// <summary>Incremented on any change of position, scale, parent or activity below this node.</summary>
-    internal int TransformVersion;
-
     public GameObject(string name = "GameObject", GameObject parent = null)
     {
         Name = name;
@@ -41,13 +38,13 @@ public sealed class GameObject
     public Vector3 LocalPosition
     {
         get => m_LocalPosition;
-        set { m_LocalPosition = value; TransformVersion++; }
+        set => m_LocalPosition = value;
     }
 
     public Vector3 LocalScale
     {
         get => m_LocalScale;
-        set { m_LocalScale = value; TransformVersion++; }
+        set => m_LocalScale = value;
     }
 
     public void SetLocalPosition(float x, float y, float z = 0) => LocalPosition = new Vector3(x, y, z);
@@ -83,7 +80,6 @@ public sealed class GameObject
     {
         if (IsDestroyed || m_ActiveSelf == active) return;
         m_ActiveSelf = active;
-        TransformVersion++;
         RefreshActive();
     }
 
@@ -114,7 +110,6 @@ public sealed class GameObject
             m_LocalScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             WorldPosition = wp;
         }
-        TransformVersion++;
         RefreshActive();
     }
 
@@ -226,11 +221,9 @@ public sealed class GameObject
         go.DestroyTree();
         if (go.m_Parent != null) go.m_Parent.m_Children.Remove(go);
         else SceneGraph.RemoveRoot(go);
-        go.m_Parent?.TouchUp();
         go.m_Parent = null;
     }
 
-    void TouchUp() { for (var o = this; o != null; o = o.m_Parent) o.TransformVersion++; }
 
     void DestroyTree()
     {

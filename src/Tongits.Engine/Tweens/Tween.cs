@@ -25,7 +25,6 @@ public sealed class Tween
     internal float Elapsed;
     internal bool Started;
     internal bool FromSet;
-    internal long Order;
 
     public bool IsDone { get; internal set; }
 

@@ -14,7 +14,6 @@ public static class Tweener
     static readonly List<Tween> s_Finished = new();
     /// <summary>The tweens of the frame being ticked (those added during the tick wait for the next frame).</summary>
     static Tween[] s_Ticking = new Tween[64];
-    static long s_Order;
 
     public static int Count => s_Tweens.Count;
 
@@ -32,7 +31,7 @@ public static class Tweener
             var old = s_Tweens[i];
             if (old.Target == go && old.Property == p) { old.IsDone = true; s_Tweens.RemoveAt(i); }
         }
-        var t = new Tween(go, p, to, Math.Max(0, duration)) { Order = s_Order++ };
+        var t = new Tween(go, p, to, Math.Max(0, duration));
         s_Tweens.Add(t);
         return t;
     }
@@ -120,5 +119,5 @@ public static class Tweener
         foreach (var t in s_Finished) t.OnComplete?.Invoke();
     }
 
-    internal static void Clear() { s_Tweens.Clear(); s_Order = 0; }
+    internal static void Clear() { s_Tweens.Clear(); }
 }

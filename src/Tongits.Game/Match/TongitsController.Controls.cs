@@ -259,7 +259,6 @@ public sealed partial class TongitsController
 
     bool m_bAutoMeldEnabled = true;
 
-    public bool IsAutoMeldEnabled => m_bAutoMeldEnabled;
 
     public void EnabledAutoMeldBtn()
     {

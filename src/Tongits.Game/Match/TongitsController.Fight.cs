@@ -46,10 +46,6 @@ public sealed partial class TongitsController
             var ctx = FightContext();
             ctx.ResetForceModes();
             TongitsBotRules.SetupForcedOutcome(ctx, m_Players, m_AIConfigFight);
-            m_bBotForceWinWhenPlayerFight = ctx.m_bBotForceWinWhenPlayerFight;
-            m_BotIdForceWinWhenPlayerFight = ctx.m_BotIdForceWinWhenPlayerFight;
-            m_bBotForceLoseWhenPlayerFight = ctx.m_bBotForceLoseWhenPlayerFight;
-            m_BotIdForceLoseWhenPlayerFight = ctx.m_BotIdForceLoseWhenPlayerFight;
         }
         m_Observer?.OnFight(this, seat, m_Players[seat].GetUnmatchedPoint());
         EffectFight(seat);

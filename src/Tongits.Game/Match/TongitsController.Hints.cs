@@ -84,7 +84,6 @@ public sealed partial class TongitsController
                 if (f.ActiveSelf) StopFade(f);
     }
 
-    void HideSapawSuggestions() => HideSuggestSapaw();
 
     /// <summary>Lights the drop area under the dragged card: centre (discard), bottom, right or left (melds); any other state lights none.</summary>
     public void ShowNotifyDropArea(int dropAreaState)

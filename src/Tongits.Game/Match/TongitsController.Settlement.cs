@@ -58,7 +58,7 @@ public sealed partial class TongitsController
         HideAllControlButton();
         HideGroupButtons();
         HideSupportButtons();
-        HideSapawSuggestions();
+        HideSuggestSapaw();
         SetHandTurn(false);
         ShowPopupFight(false, null);
         ShowPopupChallenge(false, null);
@@ -172,7 +172,7 @@ public sealed partial class TongitsController
             ? p.GenerateListMeldInHandATOSM() : p.GenerateListMeldInHand();
         var loose = new List<byte>(p.listCardIds);
         foreach (var m in melds)
-            foreach (byte c in m.m_ListCards) TongitsPlayerHand.RemoveLast(loose, c);
+            foreach (byte c in m.m_ListCards) TongitsPlayer.RemoveLast(loose, c);
         p.g_TotalPoint = p.SumPoint(loose);
         int bonus = 0;
         foreach (byte c in p.listCardIds) if (TongitsCard.IsBonusCard(c)) bonus++;
@@ -284,15 +284,5 @@ public sealed partial class TongitsController
         AudioManager.Instance.PlaySound("click");
         if (m_GameState != STATE_NEW_MATCH) return;
         NewMatch(false);
-    }
-}
-
-/// <summary>Small hand helpers the settlement shares.</summary>
-static class TongitsPlayerHand
-{
-    public static void RemoveLast(List<byte> cards, byte card)
-    {
-        int i = cards.LastIndexOf(card);
-        if (i >= 0) cards.RemoveAt(i);
     }
 }

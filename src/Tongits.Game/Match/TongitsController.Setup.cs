@@ -152,7 +152,7 @@ public sealed partial class TongitsController
         ResetTableViews();
         m_fTimerReborn = -1;
         bShowInterstitialAd = false;
-        HideSapawSuggestions();
+        HideSuggestSapaw();
     }
 
     public void DealCard()

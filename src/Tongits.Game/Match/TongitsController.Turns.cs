@@ -28,15 +28,11 @@ public sealed partial class TongitsController
 
                 if (m_GameState != STATE_DUMP_CARD || currentTurn == 0) break;
                 if (m_TimeBotDump > 0) m_TimeBotDump -= delta;
-                else if (!bBotDump) { bBotDump = true; OnPlayerDumpCard(currentTurn, AIDump()); }
+                else if (!bBotDump) { bBotDump = true; OnBotDump(); }
 
                 if (m_GameState != STATE_DUMP_CARD || currentTurn == 0) break;
                 if (m_TimeBotDropMeld > 0) m_TimeBotDropMeld -= delta;
-                else if (!bBotDropMeld)
-                {
-                    bBotDropMeld = true;
-                    if (botDropMeldInfo != null) OnPlayerDropMeld(currentTurn, new List<byte>(botDropMeldInfo.m_ListCards));
-                }
+                else if (!bBotDropMeld) { bBotDropMeld = true; OnBotDropMeld(); }
                 break;
             case STATE_FIGHT:
                 if (m_TimeBotChallenge > 0) m_TimeBotChallenge -= delta;
@@ -86,7 +82,7 @@ public sealed partial class TongitsController
         SetHandTurn(false);
         m_Players[lastTurn]?.ClearTimeBar();
         ShowDropAreaBorder(lastTurn, false);
-        HideSapawSuggestions();
+        HideSuggestSapaw();
 
         int next = lastTurn;
         for (int k = 1; k <= 2; k++)

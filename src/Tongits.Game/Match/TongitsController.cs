@@ -66,10 +66,11 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public int currentChallengeTurn = -1;
     public int m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
     public int m_FinishType;
-    public bool m_bBotForceWinWhenPlayerFight;
-    public int m_BotIdForceWinWhenPlayerFight = -1;
-    public bool m_bBotForceLoseWhenPlayerFight;
-    public int m_BotIdForceLoseWhenPlayerFight = -1;
+    // The force modes of the human's fight live in the context the bots' rules read.
+    public bool m_bBotForceWinWhenPlayerFight { get => m_FightContext.m_bBotForceWinWhenPlayerFight; set => m_FightContext.m_bBotForceWinWhenPlayerFight = value; }
+    public int m_BotIdForceWinWhenPlayerFight { get => m_FightContext.m_BotIdForceWinWhenPlayerFight; set => m_FightContext.m_BotIdForceWinWhenPlayerFight = value; }
+    public bool m_bBotForceLoseWhenPlayerFight { get => m_FightContext.m_bBotForceLoseWhenPlayerFight; set => m_FightContext.m_bBotForceLoseWhenPlayerFight = value; }
+    public int m_BotIdForceLoseWhenPlayerFight { get => m_FightContext.m_BotIdForceLoseWhenPlayerFight; set => m_FightContext.m_BotIdForceLoseWhenPlayerFight = value; }
 
     public float m_TimeBotDrawOrEat, m_TimeBotSapaw, m_TimeBotDump, m_TimeBotDropMeld, m_TimeBotChallenge;
     public bool bBotDrawOrEat = true, bBotSapaw = true, bBotDump = true, bBotDropMeld = true, bBotChallenge = true;
@@ -279,13 +280,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     /// <summary>Whether the table is open.</summary>
     public bool IsTableOpen => m_TableGO != null && !m_TableGO.IsDestroyed;
 
-    void ResetFightControl()
-    {
-        m_bBotForceWinWhenPlayerFight = false;
-        m_BotIdForceWinWhenPlayerFight = -1;
-        m_bBotForceLoseWhenPlayerFight = false;
-        m_BotIdForceLoseWhenPlayerFight = -1;
-    }
+    void ResetFightControl() => m_FightContext.ResetForceModes();
 
     void ResetBotSlots()
     {
@@ -301,10 +296,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         var c = m_FightContext;
         c.m_GameId = m_GameId;
         c.sumPointOfPlayerFight = sumPointOfPlayerFight;
-        c.m_bBotForceWinWhenPlayerFight = m_bBotForceWinWhenPlayerFight;
-        c.m_BotIdForceWinWhenPlayerFight = m_BotIdForceWinWhenPlayerFight;
-        c.m_bBotForceLoseWhenPlayerFight = m_bBotForceLoseWhenPlayerFight;
-        c.m_BotIdForceLoseWhenPlayerFight = m_BotIdForceLoseWhenPlayerFight;
         return c;
     }
 

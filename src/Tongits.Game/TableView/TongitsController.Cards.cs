@@ -188,15 +188,7 @@ public sealed partial class TongitsController
         }
         else
         {
-            int i = m_CardInHandController.IndexOfCard(card);
-            if (i >= 0)
-            {
-                var hv = m_CardInHandController.GetListCardObj()[i];
-                fly.m_GameObject.LocalPosition = hv.m_GameObject.LocalPosition;
-                hv.Destroy();
-                m_CardInHandController.RemoveAtCardObj(i);
-            }
-            else fly.m_GameObject.LocalPosition = new Vector3(0, TongitsConfig.POS_Y_CARD_IN_HAND, 0);
+            fly.m_GameObject.LocalPosition = TakeHandView(card) ?? new Vector3(0, TongitsConfig.POS_Y_CARD_IN_HAND, 0);
             fly.m_GameObject.LocalScale = new Vector3(m_fScaleCardInHand, m_fScaleCardInHand, 1);
             m_CardInHandController.RefreshPosition();
             HideAllControlButton();

@@ -310,7 +310,7 @@ public sealed partial class TongitsController
         }
         m_CardInHandController.RefreshPosition();
         HideGroupButtons();
-        HideSapawSuggestions();
+        HideSuggestSapaw();
         DelayAction(0.3f, ShowSuggestSapaw);
     }
 
@@ -368,7 +368,7 @@ public sealed partial class TongitsController
         if (source > 0) ScheduleBotSapawOrDump(source);
         else
         {
-            HideSapawSuggestions();
+            HideSuggestSapaw();
             DelayAction(t + 0.1f, ShowSuggestSapaw);
         }
     }

@@ -8,39 +8,23 @@ using Tongits.Game.Shell;
 namespace Tongits.Game.TableView;
 
 /// <summary>A card of the human's hand: clickable (raised when selected), draggable, with a group frame and marks.</summary>
-public sealed class TongitsCardInHandObject : BaseObject
+public sealed class TongitsCardInHandObject : TongitsCardView
 {
     public static Action<byte> OnEventDragStart;
     public static Action<byte> OnEventDragEnd;
     public static Action<byte, bool> OnEventClick;
 
-    public byte m_Value = 52;
     public bool m_bSelected;
     public float m_fOffsetSelected;
-    public int m_Depth;
     public UIDragDropCard dragDropCard;
     public bool bEnableClick;
     public GameObject m_FrameGO;
-    public GameObject m_MarkEatCardGO;
-    public GameObject m_MarkBonusCardGO;
-    public GameObject m_MarkLockFightGO;
-    readonly Sprite m_Picture;
     readonly Sprite m_Frame;
 
-    public TongitsCardInHandObject(GameObject parent, byte value, float scale, int depth, int cardType)
+    public TongitsCardInHandObject(GameObject parent, byte value, float scale, int depth, int cardType) : base(parent)
     {
-        m_GameObject = ResourceManager.Instance.Instantiate(TablePrefabs.CARD, parent);
-        m_Transform = m_GameObject;
-        m_Picture = m_GameObject.GetComponent<Sprite>();
         m_FrameGO = m_GameObject.GetChild(0);
         m_Frame = m_FrameGO.GetComponent<Sprite>();
-        m_MarkEatCardGO = m_GameObject.GetChild(1);
-        m_MarkBonusCardGO = m_GameObject.GetChild(2);
-        m_MarkLockFightGO = m_GameObject.GetChild(3);
-        m_FrameGO.SetActive(false);
-        m_MarkEatCardGO.SetActive(false);
-        m_MarkBonusCardGO.SetActive(false);
-        m_MarkLockFightGO.SetActive(false);
         m_bSelected = false;
         m_fOffsetSelected = 24f;
         SetValue(value, scale, depth, cardType);
@@ -56,14 +40,10 @@ public sealed class TongitsCardInHandObject : BaseObject
 
     public void SetValue(byte value, float scale, int pDepth, int cardType)
     {
-        m_Value = value;
-        m_Picture.SpriteName = "card_id_" + (cardType == CardType.CARD_UP_OPPONENT ? 52 : value);
+        SetPicture(value, scale, cardType);
         if (Rules.TongitsCard.IsBonusCard(value)) m_MarkBonusCardGO.SetActive(true);
-        m_GameObject.LocalScale = new Vector3(scale, scale, 1);
         SetDepth(pDepth);
     }
-
-    public byte GetValue() => m_Value;
 
     public void SetInteractableDragAndDrop(bool bInteractable)
     {
@@ -81,13 +61,10 @@ public sealed class TongitsCardInHandObject : BaseObject
         m_GameObject.LocalPosition = new Vector3((2 * cardIndex + 1 - cardNum) * TongitsConfig.DIS_X_CARD_IN_HAND * 0.5f, TongitsConfig.POS_Y_CARD_IN_HAND, 0);
     }
 
-    public void SetDepth(int pDepth)
+    /// <summary>The picture and marks at this depth; the group frame stays under the row.</summary>
+    public override void SetDepth(int pDepth)
     {
-        m_Depth = pDepth;
-        m_Picture.Depth = pDepth;
-        TongitsCardObject.SetWidgetDepth(m_MarkEatCardGO, pDepth + 1);
-        TongitsCardObject.SetWidgetDepth(m_MarkBonusCardGO, pDepth + 1);
-        TongitsCardObject.SetWidgetDepth(m_MarkLockFightGO, pDepth + 1);
+        base.SetDepth(pDepth);
         m_Frame.Depth = -1;
     }
 
@@ -97,10 +74,6 @@ public sealed class TongitsCardInHandObject : BaseObject
         SetDepth(pDepth);
         m_Frame.Depth = frameDepth;
     }
-
-    public void SetMarkBonusCard(bool bActive) => m_MarkBonusCardGO.SetActive(bActive);
-    public void SetLockFight(bool bActive) => m_MarkLockFightGO.SetActive(bActive);
-    public void SetMarkEatCard() => m_MarkEatCardGO.SetActive(true);
 
     public void OnClickBtn(GameObject go)
     {
@@ -159,12 +132,9 @@ public sealed class TongitsCardInHandObject : BaseObject
 
     public bool OnSelected() => m_bSelected;
 
-    public void SetGray()
+    public override void SetGray()
     {
-        var gray = new Color(0.5f, 0.5f, 0.5f, 1f);
-        m_Picture.Color = gray;
-        m_MarkEatCardGO.GetComponent<Widget>().Color = gray;
-        m_MarkBonusCardGO.GetComponent<Widget>().Color = gray;
+        base.SetGray();
         m_Frame.Alpha = 0.5f;
     }
 
@@ -190,8 +160,6 @@ public sealed class TongitsCardInHandObject : BaseObject
         var p = m_FrameGO.LocalPosition;
         m_FrameGO.LocalPosition = new Vector3((2 * cardIndex + 1 - cardNum) * TongitsConfig.DIS_X_CARD_IN_HAND / -2.16f, p.Y, p.Z);
     }
-
-    public void Destroy() => GameObject.Destroy(m_GameObject);
 
     internal static void ResetStatics()
     {

@@ -79,6 +79,11 @@ static class Executable
     /// <summary>Whether the game can open its window here (the game's own check).</summary>
     public static bool HasDisplay => Tongits.Desktop.DisplayCheck.WhyNot() == null;
 
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    public static string? NoDisplayReason => Tongits.Desktop.DisplayCheck.WhyNot() is string why
+        ? $"needs a display ({why}); run the tests under xvfb-run to include it"
+        : null;
+
     /// <summary>Exit code 2 and one "tongits: ..." line on stderr that holds <paramref name="expected"/>, no trace.</summary>
     public static void AssertOneLineError(Result r, string expected)
     {

@@ -85,10 +85,9 @@ public class ExecutableTests : IDisposable
         AssertOneLineError(r, expected);
     }
 
-    [Fact]
+    [DisplayFact]
     public void Desktop_smoke_run_saves_a_screenshot()
     {
-        if (!Executable.HasDisplay) return; // needs a display (run the tests under xvfb-run to include it)
         string png = Path.Combine(m_Dir, "shot.png"), profile = Path.Combine(m_Dir, "p.db");
         var r = Executable.Run(new[] { "--windowed", "--frames", "240", "--screenshot", png, "--profile", profile });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
@@ -131,13 +130,12 @@ public class ExecutableTests : IDisposable
     /// when its window closes, exit code 0, with the table closed and the hand history
     /// written out (a process that just died would leave the buffered history unwritten).
     /// </summary>
-    [Theory]
+    [DisplayTheory]
     [InlineData(2)]  // SIGINT
     [InlineData(15)] // SIGTERM
     [InlineData(1)]  // SIGHUP
     public void A_stop_signal_at_the_table_ends_the_run_cleanly(int signal)
     {
-        if (!Executable.HasDisplay) return; // needs a display (run the tests under xvfb-run to include it)
         string profile = Path.Combine(m_Dir, "p.db"), history = Path.Combine(m_Dir, "h.jsonl");
         string script = Path.Combine(m_Dir, "s.txt"), shot = Path.Combine(m_Dir, "mid-match.png");
         // The screenshot tells when the run is well into its first match.

@@ -35,13 +35,17 @@ public class LaunchCheckTests : IDisposable
         Assert.False(File.Exists(At("p.db")), "the profile was opened before the history was checked");
     }
 
-    [Theory]
-    [InlineData("--simulate", "1")]
-    [InlineData("--autoplay", "--windowed", "--frames", "400")] // the first deal is written by frame 400
-    public void A_history_that_fills_the_disk_names_the_history(params string[] args)
+    [Fact]
+    public void A_history_that_fills_the_disk_names_the_history_in_a_simulation() =>
+        AHistoryThatFillsTheDiskNamesTheHistory("--simulate", "1");
+
+    [DisplayFact]
+    public void A_history_that_fills_the_disk_names_the_history_at_the_window() =>
+        AHistoryThatFillsTheDiskNamesTheHistory("--autoplay", "--windowed", "--frames", "400"); // the first deal is written by frame 400
+
+    void AHistoryThatFillsTheDiskNamesTheHistory(params string[] args)
     {
         if (!File.Exists("/dev/full")) return; // a device that is always full (Linux)
-        if (args[0] == "--autoplay" && !Executable.HasDisplay) return; // needs a display (run the tests under xvfb-run to include it)
         var r = Executable.Run(args.Concat(new[] { "--history", "/dev/full", "--profile", At("p.db") }));
         Assert.DoesNotContain("   at ", r.Stderr);
         Executable.AssertOneLineError(new Executable.Result(r.ExitCode, r.Stdout,
@@ -94,10 +98,9 @@ public class LaunchCheckTests : IDisposable
         Assert.False(File.Exists(At("p.db")), "the profile was opened before the script was checked");
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_script_click_on_a_missing_object_fails_the_run()
     {
-        if (!Executable.HasDisplay) return; // needs a display (run the tests under xvfb-run to include it)
         File.WriteAllText(At("s.txt"), "5 click @NoSuchButton\n8 click @NorThisOne\n");
         var r = Executable.Run(new[] { "--windowed", "--frames", "20", "--script", At("s.txt"), "--profile", At("p.db") });
         Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stderr}");

@@ -27,10 +27,9 @@ public class RendererTests : IDisposable
         Screen.TargetFrameRate = -1;
     }
 
-    [Fact]
+    [DisplayFact]
     public void Every_kind_of_widget_lands_where_and_how_it_should()
     {
-        if (!Executable.HasDisplay) return; // needs a display
 
         var measured = new List<(string text, float ours, float raylib)>();
         var host = new DesktopHost(new GameOptions { FullScreen = false, Frames = 3, ScreenshotPath = m_Png });

@@ -22,6 +22,15 @@ public sealed class Main : Component
     /// <summary>The start-up steps in the order they ran (read by tests and the log).</summary>
     public static readonly List<string> StartupTrace = new();
 
+    /// <summary>The controllers stepped every frame in every state, in the order they started.</summary>
+    public static readonly List<IFrameTick> FrameTicks = new();
+
+    /// <summary>Add a controller to the every-frame list once (its <c>Init</c> calls this).</summary>
+    public static void AddFrameTick(IFrameTick tick)
+    {
+        if (!FrameTicks.Contains(tick)) FrameTicks.Add(tick);
+    }
+
     static void Step(string name, Action run)
     {
         StartupTrace.Add(name);
@@ -33,6 +42,7 @@ public sealed class Main : Component
         Instance = null;
         OnNotifyInitComplete = null;
         StartupTrace.Clear();
+        FrameTicks.Clear();
     }
 
     protected override void Start()
@@ -91,6 +101,7 @@ public sealed class Main : Component
             SceneObjectManager.Instance.SetAvtiveBackground(false);
             AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
         }
+        foreach (var tick in FrameTicks) tick.Tick(delta);
     }
 
     public void GoToGameTongits(int gameId)

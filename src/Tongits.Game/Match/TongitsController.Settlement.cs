@@ -24,26 +24,26 @@ public sealed partial class TongitsController
         m_FinishType = FINISH_TONGITS;
         playerTongitsId = seat;
         DoFinishMatch();
-        DelayAction(1.0f, () =>
-        {
-            DumpLastCardWhenTongits(seat);
-            EffectTongits(seat);
-        });
-        DelayAction(2.5f, () => HandleWhenFinishMatch(FINISH_TONGITS));
+        m_SettlementDue = FINISH_TONGITS;
+        m_bLastCardDue = true;
+        DelayAction(1.0f, DumpDueLastCard);
+        DelayAction(2.5f, () => SettleDueMatch());
     }
 
     public void DoFinishMatchWhenOutOfStockPile()
     {
         m_FinishType = FINISH_NORMAL;
         DoFinishMatch();
-        DelayAction(1.5f, () => HandleWhenFinishMatch(FINISH_NORMAL));
+        m_SettlementDue = FINISH_NORMAL;
+        DelayAction(1.5f, () => SettleDueMatch());
     }
 
     public void DoFinishMatchWhenPlayerFight()
     {
         m_FinishType = FINISH_FIGHT;
         DoFinishMatch();
-        DelayAction(1.5f, () => HandleWhenFinishMatch(FINISH_FIGHT));
+        m_SettlementDue = FINISH_FIGHT;
+        DelayAction(1.5f, () => SettleDueMatch());
     }
 
     public void DoFinishMatch()
@@ -89,6 +89,8 @@ public sealed partial class TongitsController
     /// <summary>Evaluation, winner, gold, records and the result sequence.</summary>
     public void HandleWhenFinishMatch(int finishType)
     {
+        m_SettlementDue = 0;
+        m_bLastCardDue = false;
         SlideHumanPanel(false);
         ShowScorePlate(0, false);
 

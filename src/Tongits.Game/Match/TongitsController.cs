@@ -154,6 +154,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         m_bMatchPlaying = false;
         m_bTournamentPlaying = false;
         m_bForceLeaveRoomWhenFinishMatch = false;
+        m_SettlementDue = 0;
+        m_bLastCardDue = false;
         m_Jackpot = 0;
         m_EventLCSFI = 1;
         m_fTimeChangeEventLCSFI = 0;
@@ -247,9 +249,10 @@ public sealed partial class TongitsController : Singleton<TongitsController>
 
     // ----- leaving -----
 
-    /// <summary>Removes the table's listeners, stops its routines and destroys its objects; a pot won but not yet paid is credited first.</summary>
+    /// <summary>Removes the table's listeners, stops its routines and destroys its objects; a match ended but not yet settled is settled first, and a pot won but not yet paid is credited.</summary>
     public void Destroy()
     {
+        SettleDueMatch();
         CreditDuePot();
         RemoveEventListener();
         ResetAllCoroutine();

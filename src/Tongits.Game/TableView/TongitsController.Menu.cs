@@ -111,6 +111,8 @@ public sealed partial class TongitsController
             else ShowNoticeLeaveNow();
             return;
         }
+        // A match that has ended counts before the table may be left.
+        SettleDueMatch();
         bool free = m_GameId == Config.GAME_ID_TONGITS_BEGINNER
             || (m_BetJackpotMulti > 0 && m_LastWinnerId == -1)
             || (m_bTournament && !m_bTournamentPlaying);

@@ -1,12 +1,13 @@
 using System.Text.Json;
+using Tongits.Engine;
 using Tongits.Engine.Resources;
 
 namespace Tongits.Game.Shell;
 
 /// <summary>
 /// Settings shipped with the build in the text resource "GameSettings"
-/// (Resources/GameSettings.json beside the executable): the time server's address and
-/// the three keys that protect the stored balances. The same file serves every run;
+/// (Resources/GameSettings.json beside the executable): the time server's address, the
+/// store page the rating request opens, whether adverts run, and the three keys that protect the stored balances. The same file serves every run;
 /// changing a key makes balances stored with the old one unreadable.
 /// </summary>
 public sealed class GameSettings
@@ -18,6 +19,8 @@ public sealed class GameSettings
     public string TimeServerUrl = DEFAULT_TIME_SERVER_URL;
     /// <summary>Pass phrase, salt and initialisation vector of the balance encryption.</summary>
     public string PasswordHash, SaltKey, VIKey;
+    /// <summary>The game's web page in a store, opened by a rating of 4 or 5 stars ("StorePageUrl"); empty when there is none.</summary>
+    public string StorePageUrl = "";
     /// <summary>False turns adverts off for every run ("Adverts": false).</summary>
     public bool Adverts = true;
 
@@ -63,17 +66,33 @@ public sealed class GameSettings
             {
                 string u = url.ValueKind == JsonValueKind.String ? url.GetString() : null;
                 if (!Uri.TryCreate(u, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
-                    throw new ConfigException($"Settings file {place}: \"TimeServerUrl\" must be an http or https address, not {url.GetRawText()}.");
+                    throw new ConfigException($"Settings file {place}: \"TimeServerUrl\" must be an http or https address, not {EchoText.Cut(url.GetRawText())}.");
                 s.TimeServerUrl = u;
+            }
+            if (doc.RootElement.TryGetProperty("StorePageUrl", out var page))
+            {
+                string u = page.ValueKind == JsonValueKind.String ? page.GetString() : null;
+                if (u != "" && !IsStorePageUrl(u))
+                    throw new ConfigException($"Settings file {place}: \"StorePageUrl\" must be empty or an https address, not {EchoText.Cut(page.GetRawText())}.");
+                s.StorePageUrl = u;
             }
             if (doc.RootElement.TryGetProperty("Adverts", out var ads))
             {
                 if (ads.ValueKind != JsonValueKind.True && ads.ValueKind != JsonValueKind.False)
-                    throw new ConfigException($"Settings file {place}: \"Adverts\" must be true or false, not {ads.GetRawText()}.");
+                    throw new ConfigException($"Settings file {place}: \"Adverts\" must be true or false, not {EchoText.Cut(ads.GetRawText())}.");
                 s.Adverts = ads.GetBoolean();
             }
             return s;
         }
+    }
+
+    /// <summary>An absolute https address with a host, written without spaces or control characters.</summary>
+    public static bool IsStorePageUrl(string u)
+    {
+        if (string.IsNullOrEmpty(u)) return false;
+        foreach (char c in u) if (c <= ' ' || c == 0x7f) return false;
+        return Uri.TryCreate(u, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps
+            && uri.Host.Length > 0 && string.IsNullOrEmpty(uri.UserInfo);
     }
 
     /// <summary>A key is ten lower-case ASCII letters followed by six digits.</summary>

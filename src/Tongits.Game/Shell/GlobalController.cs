@@ -100,7 +100,8 @@ public sealed class GlobalController : Component
     {
         yield return new WaitForSeconds(delay);
         HideRateAppPanel();
-        if (starNum >= 4) StorePage.Open();
+        // A high rating opens the store page; with no page it ends like any other, with thanks.
+        if (starNum >= 4 && StorePage.HasPage) StorePage.Open();
         else ToastUI.Show(MSG_THANK_YOU, EItemType.IT_None, 2.5f);
     }
 

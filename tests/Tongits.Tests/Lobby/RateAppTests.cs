@@ -1,4 +1,5 @@
 using Tongits.Engine;
+using Tongits.Engine.Resources;
 using Tongits.Engine.Storage;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
@@ -40,19 +41,49 @@ public class RateAppTests
         Assert.False(Global.IsRateAppShown);
     }
 
+    const string PAGE = "https://example.org/tongits";
+
+    /// <summary>The shipped settings with the store page set to <paramref name="page"/>.</summary>
+    static void SettingsWithPage(string page)
+    {
+        string text = TextResources.Load(GameSettings.RESOURCE_PATH);
+        Assert.Contains("\"StorePageUrl\": \"\"", text);
+        TextResources.Override(GameSettings.RESOURCE_PATH, text.Replace("\"StorePageUrl\": \"\"", "\"StorePageUrl\": \"" + page + "\""));
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(4, true)]
     [InlineData(4, false)]
     public void FourOrFiveStarsOpenTheStorePage(int star, bool opens)
     {
+        SettingsWithPage(PAGE);
+        try
+        {
+            using var g = Run(new MemoryKeyValueStore());
+            g.Host.OpenUrlSucceeds = opens;
+            Global.ShowRateApp();
+            Click(g, Global.m_RateStars[star]);
+            g.Host.Advance(1.1f);
+            Assert.Equal(new[] { PAGE }, g.Host.OpenedUrls);
+            Assert.Equal(opens ? null : StorePage.MSG_CANNOT_OPEN, Toast);
+        }
+        finally { TextResources.Override(GameSettings.RESOURCE_PATH, null); }
+    }
+
+    /// <summary>The game ships without a store page: a high rating thanks the player like any other.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void WithoutAStorePageFourOrFiveStarsThankThePlayer(int star)
+    {
         using var g = Run(new MemoryKeyValueStore());
-        g.Host.OpenUrlSucceeds = opens;
+        Assert.Equal("", GameSettings.Current.StorePageUrl);
         Global.ShowRateApp();
         Click(g, Global.m_RateStars[star]);
         g.Host.Advance(1.1f);
-        Assert.Equal(new[] { "market://details?id=" + App.Identifier }, g.Host.OpenedUrls);
-        Assert.Equal(opens ? null : StorePage.MSG_CANNOT_OPEN, Toast);
+        Assert.Empty(g.Host.OpenedUrls);
+        Assert.Equal(GlobalController.MSG_THANK_YOU, Toast);
     }
 
     [Fact]

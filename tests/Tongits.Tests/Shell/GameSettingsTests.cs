@@ -24,6 +24,10 @@ public class GameSettingsTests : IDisposable
     [InlineData("{ \"PasswordHash\": \"abcdefghij123456\", \"SaltKey\": \"ABCDEFGHIJ123456\", \"VIKey\": \"abcdefghij123456\" }", "\"SaltKey\" must be")]
     [InlineData("{ \"PasswordHash\": \"abcdefghij123456\", \"SaltKey\": \"abcdefghij123456\", \"VIKey\": 5 }", "\"VIKey\" is missing")]
     [InlineData("{ \"PasswordHash\": \"abcdefghij123456\", \"SaltKey\": \"abcdefghij123456\", \"VIKey\": \"abcdefghij123456\", \"TimeServerUrl\": \"ftp://x\" }", "\"TimeServerUrl\" must be an http or https address")]
+    [InlineData("{ \"PasswordHash\": \"abcdefghij123456\", \"SaltKey\": \"abcdefghij123456\", \"VIKey\": \"abcdefghij123456\", \"StorePageUrl\": \"market://details?id=x\" }", "\"StorePageUrl\" must be empty or an https address")]
+    [InlineData("{ \"PasswordHash\": \"abcdefghij123456\", \"SaltKey\": \"abcdefghij123456\", \"VIKey\": \"abcdefghij123456\", \"StorePageUrl\": \"http://example.org/\" }", "\"StorePageUrl\" must be empty or an https address")]
+    [InlineData("{ \"PasswordHash\": \"abcdefghij123456\", \"SaltKey\": \"abcdefghij123456\", \"VIKey\": \"abcdefghij123456\", \"StorePageUrl\": \"https://a b/\" }", "\"StorePageUrl\" must be empty or an https address")]
+    [InlineData("{ \"PasswordHash\": \"abcdefghij123456\", \"SaltKey\": \"abcdefghij123456\", \"VIKey\": \"abcdefghij123456\", \"StorePageUrl\": 7 }", "\"StorePageUrl\" must be empty or an https address")]
     [InlineData("{\n \"PasswordHash\": \"abcdefghij123456\",\n oops }", "line 3: not valid JSON")]
     [InlineData("[1, 2]", "expected one JSON object")]
     public void Bad_settings_name_the_problem(string json, string expected)

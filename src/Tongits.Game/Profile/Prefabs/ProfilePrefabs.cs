@@ -150,7 +150,7 @@ public static partial class ProfilePrefabs
         input.Width = 640; input.Height = 90;
         input.CharacterLimit = NickNameRules.MAX_LENGTH;
         input.Validator = NickNameRules.Accepts;
-        input.DefaultText = "Tap to type";
+        input.DefaultText = "Click to type";
         input.Label = PopupBuild.Text(field, "Text", "", 38, 0, 0, Color.White, depth: 6);
         PopupBuild.Text(bas, "Hint", "Up to " + NickNameRules.MAX_LENGTH + " characters", 28, 0, -40, PopupBuild.DimText);
         UiBuild.Button(bas, "Ok", "ui_button_green", 260, 92, 5, 0, -150, "OK", 40);

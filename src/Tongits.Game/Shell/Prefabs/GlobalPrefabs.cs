@@ -30,7 +30,7 @@ public static class GlobalPrefabs
     {
         var (_, _, bas) = PopupBuild.Popup(parent, "RateAppPanel", DEPTH_RATE_APP, 900, 500);
         PopupBuild.Title(bas, "Enjoying the game?", 180, 50);
-        PopupBuild.Text(bas, "Text", "Tap a star to rate us. Thank you!", 34, 0, 95);
+        PopupBuild.Text(bas, "Text", "Click a star to rate us. Thank you!", 34, 0, 95);
         PopupBuild.Close(bas, 405, 205);
         var stars = UiBuild.Node(bas, "Stars", 0, -60);
         for (int i = 0; i < RATE_STAR_COUNT; i++)

@@ -162,8 +162,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         saveDumpCardWhenShowNotice = TongitsCard.NO_CARD;
         bDragCardWhenShowNotice = false;
         m_LastWinnerId = -1;
-        m_BetJackpotMulti = gameId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT ? 2
-            : gameId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT ? 5 : 0;
+        m_BetJackpotMulti = PotMultiplier(gameId);
         m_FightContext.m_GameId = gameId;
 
         InitLogicGame();
@@ -181,6 +180,10 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         AddEventListener();
         InitDone();
     }
+
+    /// <summary>Bets each seat pays into the pot at the start of a match: 2 on the normal pot table, 5 on the special one, 0 elsewhere.</summary>
+    public static int PotMultiplier(int gameId) => gameId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT ? 2
+        : gameId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT ? 5 : 0;
 
     public void InitLogicGame()
     {

@@ -121,14 +121,20 @@ public sealed class LobbyController : Singleton<LobbyController>
         var config = TableConfig.Instance;
         var beginner = config.GetTable(Config.GAME_ID_TONGITS_BEGINNER);
         if (beginner != null && beginner.Bets.Count > 0)
-            Note(tables, 0, "Bets from " + FormatNumber.FormatShorter(beginner.Bets[0].BetAmountGold));
+            Note(tables, 0, "Bets " + FormatNumber.FormatShorter(beginner.Bets[0].BetAmountGold)
+                + " to " + FormatNumber.FormatShorter(beginner.Bets[^1].BetAmountGold));
         for (int i = 1; i <= 2; i++)
         {
             var t = config.GetTable(i + 1);
             if (t != null) Note(tables, i, "Needs " + FormatNumber.FormatShorter(t.RequiredGold) + " gold");
+            var pot = tables.GetChild(i).Find("PotValue")?.GetComponent<Label>();
+            if (pot != null) pot.Text = PotValueText(i + 1);
         }
         Note(tables, 3, "16 floors to the top");
     }
+
+    /// <summary>What each seat pays into a pot table's pot per match, in bets ("x2 BET").</summary>
+    public static string PotValueText(int gameId) => "x" + Match.TongitsController.PotMultiplier(gameId) + " BET";
 
     static void Note(GameObject tables, int index, string text)
     {

@@ -37,6 +37,22 @@ public class LobbyNavigationTests
         Assert.Equal(TablePrefabs.DIAMOND_DISPLAY.X, header.m_DiamondLB.gameObject.Parent.LocalPosition.X);
     }
 
+    /// <summary>The tables' notes come from the table configuration; the pot boards show what each seat pays in.</summary>
+    [Fact]
+    public void TheTablesShowTheirBetsAndWhatThePotTakes()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        var tables = LobbyController.Instance.m_BtnTongitsBeginner.gameObject.Parent;
+        string Text(int table, string name) => tables.GetChild(table).Find(name).GetComponent<Label>().Text;
+        var beginner = TableConfig.Instance.GetTable(1).Bets;
+        Assert.Equal("Bets 100 to 10K", Text(0, "Info"));
+        Assert.Equal(100, beginner[0].BetAmountGold);
+        Assert.Equal(10_000, beginner[^1].BetAmountGold);
+        Assert.Equal("x2 BET", Text(1, "PotValue"));
+        Assert.Equal("x5 BET", Text(2, "PotValue"));
+        Assert.Equal("Needs 20K gold", Text(1, "Info"));
+    }
+
     [Fact]
     public void TheHeaderFollowsBalanceAvatarAndNicknameChanges()
     {

@@ -55,6 +55,8 @@ public static partial class LobbyPrefabs
         TableButton(buttons, "Beginner", "BEGINNER", new Color(0.22f, 0.55f, 0.3f), "gold_pack_2", false);
         TableButton(buttons, "NormalPot", "NORMAL POT", new Color(0.2f, 0.38f, 0.7f), "board_jackpot_1", true);
         TableButton(buttons, "SpecialPot", "SPECIAL POT", new Color(0.6f, 0.2f, 0.35f), "board_jackpot_2", true);
+        PotValue(buttons.GetChild(1));
+        PotValue(buttons.GetChild(2));
         TableButton(buttons, "ClimbingTower", "CLIMBING TOWER", new Color(0.45f, 0.3f, 0.65f), "rank_1", true);
 
         // 2: button bar

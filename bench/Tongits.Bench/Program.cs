@@ -15,6 +15,7 @@ public static class Program
         ["art"] = AssetBench.Art,
         ["sounds"] = AssetBench.Sounds,
         ["desktop_frame"] = DesktopFrameBench.Run,
+        ["startup"] = StartupBench.Run,
     };
 
     public static int Main(string[] args)

@@ -14,6 +14,9 @@ public sealed record CommandLineOptions
     public int Frames { get; init; }
     public string ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    /// <summary>Write the game's icon as PNG files into this folder, then stop.</summary>
+    public string ExportIconsDir { get; init; }
     /// <summary>Play this many matches headless and print the summary (0: play in the window).</summary>
     public int Simulate { get; init; }
     /// <summary>The table of --simulate and --autoplay (1 beginner, 2 normal pot, 3 special pot).</summary>
@@ -33,7 +36,7 @@ public sealed record CommandLineResult(CommandLineOptions Options, string Error)
 {
     public bool Ok => Error == null;
     /// <summary>Exit code when the program should stop right away (help or error), else null.</summary>
-    public int? ExitCode => !Ok ? CommandLine.ExitUsage : Options.ShowHelp ? 0 : null;
+    public int? ExitCode => !Ok ? CommandLine.ExitUsage : Options.ShowHelp || Options.ShowVersion ? 0 : null;
 }
 
 /// <summary>
@@ -79,6 +82,10 @@ public static class CommandLine
             (o, _) => (o with { Autoplay = true }, null)),
         new("--script", "FILE", "play scripted input: lines 'FRAME click|key|type|screenshot ARGUMENT'",
             (o, v) => v.Length == 0 ? (o, "--script needs a file path") : (o with { ScriptPath = v }, null)),
+        new("--export-icons", "DIR", "write the game's icon as PNG files (16 to 512 pixels) into DIR, then stop",
+            (o, v) => v.Length == 0 ? (o, "--export-icons needs a folder") : (o with { ExportIconsDir = v }, null)),
+        new("--version", null, "print the version and stop",
+            (o, _) => (o with { ShowVersion = true }, null)),
         new("--help", null, "show this help",
             (o, _) => (o with { ShowHelp = true }, null)),
     };
@@ -117,6 +124,8 @@ public static class CommandLine
             if (error != null) return Fail(error);
         }
         if (options.ShowHelp) return new CommandLineResult(options, null);
+        if ((options.ShowVersion || options.ExportIconsDir != null) && seen.Count > 1)
+            return Fail($"{(options.ShowVersion ? "--version" : "--export-icons")} goes alone");
         if (options.Simulate > 0)
         {
             // The simulator plays headless: options of the window would silently do nothing.

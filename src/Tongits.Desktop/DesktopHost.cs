@@ -140,6 +140,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (!Raylib.IsWindowReady())
             throw new HostException("cannot open a window (no usable OpenGL display)");
         m_Window = true;
+        Rendering.WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
 

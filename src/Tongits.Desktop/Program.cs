@@ -24,6 +24,12 @@ public static class Program
             Console.Out.Write(CommandLine.HelpText());
             return ExitOk;
         }
+        if (o.ShowVersion)
+        {
+            Console.Out.WriteLine("tongits " + Version);
+            return ExitOk;
+        }
+        if (o.ExportIconsDir != null) return ExportIcons(o.ExportIconsDir);
 
         try { GameBoot.CheckConfiguration(); }
         catch (ConfigException e) { return Fail(e.Message); }
@@ -85,6 +91,28 @@ public static class Program
                 try { TableAutoplay.Shutdown(); } catch (HistoryWriteException) { }
                 try { host.Dispose(); } catch (Exception) { /* closing after a failure: nothing more to report */ }
             }
+        }
+    }
+
+    /// <summary>The game's version, set once for the whole build.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion.Split('+')[0]
+        ?? typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    /// <summary>tongits-SIZE.png for each icon size, for installers and desktop entries.</summary>
+    static int ExportIcons(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            foreach (int size in Tongits.Game.Shell.Art.GameIcon.Sizes)
+                Tongits.Engine.Graphics.PngWriter.Save(Tongits.Game.Shell.Art.GameIcon.Paint(size), Path.Combine(dir, $"tongits-{size}.png"));
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail($"cannot write the icons into {dir}: {e.Message}");
         }
     }
 

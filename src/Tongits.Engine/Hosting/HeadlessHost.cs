@@ -100,11 +100,31 @@ public sealed class HeadlessHost : IHost
     /// <summary>Press at one point, move to another over some frames, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {
-        DrawList.Build();
-        m_Input.Position = from; m_Input.Down = true; Step();
-        for (int i = 1; i <= frames; i++) { m_Input.Position = Vector2.Lerp(from, to, (float)i / frames); Step(); }
-        m_Input.Down = false; Step();
+        Press(from);
+        MoveTo(to, frames);
+        Release();
     }
+
+    /// <summary>Press the pointer at a panel position and hold it (one frame).</summary>
+    public void Press(Vector2 p)
+    {
+        DrawList.Build();
+        m_Input.Position = p; m_Input.Down = true; Step();
+    }
+
+    /// <summary>Move the pointer (held or not) in a straight line to a panel position, one step a frame.</summary>
+    public void MoveTo(Vector2 p, int frames = 1)
+    {
+        var from = m_Input.Position;
+        frames = Math.Max(1, frames);
+        for (int i = 1; i <= frames; i++) { m_Input.Position = Vector2.Lerp(from, p, (float)i / frames); Step(); }
+    }
+
+    /// <summary>Let the pointer go where it is (one frame).</summary>
+    public void Release() { m_Input.Down = false; Step(); }
+
+    /// <summary>Where the pointer is.</summary>
+    public Vector2 PointerPosition => m_Input.Position;
 
     public void Type(string text) { DrawList.Build(); m_Input.Typed = text; Step(); }
 

@@ -14,6 +14,10 @@ namespace Tongits.Engine.Hosting;
 /// 200 key Escape
 /// 210 type Ana
 /// 240 screenshot shots/lobby.png
+/// 300 drag @Card7 0,186 12          (press on an object or at "x,y", move there over 12 frames, release)
+/// 320 press -400,-300               (press and hold)
+/// 321 move 0,186 10                 (move the pointer, held or not, over some frames)
+/// 340 release
 /// </code>
 /// Frames never go back from one line to the next. A click presses on its frame and releases
 /// on the next. An object that cannot be found or is hidden is reported through
@@ -52,12 +56,14 @@ public sealed class InputScript
                 throw new FormatException($"{place}, line {i + 1}: expected 'FRAME VERB ARGUMENT'");
             string verb = parts[1].ToLowerInvariant();
             string arg = parts.Length > 2 ? parts[2].Trim() : "";
-            if (verb is not ("click" or "key" or "type" or "screenshot"))
-                throw new FormatException($"{place}, line {i + 1}: unknown command '{parts[1]}' (click, key, type, screenshot)");
+            if (verb is not ("click" or "key" or "type" or "screenshot" or "drag" or "press" or "move" or "release"))
+                throw new FormatException($"{place}, line {i + 1}: unknown command '{parts[1]}' (click, key, type, screenshot, drag, press, move, release)");
             if (verb == "key" && !Enum.TryParse<Key>(arg, true, out _))
                 throw new FormatException($"{place}, line {i + 1}: unknown key '{arg}'");
-            if (arg.Length == 0 && verb != "type")
+            if (arg.Length == 0 && verb is not ("type" or "release"))
                 throw new FormatException($"{place}, line {i + 1}: '{verb}' needs an argument");
+            if (verb is "drag" or "move" && PointerArguments(verb, arg) is string bad)
+                throw new FormatException($"{place}, line {i + 1}: {bad}");
             // Frames go forwards (several commands may share one): a frame that goes back is a typo
             // that would otherwise act at a moment the author never meant.
             if (steps.Count > 0 && frame < steps[^1].Frame)
@@ -67,11 +73,54 @@ public sealed class InputScript
         return new InputScript(steps);
     }
 
+    /// <summary>Whether a drag or move argument reads as "PLACE [FRAMES]" (drag: "FROM TO [FRAMES]"); null when it does.</summary>
+    static string PointerArguments(string verb, string arg)
+    {
+        var words = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int places = verb == "drag" ? 2 : 1;
+        if (words.Length < places || words.Length > places + 1)
+            return verb == "drag" ? "'drag' needs FROM TO [FRAMES]" : "'move' needs TO [FRAMES]";
+        if (words.Length > places && (!int.TryParse(words[places], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1))
+            return $"'{verb}' needs a positive number of frames, got '{words[places]}'";
+        return null;
+    }
+
+    /// <summary>A place: "x,y" in panel units, or an object's centre; null (with a problem noted) when the object is not shown.</summary>
+    Vector2? Place(string word, Step s)
+    {
+        var xy = word.Split(',');
+        if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+            return new Vector2(x, y);
+        var go = Resolve(word);
+        if (go == null || !go.ActiveInHierarchy) { Problems.Add($"line {s.Line}: no visible object '{word}'"); return null; }
+        return HeadlessHost.CenterOf(go);
+    }
+
+    // The pointer's glide: from a place to another between two frames, then maybe a release.
+    Vector2 m_GlideFrom, m_GlideTo;
+    long m_GlideStart = -1, m_GlideFrames;
+    bool m_ReleaseAfterGlide;
+    bool m_Held;
+    Vector2 m_HeldAt;
+
     /// <summary>Change this frame's input as the script says; returns the screenshots to take after drawing.</summary>
     public List<string> Apply(long frame, InputFrame input)
     {
         var shots = new List<string>();
         if (frame == m_ReleaseAt) { input.Down = false; input.Position = m_ReleasePos; m_ReleaseAt = -1; }
+        // A scripted press holds over the frames, whatever the device reads, until its release.
+        if (m_Held) { input.Down = true; input.Position = m_HeldAt; }
+        if (m_GlideStart >= 0)
+        {
+            long k = frame - m_GlideStart;
+            if (k <= m_GlideFrames) input.Position = Vector2.Lerp(m_GlideFrom, m_GlideTo, (float)k / m_GlideFrames);
+            else
+            {
+                if (m_ReleaseAfterGlide) { input.Down = false; m_Held = false; }
+                m_GlideStart = -1;
+            }
+        }
         foreach (var s in m_Steps)
         {
             if (s.Frame != frame) continue;
@@ -93,8 +142,39 @@ public sealed class InputScript
                 case "screenshot":
                     shots.Add(s.Argument);
                     break;
+                case "press":
+                {
+                    if (Place(s.Argument, s) is not Vector2 at) break;
+                    input.Position = at;
+                    input.Down = m_Held = true;
+                    break;
+                }
+                case "release":
+                    input.Down = m_Held = false;
+                    m_GlideStart = -1;
+                    break;
+                case "drag":
+                case "move":
+                {
+                    var words = s.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    bool drag = s.Verb == "drag";
+                    Vector2? from = drag ? Place(words[0], s) : input.Position;
+                    Vector2? to = Place(words[drag ? 1 : 0], s);
+                    if (from == null || to == null) break;
+                    int places = drag ? 2 : 1;
+                    m_GlideFrames = words.Length > places ? int.Parse(words[places], CultureInfo.InvariantCulture) : 6;
+                    m_GlideFrom = from.Value;
+                    m_GlideTo = to.Value;
+                    m_ReleaseAfterGlide = drag;
+                    // A drag presses on its frame and glides from the next; a move glides from its own frame.
+                    m_GlideStart = drag ? frame : frame - 1;
+                    input.Position = drag ? m_GlideFrom : Vector2.Lerp(m_GlideFrom, m_GlideTo, 1f / m_GlideFrames);
+                    if (drag) input.Down = m_Held = true;
+                    break;
+                }
             }
         }
+        if (m_Held) m_HeldAt = input.Position;
         return shots;
     }
 

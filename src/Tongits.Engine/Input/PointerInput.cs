@@ -28,13 +28,17 @@ public static class PointerInput
 
     public static GameObject HitTest(Vector2 p, GameObject exclude = null) => DrawList.HitTest(p, exclude);
 
+    /// <summary>A pointer steered by code (an autopilot's drags); while it is held it stands in for the device's.</summary>
+    public static readonly SteeredPointer Scripted = new();
+
     internal static void Process(InputFrame f)
     {
-        Position = f.Position;
-        if (f.Down && !s_WasDown) Press(f.Position);
-        else if (f.Down && s_WasDown) Move(f.Position);
-        else if (!f.Down && s_WasDown) Release(f.Position);
-        s_WasDown = f.Down;
+        var (pos, down) = Scripted.Take(f.Position, f.Down);
+        Position = pos;
+        if (down && !s_WasDown) Press(pos);
+        else if (down && s_WasDown) Move(pos);
+        else if (!down && s_WasDown) Release(pos);
+        s_WasDown = down;
         if (f.Wheel != 0)
         {
             var hit = HitTest(f.Position);
@@ -135,7 +139,44 @@ public static class PointerInput
     {
         s_Pressed = s_DragTarget = null;
         s_Dragging = s_WasDown = false;
+        Scripted.Forget();
     }
+}
+
+/// <summary>
+/// A pointer that code moves: pressed at a point, moved, released, one step per frame as the
+/// engine reads it. From its press until the frame that reads its release it replaces the
+/// device's pointer; the hit tests see the scene as it stands at the press.
+/// </summary>
+public sealed class SteeredPointer
+{
+    Vector2 m_Position;
+    bool m_Down;
+
+    /// <summary>Whether the steered pointer replaces the device's (from its press to the frame of its release).</summary>
+    public bool Active { get; private set; }
+    public Vector2 Position => m_Position;
+
+    public void Press(Vector2 p)
+    {
+        DrawList.Build();
+        m_Position = p;
+        m_Down = true;
+        Active = true;
+    }
+
+    public void MoveTo(Vector2 p) { if (Active) m_Position = p; }
+
+    public void Release() => m_Down = false;
+
+    internal (Vector2 position, bool down) Take(Vector2 devicePosition, bool deviceDown)
+    {
+        if (!Active) return (devicePosition, deviceDown);
+        if (!m_Down) Active = false;
+        return (m_Position, m_Down);
+    }
+
+    internal void Forget() { Active = m_Down = false; }
 }
 
 /// <summary>Keys pressed this frame.</summary>

@@ -101,8 +101,15 @@ public sealed partial class TongitsController
     /// <summary>A card dropped on the centre of the table.</summary>
     public void HandleDumpDragCard(byte card)
     {
-        if (!CanAct(0)) return;
-        RequestHumanDump(card, true);
+        if (CanAct(0)) RequestHumanDump(card, true);
+        ReturnDroppedCardIfKept(card);
+    }
+
+    /// <summary>A dropped card the table did not take (and asks nothing about) flies back to its slot.</summary>
+    void ReturnDroppedCardIfKept(byte card)
+    {
+        if (m_Players[0] != null && m_Players[0].IsContainsCard(card) && !IsPopupNoticeDumpCardShown)
+            m_CardInHandController?.CancelDumpCard(true);
     }
 
     void RequestHumanDump(byte card, bool dragCard)
@@ -139,10 +146,7 @@ public sealed partial class TongitsController
     /// A dragged card goes back to its slot in the hand; a card chosen by tapping never left it
     /// and stays selected and raised.
     /// </summary>
-    void CancelDumpCard(bool bDragCard)
-    {
-        if (bDragCard) m_CardInHandController?.RefreshPosition();
-    }
+    void CancelDumpCard(bool bDragCard) => m_CardInHandController?.CancelDumpCard(bDragCard);
 
     public bool DoCheckDumpCard(byte card) => m_Players[currentTurn] != null && m_Players[currentTurn].IsContainsCard(card);
 
@@ -175,8 +179,10 @@ public sealed partial class TongitsController
     /// <summary>A group dropped on the human's own meld area.</summary>
     public void HandleDropDragMeld(List<byte> cards)
     {
-        if (cards == null || cards.Count <= 2) return;
-        OnPlayerDropMeld(0, new List<byte>(cards));
+        if (cards == null) return;
+        if (cards.Count > 2) OnPlayerDropMeld(0, new List<byte>(cards));
+        // A group the table did not take goes back to its slots.
+        if (m_Players[0] != null && cards.Any(m_Players[0].IsContainsCard)) m_CardInHandController?.RefreshPosition();
     }
 
     public void OnPlayerDropMeld(int seat, List<byte> listDropCards)
@@ -208,13 +214,12 @@ public sealed partial class TongitsController
     /// <summary>A card dropped on a player's meld area: the first target of that seat.</summary>
     public void HandleSapawDragCard(int des, byte card)
     {
-        if (!CanAct(0)) return;
-        foreach (var c in GetCandidateSapawCard(card))
+        if (CanAct(0))
         {
-            if (c.g_Seat != des) continue;
-            OnSapawCard(0, card, c);
-            return;
+            var target = GetCandidateSapawCard(card).FirstOrDefault(c => c.g_Seat == des);
+            if (target != null) OnSapawCard(0, card, target);
         }
+        ReturnDroppedCardIfKept(card);
     }
 
     public void OnPlayerSapawCard(int seat, byte card)

@@ -55,6 +55,7 @@ public sealed partial class TongitsCardInHandController
     public void AddEventListener()
     {
         TongitsCardInHandObject.OnEventDragStart += DragStart;
+        TongitsCardInHandObject.OnEventDragMove += DragMove;
         TongitsCardInHandObject.OnEventDragEnd += DragEnd;
         TongitsCardInHandObject.OnEventClick += HandleCardClick;
         UIDragDropCard.OnEventDragDropSurface += DragDropSurface;
@@ -63,6 +64,7 @@ public sealed partial class TongitsCardInHandController
     public void RemoveEventListener()
     {
         TongitsCardInHandObject.OnEventDragStart -= DragStart;
+        TongitsCardInHandObject.OnEventDragMove -= DragMove;
         TongitsCardInHandObject.OnEventDragEnd -= DragEnd;
         TongitsCardInHandObject.OnEventClick -= HandleCardClick;
         UIDragDropCard.OnEventDragDropSurface -= DragDropSurface;
@@ -84,6 +86,7 @@ public sealed partial class TongitsCardInHandController
         m_IndexCardDragInGroup = -1;
         g_bCanNotifyBottom = g_bCanNotifyRight = g_bCanNotifyLeft = g_bCanNotifyCenter = false;
         bTweenDragEndComplete = true;
+        ResetDragMotion();
         m_Groups.Clear();
         m_Ungroups.Clear();
         m_CurSumPoint = -1;
@@ -160,7 +163,8 @@ public sealed partial class TongitsCardInHandController
         var order = LayoutOrder();
         int n = m_CardInHands.Count, g = m_Groups.Count, u = m_Ungroups.Count;
         int blocks = g + (u > 0 ? 1 : 0);
-        bool anyTween = false;
+        Tween leftmost = null;
+        int firstK = int.MaxValue;
         foreach (var view in m_CardInHands)
         {
             byte card = view.GetValue();
@@ -174,15 +178,20 @@ public sealed partial class TongitsCardInHandController
                 if (grp.m_ListCards[0] == card) { grp.minPosX = x - TongitsConfig.OFFSET_X_GROUP_IN_HAND; grp.minPosXExactly = x; }
                 if (grp.m_ListCards[^1] == card) { grp.maxPosX = x + TongitsConfig.OFFSET_X_GROUP_IN_HAND; grp.maxPosXExactly = x; }
             }
+            // A card under the finger stays there: only the slot it returns to moves.
+            if (IsHeld(view))
+            {
+                if (card == DraggedCard) v3_LastPosCardDrag = new Vector3(x, TongitsConfig.POS_Y_CARD_IN_HAND, 0);
+                continue;
+            }
             view.SetDepth(k);
             var tw = Tweener.MoveLocal(view.m_GameObject, new Vector3(x, TongitsConfig.POS_Y_CARD_IN_HAND, 0), DURATION_SWAP_CARD).SetEase(Ease.Linear);
-            if (k == 0)
-            {
-                anyTween = true;
-                tw.OnCompleted(() => { bTweenSwapCardComplete = true; CalculateDepthIndex(); });
-            }
+            if (k < firstK) { firstK = k; leftmost = tw; }
         }
-        if (!anyTween) bTweenSwapCardComplete = true;
+        // The layout is over when the leftmost moving card arrives.
+        m_SwapTween = leftmost;
+        if (leftmost == null) bTweenSwapCardComplete = true;
+        else leftmost.OnCompleted(() => { bTweenSwapCardComplete = true; CalculateDepthIndex(); });
         foreach (var view in m_CardInHands) view.SetActiveFrameGO(false);
         foreach (var grp in m_Groups)
         {
@@ -228,16 +237,16 @@ public sealed partial class TongitsCardInHandController
             float x = SlotX(indexGroup, blocks, k, n);
             if (grp.m_ListCards[0] == card) { grp.minPosX = x - TongitsConfig.OFFSET_X_GROUP_IN_HAND; grp.minPosXExactly = x; }
             if (grp.m_ListCards[^1] == card) { grp.maxPosX = x + TongitsConfig.OFFSET_X_GROUP_IN_HAND; grp.maxPosXExactly = x; }
-            if (i == m_IndexCardDrag)
+            if (IsHeld(view))
             {
-                v3_LastPosCardDrag = new Vector3(x, v3_LastPosCardDrag.Y, v3_LastPosCardDrag.Z);
+                if (card == DraggedCard) v3_LastPosCardDrag = new Vector3(x, v3_LastPosCardDrag.Y, v3_LastPosCardDrag.Z);
                 continue;
             }
             var p = view.m_GameObject.LocalPosition;
             if (settled == null && Math.Abs(p.X - x) <= 1) settled = view;
             view.SetDepth(k);
             anyTween = true;
-            Tweener.MoveLocal(view.m_GameObject, new Vector3(x, TongitsConfig.POS_Y_CARD_IN_HAND, 0), DURATION_SWAP_CARD)
+            m_SwapTween = Tweener.MoveLocal(view.m_GameObject, new Vector3(x, TongitsConfig.POS_Y_CARD_IN_HAND, 0), DURATION_SWAP_CARD)
                 .SetEase(Ease.Linear).OnCompleted(() => bTweenSwapCardComplete = true);
         }
         if (!anyTween) bTweenSwapCardComplete = true;
@@ -246,7 +255,7 @@ public sealed partial class TongitsCardInHandController
             foreach (byte c in grp.m_ListCards)
             {
                 int idx = IndexOfCard(c);
-                if (idx >= 0 && idx != m_IndexCardDrag) { settled = m_CardInHands[idx]; break; }
+                if (idx >= 0 && m_CardInHands[idx].GetValue() != DraggedCard) { settled = m_CardInHands[idx]; break; }
             }
         }
         if (settled != null)
@@ -329,6 +338,7 @@ public sealed partial class TongitsCardInHandController
     {
         m_CardInHands.Sort(com);
         for (int i = 0; i < m_CardInHands.Count; i++) m_CardInHands[i].SetDepth(i);
+        AfterViewsSorted();
     }
 
     // ----- meld tests and points -----
@@ -408,7 +418,11 @@ public sealed partial class TongitsCardInHandController
 
     public void ForceAllUnSelect()
     {
-        foreach (var v in m_CardInHands) v.ForceUnSelect();
+        foreach (var v in m_CardInHands)
+        {
+            if (IsHeld(v)) v.ForceUnSelectWhenDragStart();
+            else v.ForceUnSelect();
+        }
         OnNotifyShowGroupButton?.Invoke(false, false, 0);
     }
 
@@ -424,12 +438,6 @@ public sealed partial class TongitsCardInHandController
 
     /// <summary>The cards currently selected, in views order.</summary>
     public List<byte> GetSelectedCards() => m_CardInHands.Where(v => v.OnSelected()).Select(v => v.GetValue()).ToList();
-
-    // ----- drags (cards and groups dragged to the table come with the drag-and-drop work) -----
-
-    public void Update(float delta) { }
-    void DragStart(byte cardValue) { }
-    void DragEnd(byte cardValue) { }
 
     internal static void ResetStatics()
     {

@@ -12,6 +12,8 @@ public sealed class TongitsCardInHandObject : TongitsCardView
 {
     public static Action<byte> OnEventDragStart;
     public static Action<byte> OnEventDragEnd;
+    /// <summary>The pointer moved a dragged card by this many units of the hand's layer.</summary>
+    public static Action<byte, Vector2> OnEventDragMove;
     public static Action<byte, bool> OnEventClick;
 
     public bool m_bSelected;
@@ -52,7 +54,11 @@ public sealed class TongitsCardInHandObject : TongitsCardView
     }
 
     void OnDragStart(GameObject go) => OnEventDragStart?.Invoke(m_Value);
-    void OnDrag(GameObject go, Vector2 delta) { }
+    void OnDrag(GameObject go, Vector2 delta)
+    {
+        var ps = m_GameObject.Parent?.WorldScale ?? System.Numerics.Vector3.One;
+        OnEventDragMove?.Invoke(m_Value, new Vector2(delta.X / ps.X, delta.Y / ps.Y));
+    }
     void OnDragEnd(GameObject go) => OnEventDragEnd?.Invoke(m_Value);
 
     /// <summary>Centred row: x = (2i + 1 − n) × 52, y at the hand's height.</summary>
@@ -165,6 +171,7 @@ public sealed class TongitsCardInHandObject : TongitsCardView
     {
         OnEventDragStart = null;
         OnEventDragEnd = null;
+        OnEventDragMove = null;
         OnEventClick = null;
     }
 }

@@ -83,6 +83,7 @@ public static class Program
             }
             catch (HostException e) { return Fail(e.Message, ExitUsage); }
             catch (ConfigException e) { return Fail(e.Message); }
+            catch (StoreException e) { return Fail(e.Message); }
             catch (HistoryWriteException e) { return Fail(e.Message); }
             catch (Exception e) { return Crash(e, logPath); }
             finally
@@ -119,6 +120,9 @@ public static class Program
     /// <summary>Headless matches at one table; the summary line goes to stdout, exit 1 when an invariant broke.</summary>
     static int Simulate(CommandLineOptions o)
     {
+        // The terminal gets the summary and the broken invariants; the game's own log
+        // (advert loads among it) goes to the log file beside the profile.
+        Log.Sink = LogFile.Sink(DataFolder.LogPathFor(o.ProfilePath ?? DataFolder.DefaultProfilePath));
         try
         {
             return Simulator.Run(new SimulateOptions

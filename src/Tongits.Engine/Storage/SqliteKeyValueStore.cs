@@ -52,9 +52,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 read.CommandText = "SELECT key, type, ival, fval, sval FROM prefs;";
                 using var r = read.ExecuteReader();
+                int skipped = 0;
                 while (r.Read())
+                {
+                    // A row without a key or a type (another tool's edit, a damaged copy) holds no value of ours.
+                    if (r.IsDBNull(0) || r.IsDBNull(1)) { skipped++; continue; }
                     m_Cache[r.GetString(0)] = (r.GetInt32(1), r.IsDBNull(2) ? 0 : r.GetInt64(2),
                         r.IsDBNull(3) ? 0 : r.GetDouble(3), r.IsDBNull(4) ? null : r.GetString(4));
+                }
+                if (skipped > 0) Log.Write($"profile file {FilePath}: skipped {skipped} stored value(s) without a key or type");
             }
             m_Upsert = m_Conn.CreateCommand();
             m_Upsert.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s) " +

@@ -49,3 +49,20 @@ public class UtilTests
         Assert.Equal(new[] { 5 }, one);
     }
 }
+
+/// <summary>A controller whose constructor fails (a profile write refused) reports the failure itself.</summary>
+public class SingletonTests
+{
+    sealed class Refused : Singleton<Refused>
+    {
+        public Refused() => throw new Tongits.Engine.Storage.StoreException("cannot write the profile file p.db: refused");
+    }
+
+    [Fact]
+    public void AnErrorInTheConstructorComesOutAsItself()
+    {
+        var e = Assert.Throws<Tongits.Engine.Storage.StoreException>(() => Refused.Instance);
+        Assert.Equal("cannot write the profile file p.db: refused", e.Message);
+        Assert.Contains(nameof(Refused), e.StackTrace);
+    }
+}

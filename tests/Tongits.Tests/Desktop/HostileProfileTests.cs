@@ -1,0 +1,79 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tongits.Tests.Desktop;
+
+/// <summary>
+/// Profiles damaged or changed by another tool: the game skips what it cannot read, and a
+/// profile it cannot write stops it with the store's own one line and exit code 2.
+/// </summary>
+public class HostileProfileTests : IDisposable
+{
+    readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-hostile-" + Guid.NewGuid().ToString("N"));
+
+    public HostileProfileTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+    }
+
+    string At(string name) => Path.Combine(m_Dir, name);
+
+    static void Sql(string db, params string[] statements)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = db, Pooling = false }.ToString());
+        c.Open();
+        foreach (var s in statements)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = s;
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>A key column another tool made without NOT NULL, holding a row with no key beside a real value.</summary>
+    [Fact]
+    public void RowsWithoutAKeyAreSkippedWithOneLogLineAndTheRestIsRead()
+    {
+        string db = At("p.db");
+        Sql(db, "CREATE TABLE prefs (key TEXT PRIMARY KEY, type INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);",
+            "INSERT INTO prefs VALUES (NULL, 1, 5, 0, NULL);",
+            "INSERT INTO prefs VALUES ('HadShowReview', 1, 1, 0, NULL);");
+        var r = Executable.Run(new[] { "--simulate", "2", "--profile", db });
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        // The terminal gets the summary only: the game's log, adverts included, goes to the log file.
+        Assert.Empty(Executable.Lines(r.Stderr));
+        Assert.Single(Executable.Lines(r.Stdout));
+        var log = File.ReadAllLines(At("tongits.log"));
+        Assert.Single(log, l => l.Contains("skipped 1 stored value(s) without a key or type"));
+        Assert.Contains(log, l => l.Contains("ad failed to load"));
+        using var store = new Tongits.Engine.Storage.SqliteKeyValueStore(db);
+        Assert.Equal(1, store.GetInt("HadShowReview"));
+    }
+
+    static void PrefsAsAView(string db) =>
+        Sql(db, "CREATE TABLE kept (key TEXT, type INTEGER, ival INTEGER, fval REAL, sval TEXT);",
+            "CREATE VIEW prefs AS SELECT * FROM kept;");
+
+    /// <summary>The first write happens while a controller is being made: its error is the store's, not a reflection wrapper.</summary>
+    [Fact]
+    public void AProfileThatRefusesWritesStopsASimulationWithTheStoresLine()
+    {
+        PrefsAsAView(At("p.db"));
+        var r = Executable.Run(new[] { "--simulate", "1", "--profile", At("p.db") });
+        Executable.AssertOneLineError(r, $"cannot write the profile file {At("p.db")}: ");
+        Assert.DoesNotContain("TargetInvocationException", r.Stderr);
+    }
+
+    [DisplayFact]
+    public void AProfileThatRefusesWritesStopsTheWindowedGameWithTheStoresLine()
+    {
+        PrefsAsAView(At("p.db"));
+        var r = Executable.Run(new[] { "--windowed", "--frames", "30", "--profile", At("p.db") });
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stderr}");
+        var ours = Executable.Lines(r.Stderr).Where(l => l.StartsWith("tongits: ")).ToArray();
+        Assert.Single(ours);
+        Assert.StartsWith($"tongits: cannot write the profile file {At("p.db")}: ", ours[0]);
+        Assert.DoesNotContain("TargetInvocationException", r.Stderr);
+    }
+}

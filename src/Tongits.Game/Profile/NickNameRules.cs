@@ -39,4 +39,16 @@ public static class NickNameRules
             if (IsAllowed(c) && kept.Length < MAX_LENGTH) kept.Append(c);
         return kept.ToString().Trim(' ');
     }
+
+    /// <summary>
+    /// The nickname as drawn: whatever the entry would refuse (line breaks, other control
+    /// characters) left out, so a name another tool stored still shows on one line.
+    /// </summary>
+    public static string Shown(string stored)
+    {
+        if (string.IsNullOrEmpty(stored)) return "";
+        var kept = new System.Text.StringBuilder(stored.Length);
+        foreach (char c in stored) if (IsAllowed(c)) kept.Append(c);
+        return kept.ToString();
+    }
 }

@@ -151,17 +151,17 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
     public void HandleStatisticTongits(long goldChange, bool bWinPot)
     {
         var s = App.Store;
-        g_NumberMatch++;
+        g_NumberMatch = Counters.Next(g_NumberMatch);
         s.SetInt(__KEY_NUMBER_MATCH__, g_NumberMatch);
         if (bWinPot)
         {
-            g_NumberMatchWinPot++;
+            g_NumberMatchWinPot = Counters.Next(g_NumberMatchWinPot);
             s.SetInt(__KEY_NUMBER_MATCH_WIN_POT__, g_NumberMatchWinPot);
         }
         int exp = 1;
         if (goldChange > 0)
         {
-            g_NumberMatchWin++;
+            g_NumberMatchWin = Counters.Next(g_NumberMatchWin);
             s.SetInt(__KEY_NUMBER_MATCH_WIN__, g_NumberMatchWin);
             if (goldChange > g_BestWin)
             {
@@ -176,7 +176,7 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
 
     public void IncrementNumTongitsClimbingTower()
     {
-        g_NumberMatchClimbingTower++;
+        g_NumberMatchClimbingTower = Counters.Next(g_NumberMatchClimbingTower);
         App.Store.SetInt(__KEY_NUMBER_MATCH_CLIMBING_TOWER__, g_NumberMatchClimbingTower);
     }
 
@@ -196,7 +196,7 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
         int need = GetMaxExp(g_Level);
         if (g_Exp >= need)
         {
-            g_Level++;
+            g_Level = Counters.Next(g_Level);
             App.Store.SetInt(__KEY_LEVEL__, g_Level);
             g_Exp = Math.Max(0, g_Exp - need);
         }

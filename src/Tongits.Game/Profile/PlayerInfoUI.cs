@@ -172,7 +172,7 @@ public sealed partial class PlayerInfoUI : Component
     public void UpdateAvatar(bool bChangeAvatar) =>
         m_AvatarSpr.SpriteName = PlayerInfoController.AvatarSprite(PlayerInfoController.Instance.g_AvatarID);
 
-    public void UpdateNickName() => m_NickNameLB.Text = PlayerInfoController.Instance.g_NickName;
+    public void UpdateNickName() => m_NickNameLB.Text = NickNameRules.Shown(PlayerInfoController.Instance.g_NickName);
 
     public void UpdateGoldUI() => m_GoldLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetGold(), ".");
 

@@ -57,7 +57,7 @@ public sealed class PlayerRole : Singleton<PlayerRole>
         m_TicketLetterCollection = (int)ReadBalance(PlayerPrefsKey.__KEY_TICKET_LETTER_COLLECTION__, "ticket",
             DEFAULT_TICKET_LETTER_COLLECTION, int.MaxValue);
 
-        g_CountLauch = store.GetInt(PlayerPrefsKey.__KEY_COUNT_LAUNCH__, 0) + 1;
+        g_CountLauch = Counters.Next(store.GetInt(PlayerPrefsKey.__KEY_COUNT_LAUNCH__, 0));
         store.SetInt(PlayerPrefsKey.__KEY_COUNT_LAUNCH__, g_CountLauch);
 
         g_CountNumberMatchForShowAds = store.GetInt(PlayerPrefsKey.__KEY_NUMBER_MATCH_SHOW_ADS__, 0);

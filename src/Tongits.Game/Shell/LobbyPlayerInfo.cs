@@ -69,5 +69,5 @@ public sealed class LobbyPlayerInfo : Component
     public void UpdateGoldUI() => m_GoldLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetGold(), ".");
     public void UpdateDiamondUI() => m_DiamondLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetDiamond(), ".");
     public void UpdateAvatar() => m_AvatarSpr.SpriteName = PlayerInfoController.AvatarSprite(PlayerInfoController.Instance.g_AvatarID);
-    public void UpdateNickName() => m_NickNameLB.Text = PlayerInfoController.Instance.g_NickName;
+    public void UpdateNickName() => m_NickNameLB.Text = NickNameRules.Shown(PlayerInfoController.Instance.g_NickName);
 }

@@ -20,6 +20,39 @@ public class PlayerInfoPanelTests
 
     static Tongits.Engine.Scene.GameObject ShopItem(PlayerInfoUI panel, int avatar) => panel.m_ShopGrid.gameObject.Find("Avatar" + avatar);
 
+    /// <summary>A nickname another tool stored with control characters is drawn without them; the stored value stays.</summary>
+    [Theory]
+    [InlineData("Ma\nria", "Maria")]
+    [InlineData("\tJo\u0007e\r\n", "Joe")]
+    [InlineData("Ana Luz", "Ana Luz")]
+    public void AStoredNicknameIsShownWithoutControlCharacters(string stored, string shown)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("nick_name", stored);
+        using var g = Run(store);
+        Assert.Equal(shown, LobbyController.Instance.m_PlayerInfo.m_NickNameLB.Text);
+        Assert.Equal(shown, Open(g).m_NickNameLB.Text);
+        Assert.Equal(stored, store.GetString("nick_name", ""));
+    }
+
+    /// <summary>Counters stored at the 32-bit top stay there after a won match and a new start.</summary>
+    [Fact]
+    public void CountersAtTheTopStopThere()
+    {
+        var store = new MemoryKeyValueStore();
+        foreach (var key in new[] { "num_match", "num_match_win", "num_match_win_pot", "CountLaunch", "level" })
+            store.SetInt(key, int.MaxValue);
+        store.SetInt("exp", 109);
+        using var g = Run(store);
+        var info = PlayerInfoController.Instance;
+        info.HandleStatisticTongits(5_000, true);
+        foreach (var key in new[] { "num_match", "num_match_win", "num_match_win_pot", "CountLaunch", "level" })
+            Assert.True(store.GetInt(key, 0) == int.MaxValue, key + " is " + store.GetInt(key, 0));
+        Assert.Equal(int.MaxValue, info.g_NumberMatch);
+        Assert.Equal(int.MaxValue, info.g_Level);
+        Assert.Equal(int.MaxValue, PlayerRole.Instance.g_CountLauch);
+    }
+
     [Fact]
     public void TheInformationTabShowsTheRecord()
     {

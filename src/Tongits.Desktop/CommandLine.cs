@@ -1,3 +1,4 @@
+using Tongits.Engine;
 using System.Globalization;
 using System.Text;
 
@@ -60,22 +61,22 @@ public static class CommandLine
             (o, v) => v.Length == 0 ? (o, "--profile needs a file path") : (o with { ProfilePath = v }, null)),
         new("--seed", "N", "seed the random generator (replayable runs)",
             (o, v) => long.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)
-                ? (o with { Seed = s }, null) : (o, $"--seed needs a whole number, got '{v}'")),
+                ? (o with { Seed = s }, null) : (o, $"--seed needs a whole number, got '{EchoText.Cut(v)}'")),
         new("--frames", "N", "run N frames, then quit",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-                ? (o with { Frames = n }, null) : (o, $"--frames needs a positive whole number, got '{v}'")),
+                ? (o with { Frames = n }, null) : (o, $"--frames needs a positive whole number, got '{EchoText.Cut(v)}'")),
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG file",
             (o, v) => !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length <= 4
-                ? (o, $"--screenshot needs a .png file path, got '{v}'") : (o with { ScreenshotPath = v }, null)),
+                ? (o, $"--screenshot needs a .png file path, got '{EchoText.Cut(v)}'") : (o with { ScreenshotPath = v }, null)),
         new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, print a JSON summary; exit 1 if a rule broke",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-                ? (o with { Simulate = n }, null) : (o, $"--simulate needs a positive whole number, got '{v}'")),
+                ? (o with { Simulate = n }, null) : (o, $"--simulate needs a positive whole number, got '{EchoText.Cut(v)}'")),
         new("--table", "ID", "the table of --simulate or --autoplay: 1 beginner, 2 normal pot, 3 special pot",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 3
-                ? (o with { Table = n }, null) : (o, $"--table needs 1, 2 or 3, got '{v}'")),
+                ? (o with { Table = n }, null) : (o, $"--table needs 1, 2 or 3, got '{EchoText.Cut(v)}'")),
         new("--bet", "B", "the bet of every match, one of the table's bets (default: its first)",
             (o, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0
-                ? (o with { Bet = b }, null) : (o, $"--bet needs a positive whole number, got '{v}'")),
+                ? (o with { Bet = b }, null) : (o, $"--bet needs a positive whole number, got '{EchoText.Cut(v)}'")),
         new("--history", "PATH", "append every event of every match to PATH, one JSON object a line",
             (o, v) => v.Length == 0 ? (o, "--history needs a file path") : (o with { HistoryPath = v }, null)),
         new("--autoplay", null, "open the table at once and let seat 0 play by itself, match after match",
@@ -107,7 +108,7 @@ public static class CommandLine
 
             var option = Find(name);
             if (option == null)
-                return Fail(arg.StartsWith("-") ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+                return Fail(arg.StartsWith("-") ? $"unknown option '{EchoText.Cut(name)}'" : $"unexpected argument '{EchoText.Cut(arg)}'");
             if (!seen.Add(option.Name)) return Fail($"{option.Name} is given twice");
             if (option.ValueName == null)
             {

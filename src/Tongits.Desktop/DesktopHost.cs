@@ -217,7 +217,7 @@ public sealed class DesktopHost : IHost, IDisposable
         {
             string full = Path.GetFullPath(path);
             if (!Raylib.ExportImage(img, full))
-                throw new HostException($"cannot save the screenshot {full}");
+                throw new HostException($"cannot save the screenshot {EchoText.Cut(full)}");
         }
         finally { Raylib.UnloadImage(img); }
     }

@@ -1,3 +1,4 @@
+using Tongits.Engine;
 using System.Globalization;
 using Tongits.Engine.Hosting;
 using Tongits.Game.Profile;
@@ -34,13 +35,13 @@ public static class LaunchChecks
         // A simulation without --profile plays on a profile in memory.
         string profile = o.Simulate > 0 ? o.ProfilePath : o.ProfilePath ?? DataFolder.DefaultProfilePath;
         if (profile != null && SameFile(o.HistoryPath, profile))
-            return $"the hand history {o.HistoryPath} is the profile file; give the history a file of its own";
-        return Writable(o.HistoryPath) is string why ? $"cannot write the hand history {o.HistoryPath}: {why}" : null;
+            return $"the hand history {EchoText.Cut(o.HistoryPath)} is the profile file; give the history a file of its own";
+        return Writable(o.HistoryPath) is string why ? $"cannot write the hand history {EchoText.Cut(o.HistoryPath)}: {why}" : null;
     }
 
     static string Screenshot(CommandLineOptions o) =>
         o.ScreenshotPath != null && Writable(o.ScreenshotPath) is string why
-            ? $"cannot write the screenshot {o.ScreenshotPath}: {why}" : null;
+            ? $"cannot write the screenshot {EchoText.Cut(o.ScreenshotPath)}: {why}" : null;
 
     static string Script(CommandLineOptions o, out InputScript script)
     {
@@ -50,14 +51,14 @@ public static class LaunchChecks
         catch (FormatException e) { return e.Message; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"cannot read the script {o.ScriptPath}: {(Directory.Exists(o.ScriptPath) ? "it is a folder" : e.Message)}";
+            return $"cannot read the script {EchoText.Cut(o.ScriptPath)}: {(Directory.Exists(o.ScriptPath) ? "it is a folder" : EchoText.Cut(e.Message))}";
         }
         foreach (var step in script.Steps)
         {
             if (o.Frames > 0 && step.Frame >= o.Frames)
                 return $"script line {step.Line} is for frame {step.Frame}, but --frames {o.Frames} stops after frame {o.Frames - 1}";
             if (step.Verb == "screenshot" && Writable(step.Argument) is string why)
-                return $"cannot write the screenshot {step.Argument} of script line {step.Line}: {why}";
+                return $"cannot write the screenshot {EchoText.Cut(step.Argument)} of script line {step.Line}: {why}";
         }
         return null;
     }
@@ -85,7 +86,7 @@ public static class LaunchChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return e.Message;
+            return EchoText.Cut(e.Message);
         }
     }
 }

@@ -47,7 +47,7 @@ public static class Program
         catch (StoreException e) { return Fail(e.Message); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return Fail($"cannot open the profile file {profile}: {e.Message}");
+            return Fail($"cannot open the profile file {EchoText.Cut(profile)}: {EchoText.Cut(e.Message)}");
         }
 
         using (store)
@@ -140,7 +140,7 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The profile reports through StoreException: the file written here is the history.
-            return Fail(o.HistoryPath != null ? $"cannot write the hand history {o.HistoryPath}: {e.Message}" : e.Message);
+            return Fail(o.HistoryPath != null ? $"cannot write the hand history {EchoText.Cut(o.HistoryPath)}: {EchoText.Cut(e.Message)}" : EchoText.Cut(e.Message));
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class UrlOpener
     {
         if (!IsAccepted(url))
         {
-            Log.Write($"cannot open the link {url}: only web and store links are opened");
+            Log.Write($"cannot open the link {EchoText.Cut(url)}: only web and store links are opened");
             onResult?.Invoke(false);
             return;
         }
@@ -95,7 +95,7 @@ public sealed class UrlOpener
 
     static void Fail(string url, string why, Action<bool> onResult)
     {
-        Log.Write($"cannot open the link {url}: {why}");
+        Log.Write($"cannot open the link {EchoText.Cut(url)}: {why}");
         onResult?.Invoke(false);
     }
 }

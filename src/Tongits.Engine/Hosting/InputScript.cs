@@ -57,11 +57,11 @@ public sealed class InputScript
             string verb = parts[1].ToLowerInvariant();
             string arg = parts.Length > 2 ? parts[2].Trim() : "";
             if (verb is not ("click" or "key" or "type" or "screenshot" or "drag" or "press" or "move" or "release"))
-                throw new FormatException($"{place}, line {i + 1}: unknown command '{parts[1]}' (click, key, type, screenshot, drag, press, move, release)");
+                throw new FormatException($"{place}, line {i + 1}: unknown command '{EchoText.Cut(parts[1])}' (click, key, type, screenshot, drag, press, move, release)");
             if (verb == "key" && !Enum.TryParse<Key>(arg, true, out _))
-                throw new FormatException($"{place}, line {i + 1}: unknown key '{arg}'");
+                throw new FormatException($"{place}, line {i + 1}: unknown key '{EchoText.Cut(arg)}'");
             if (arg.Length == 0 && verb is not ("type" or "release"))
-                throw new FormatException($"{place}, line {i + 1}: '{verb}' needs an argument");
+                throw new FormatException($"{place}, line {i + 1}: '{EchoText.Cut(verb)}' needs an argument");
             if (verb is "drag" or "move" && PointerArguments(verb, arg) is string bad)
                 throw new FormatException($"{place}, line {i + 1}: {bad}");
             // Frames go forwards (several commands may share one): a frame that goes back is a typo
@@ -81,7 +81,7 @@ public sealed class InputScript
         if (words.Length < places || words.Length > places + 1)
             return verb == "drag" ? "'drag' needs FROM TO [FRAMES]" : "'move' needs TO [FRAMES]";
         if (words.Length > places && (!int.TryParse(words[places], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1))
-            return $"'{verb}' needs a positive number of frames, got '{words[places]}'";
+            return $"'{verb}' needs a positive number of frames, got '{EchoText.Cut(words[places])}'";
         return null;
     }
 
@@ -128,7 +128,7 @@ public sealed class InputScript
             {
                 case "click":
                     var go = Resolve(s.Argument);
-                    if (go == null || !go.ActiveInHierarchy) { Problems.Add($"line {s.Line}: no visible object '{s.Argument}'"); break; }
+                    if (go == null || !go.ActiveInHierarchy) { Problems.Add($"line {s.Line}: no visible object '{EchoText.Cut(s.Argument)}'"); break; }
                     input.Position = m_ReleasePos = HeadlessHost.CenterOf(go);
                     input.Down = true;
                     m_ReleaseAt = frame + 1;

@@ -28,6 +28,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>The file's path as messages repeat it (a very long path cut short).</summary>
+    string Shown => EchoText.Cut(FilePath);
+
     public SqliteKeyValueStore(string path)
     {
         FilePath = Path.GetFullPath(path);
@@ -60,7 +63,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                     m_Cache[r.GetString(0)] = (r.GetInt32(1), r.IsDBNull(2) ? 0 : r.GetInt64(2),
                         r.IsDBNull(3) ? 0 : r.GetDouble(3), r.IsDBNull(4) ? null : r.GetString(4));
                 }
-                if (skipped > 0) Log.Write($"profile file {FilePath}: skipped {skipped} stored value(s) without a key or type");
+                if (skipped > 0) Log.Write($"profile file {Shown}: skipped {skipped} stored value(s) without a key or type");
             }
             m_Upsert = m_Conn.CreateCommand();
             m_Upsert.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s) " +
@@ -80,19 +83,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED)
         {
             m_Conn?.Dispose();
-            throw new StoreException($"cannot open the profile file {FilePath}: it is in use by another copy of the game; close that one first", e);
+            throw new StoreException($"cannot open the profile file {Shown}: it is in use by another copy of the game; close that one first", e);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
             // Nothing is written to a damaged file: the player may still recover it.
             m_Conn?.Dispose();
-            throw new StoreException($"cannot open the profile file {FilePath}: it is damaged or not a profile " +
+            throw new StoreException($"cannot open the profile file {Shown}: it is damaged or not a profile " +
                                      $"({FirstLine(e.Message)}); it was left as it is, move it away to start a new profile", e);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             m_Conn?.Dispose();
-            throw new StoreException($"cannot open the profile file {FilePath}: {WhyNotOpened(FilePath) ?? FirstLine(e.Message)}", e);
+            throw new StoreException($"cannot open the profile file {Shown}: {WhyNotOpened(FilePath) ?? FirstLine(e.Message)}", e);
         }
     }
 
@@ -117,7 +120,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 string probe = Path.Combine(dir, ".tongits-probe-" + Environment.ProcessId);
                 try { using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { } }
-                catch (UnauthorizedAccessException) { return $"its folder {dir} is read-only"; }
+                catch (UnauthorizedAccessException) { return $"its folder {EchoText.Cut(dir)} is read-only"; }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
@@ -157,7 +160,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         m_Upsert.Parameters["$f"].Value = v.f;
         m_Upsert.Parameters["$s"].Value = (object)v.s ?? DBNull.Value;
         try { m_Upsert.ExecuteNonQuery(); }
-        catch (SqliteException e) { throw new StoreException($"cannot write the profile file {FilePath}: {FirstLine(e.Message)}", e); }
+        catch (SqliteException e) { throw new StoreException($"cannot write the profile file {Shown}: {FirstLine(e.Message)}", e); }
         m_Cache[key] = v;
     }
 

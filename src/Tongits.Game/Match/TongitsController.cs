@@ -182,8 +182,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     }
 
     /// <summary>Bets each seat pays into the pot at the start of a match: 2 on the normal pot table, 5 on the special one, 0 elsewhere.</summary>
-    public static int PotMultiplier(int gameId) => gameId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT ? 2
-        : gameId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT ? 5 : 0;
+    public static int PotMultiplier(int gameId) => TableConfig.PotMultiplier(gameId);
 
     public void InitLogicGame()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
+using Tongits.Engine;
 using Tongits.Engine.Resources;
 using Tongits.Game.Shell;
 
@@ -16,6 +17,20 @@ public sealed class TableConfig : Singleton<TableConfig>
     public const string RESOURCE_PATH = "XmlConfigs/TableConfig";
     /// <summary>Bets a table needs when its bet panel is shown (the panel's visible window).</summary>
     public const int MIN_BETS_WITH_PANEL = 5;
+
+    /// <summary>
+    /// Headroom kept above a bet, in bets per pot share: every amount a table handles (bot
+    /// gold up to 399 bets, the bot replacement threshold of M + 5 bets, a pot growing by 3 × M
+    /// bets a match, the winnings of many matches) stays far below the 64-bit limit.
+    /// </summary>
+    public const long MAX_BETS_IN_PLAY = 10_000;
+
+    /// <summary>Bets each seat pays into the pot at the start of a match: 2 on the normal pot table, 5 on the special one, 0 elsewhere.</summary>
+    public static int PotMultiplier(int tableId) => tableId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT ? 2
+        : tableId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT ? 5 : 0;
+
+    /// <summary>The highest bet a table plays without any amount in play passing 64 bits.</summary>
+    public static long MaxBet(int tableId) => long.MaxValue / (MAX_BETS_IN_PLAY * Math.Max(1, PotMultiplier(tableId)));
 
     /// <summary>The tables by <see cref="tagTableConfig.TableID"/>.</summary>
     public Dictionary<int, tagTableConfig> m_TableMap = new();
@@ -90,6 +105,8 @@ public sealed class TableConfig : Singleton<TableConfig>
         int joinMin = IntAttr(betEl, "JoinMin", place);
         if (amount <= 0) Fail(place, betEl, $"BetAmount of Bet {betId} (Table {table.TableID}) must be above 0.");
         if (joinMin <= 0) Fail(place, betEl, $"JoinMin of Bet {betId} (Table {table.TableID}) must be above 0.");
+        if (amount > MaxBet(table.TableID))
+            Fail(place, betEl, $"BetAmount of Bet {betId} (Table {table.TableID}) is too large: the gold in play at this table could pass the 64-bit limit (at most {MaxBet(table.TableID)}).");
         long join;
         try { join = checked(amount * joinMin); }
         catch (OverflowException) { Fail(place, betEl, $"BetAmount × JoinMin of Bet {betId} (Table {table.TableID}) is too large."); throw; }
@@ -117,7 +134,7 @@ public sealed class TableConfig : Singleton<TableConfig>
     {
         string v = Attr(el, name, place);
         if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
-            Fail(place, el, $"attribute \"{name}\" of {el.Name.LocalName} is \"{v}\", not a whole number in the 32-bit range.");
+            Fail(place, el, $"attribute \"{name}\" of {el.Name.LocalName} is \"{EchoText.Cut(v)}\", not a whole number in the 32-bit range.");
         return n;
     }
 
@@ -125,7 +142,7 @@ public sealed class TableConfig : Singleton<TableConfig>
     {
         string v = Attr(el, name, place);
         if (!long.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
-            Fail(place, el, $"attribute \"{name}\" of {el.Name.LocalName} is \"{v}\", not a whole number in the 64-bit range.");
+            Fail(place, el, $"attribute \"{name}\" of {el.Name.LocalName} is \"{EchoText.Cut(v)}\", not a whole number in the 64-bit range.");
         return n;
     }
 

@@ -95,3 +95,54 @@ public class CommandLineTests
         foreach (var s in CommandLine.Options) Assert.Contains(s.Name, help);
     }
 }
+
+/// <summary>Messages that repeat a value given to the game cut it to 200 characters.</summary>
+public class EchoedValueTests
+{
+    static readonly string Huge = new('7', 120_000);
+
+    [Theory]
+    [InlineData("--seed", "x")]
+    [InlineData("--frames", "x")]
+    [InlineData("--bet", "x")]
+    [InlineData("--unknown-", "")]
+    [InlineData("stray-", "")]
+    public void A_huge_value_is_cut_in_the_error(string option, string suffix)
+    {
+        var args = suffix.Length > 0 ? new[] { option, Huge + suffix } : new[] { option + Huge };
+        var r = CommandLine.Parse(args);
+        Assert.False(r.Ok);
+        Assert.Contains(new string('7', 190) + "…'", r.Error);
+        Assert.True(r.Error.Length < 300, r.Error.Length + " characters");
+    }
+
+    [Fact]
+    public void A_huge_path_is_cut_in_the_launch_check()
+    {
+        string path = "/tmp/no-such-folder-" + Huge + "/h.jsonl";
+        var r = CommandLine.Parse(new[] { "--simulate", "1", "--history", path });
+        Assert.True(r.Ok, r.Error);
+        string bad = LaunchChecks.Check(r.Options, out _);
+        Assert.StartsWith("cannot write the hand history /tmp/no-such-folder-777", bad);
+        Assert.Contains("…", bad);
+        Assert.True(bad.Length < 500, bad.Length + " characters");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(200)]
+    [InlineData(201)]
+    [InlineData(1_000_000)]
+    public void Cut_keeps_short_values_and_ends_long_ones_with_an_ellipsis(int length)
+    {
+        string v = new('a', length);
+        Assert.Equal(length <= 200 ? v : new string('a', 200) + "…", Tongits.Engine.EchoText.Cut(v));
+    }
+
+    [Fact]
+    public void Cut_never_splits_a_surrogate_pair()
+    {
+        string v = new string('a', 199) + "\U0001F600" + "tail";
+        Assert.Equal(new string('a', 199) + "…", Tongits.Engine.EchoText.Cut(v));
+    }
+}

@@ -94,6 +94,37 @@ public class TableConfigTests : IDisposable
         Assert.Empty(TableConfig.Instance.m_TableMap);
     }
 
+    /// <summary>The highest bet each table takes keeps every amount in play inside 64 bits; one more is refused at its line.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_bet_whose_gold_in_play_could_pass_64_bits_is_refused_at_its_line(int id)
+    {
+        long max = TableConfig.MaxBet(id);
+        int m = Math.Max(1, TableConfig.PotMultiplier(id));
+        // Bot gold (399 bets), the replacement threshold (M + 5 bets) and many matches of pot growth fit.
+        Assert.True(max * 399 / 399 == max && max <= long.MaxValue / 10_000 / m);
+        string Last(long amount) => Bets(4) + $"\n      <Bet BetID=\"5\" BetAmount=\"{amount}\" JoinMin=\"10\" />";
+        string[] tables = { Table(1, Bets(5)), Table(2, Bets(5)), Table(3, Bets(5)) };
+        tables[id - 1] = Table(id, Last(max));
+        Assert.Equal(max, TableConfig.Parse(Doc(tables), "test")[id].Bets[4].BetAmountGold);
+        tables[id - 1] = Table(id, Last(max + 1));
+        var e = Assert.Throws<ConfigException>(() => TableConfig.Parse(Doc(tables), "test"));
+        int line = Doc(tables).Split('\n').ToList().FindIndex(l => l.Contains((max + 1).ToString())) + 1;
+        Assert.StartsWith($"Table configuration test, line {line}: BetAmount of Bet 5 (Table {id}) is too large", e.Message);
+        Assert.Contains("64-bit", e.Message);
+    }
+
+    [Fact]
+    public void An_echoed_attribute_value_is_cut_short()
+    {
+        string t1 = Table(1, Bets(5)).Replace("RequiredGold=\"1000\"", "RequiredGold=\"" + new string('9', 120_000) + "x\"");
+        var e = Assert.Throws<ConfigException>(() => TableConfig.Parse(Doc(t1, Table(2, Bets(5)), Table(3, Bets(5))), "test"));
+        Assert.Contains("is \"" + new string('9', 200) + "…\", not a whole number", e.Message);
+        Assert.True(e.Message.Length < 400, e.Message.Length + " characters");
+    }
+
     [Fact]
     public void The_tower_and_unknown_tables_need_no_bets()
     {

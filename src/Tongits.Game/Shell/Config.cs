@@ -1,4 +1,5 @@
 using Tongits.Engine;
+using Tongits.Engine.Graphics;
 
 namespace Tongits.Game.Shell;
 
@@ -22,6 +23,10 @@ public sealed class Config : Singleton<Config>
     public static float __WAITTING_TIME_FOR_ADS__ = 0f;
     public static float __MAX_WAITTING_TIME_FOR_ADS__ = 4.2f;
     public static int BASE_DAILY_BONUS = 25000;
+
+    /// <summary>Frame colours of list rows, alternating from the first row: FRAME_ITEM_2, FRAME_ITEM_1, …</summary>
+    public static readonly Color FRAME_ITEM_1 = new(1f, 1f, 1f, 0.05f);
+    public static readonly Color FRAME_ITEM_2 = new(1f, 1f, 1f, 0.2f);
 
     public void Init()
     {

@@ -63,6 +63,7 @@ public static class GameBoot
         TableView.TablePrefabs.Register();
         LobbyPrefabs.Register();
         Profile.ProfilePrefabs.Register();
+        Rewards.LeaderBoardPrefabs.Register();
     }
 
     /// <summary>

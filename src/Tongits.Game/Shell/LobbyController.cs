@@ -31,7 +31,7 @@ public sealed class LobbyController : Singleton<LobbyController>
     public EnterNickNamePanelUI m_EnterNickNamePanel;
     public TableBetOptionPanelUI m_TableBetOptionPanel;
     public GameObject m_DailyMissionPanel;
-    public GameObject m_LeaderBoardPanel;
+    public Rewards.LeaderBoardUI m_LeaderBoardPanel;
     public GameObject m_JackpotRulePanel;
     public LobbyPlayerInfo m_PlayerInfo;
 
@@ -78,7 +78,7 @@ public sealed class LobbyController : Singleton<LobbyController>
         m_BtnLeaderBoard.onClick.Add(ShowLeaderBoardPanel);
 
         m_MenuPanel = m_Transform.GetChild(4).GetComponent<MenuPanelUI>();
-        m_LeaderBoardPanel = m_Transform.GetChild(5);
+        m_LeaderBoardPanel = m_Transform.GetChild(5).GetComponent<Rewards.LeaderBoardUI>();
         m_DailyMissionPanel = m_Transform.GetChild(6);
         m_TimeBonusPanel = m_Transform.GetChild(7);
         m_PlayerInfoPanel = m_Transform.GetChild(8).GetComponent<PlayerInfoUI>();
@@ -110,7 +110,6 @@ public sealed class LobbyController : Singleton<LobbyController>
     {
         m_BtnTongitsClimbingTower.gameObject.SetActive(false);
         m_BtnDailyMission.gameObject.SetActive(false);
-        m_BtnLeaderBoard.gameObject.SetActive(false);
         bar.GetChild(3).SetActive(false);
         m_BtnOnlineReward.gameObject.SetActive(false);
         tables.GetComponent<Grid>()?.Reposition();
@@ -259,7 +258,7 @@ public sealed class LobbyController : Singleton<LobbyController>
             ToastUI.Show(MSG_NO_INTERNET, EItemType.IT_None, 3.2f);
             return;
         }
-        m_LeaderBoardPanel?.SetActive(true);
+        m_LeaderBoardPanel?.Show();
     }
 
     static void OpenFeature(GameObject panel)

@@ -67,6 +67,7 @@ public sealed class Main : Component
         Step("PlayerRole.CheckNewDay", PlayerRole.Instance.CheckNewDay);
         Step("PlayerInfoController", PlayerInfoController.Instance.Init);
         Step("ShopController", ShopController.Instance.Init);
+        Step("LeaderBoardManager", Rewards.LeaderBoardManager.Instance.Init);
         Step("TableBetOptionController", TableBetOptionController.Instance.Init);
     }
 

@@ -25,7 +25,7 @@ public class StartupTests
         Assert.Equal(new[]
         {
             "TableConfig", "Config", "AudioManager", "SceneObjectManager", "PlayerRole.CheckNewDay",
-            "PlayerInfoController", "ShopController", "TableBetOptionController", "AdsController",
+            "PlayerInfoController", "ShopController", "LeaderBoardManager", "TableBetOptionController", "AdsController",
         }, order);
         g.Host.Step();
         Assert.Equal(GameState.__LOADING__, g.Main.mGameState);

@@ -76,7 +76,7 @@ public static partial class LobbyPrefabs
 
         // 4 - 12: panels
         BuildMenuPanel(root);
-        Placeholder(root, "LeaderBoardPanel");
+        Rewards.LeaderBoardPrefabs.BuildPanel(root);
         Placeholder(root, "DailyMissionPanel");
         Placeholder(root, "TimeBonusPanel");
         ProfilePrefabs.BuildPlayerInfoPanel(root);

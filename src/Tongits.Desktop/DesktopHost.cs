@@ -28,6 +28,8 @@ public sealed class HostException : Exception
 public sealed class DesktopHost : IHost, IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
+    /// <summary>The window does not shrink below this (the table's buttons stay readable).</summary>
+    public const int MinWidth = 960, MinHeight = 540;
     /// <summary>Longest frame time handed to the game (a stall must not jump animations ahead).</summary>
     const float MaxFrameTime = 0.25f;
 
@@ -88,8 +90,10 @@ public sealed class DesktopHost : IHost, IDisposable
         long frame = 0;
         try
         {
-            while (!m_QuitRequested && !Raylib.WindowShouldClose())
+            while (!m_QuitRequested)
             {
+                // The window's close button: during a match the game asks first, and quits on the answer.
+                if (Raylib.WindowShouldClose() && App.AskToClose()) break;
                 screenKeeper.Update(Raylib.GetTime(), m_Paused);
                 bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
                 Frame(frame, last ? m_Options.ScreenshotPath : null);
@@ -142,7 +146,7 @@ public sealed class DesktopHost : IHost, IDisposable
         m_Window = true;
         Rendering.WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
 
         // Fit the window to smaller monitors, keeping 16:9.
         int mon = Raylib.GetCurrentMonitor();
@@ -154,6 +158,7 @@ public sealed class DesktopHost : IHost, IDisposable
         }
         m_Fps = 60;
         Raylib.SetTargetFPS(m_Fps);
+        m_Input.Open();
     }
 
     void Frame(long frame, string screenshotPath)
@@ -228,6 +233,7 @@ public sealed class DesktopHost : IHost, IDisposable
         m_Signals.Clear();
         if (AudioDevice.Current == m_Audio) AudioDevice.Current = new SilentAudioDevice();
         m_Audio?.Dispose();
+        m_Input.Dispose();
         m_Renderer?.Dispose();
         m_Font?.Dispose();
         if (m_Window) Raylib.CloseWindow();

@@ -44,6 +44,13 @@ public static class Program
             store = new SqliteKeyValueStore(profile);
             profile = store.FilePath;
         }
+        catch (StoreException e) when (e.InUseElsewhere)
+        {
+            // Started from a launcher, the console line is seen by nobody: say it in a window too.
+            int code = Fail(e.Message);
+            MessageWindow.Show("Tongits", SecondCopyMessage(e.Message));
+            return code;
+        }
         catch (StoreException e) { return Fail(e.Message); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
@@ -143,6 +150,10 @@ public static class Program
             return Fail(o.HistoryPath != null ? $"cannot write the hand history {EchoText.Cut(o.HistoryPath)}: {EchoText.Cut(e.Message)}" : EchoText.Cut(e.Message));
         }
     }
+
+    /// <summary>The store's line as a sentence for the message window.</summary>
+    public static string SecondCopyMessage(string storeMessage) =>
+        "The game is already running on this profile.\n\n" + char.ToUpperInvariant(OneLine(storeMessage)[0]) + OneLine(storeMessage)[1..] + ".";
 
     static int Fail(string message, int code = ExitUsage)
     {

@@ -7,14 +7,24 @@ namespace Tongits.Desktop.Input;
 /// <summary>
 /// Reads the mouse and keyboard once per frame into one reused <see cref="InputFrame"/>:
 /// the mouse is the single touch (in panel coordinates), typed characters include
-/// '\b' for Backspace and '\n' for Enter.
+/// '\b' for Backspace and '\n' for Enter. The left button's presses and releases come one by
+/// one from <see cref="ButtonEvents"/> where the X server offers them, else as the window
+/// library's state at each frame.
 /// </summary>
-public sealed class InputReader
+public sealed class InputReader : IDisposable
 {
     readonly InputFrame m_Frame = new();
     readonly StringBuilder m_Typed = new();
+    ButtonEvents m_Buttons;
+    int m_PressesUnheard;
 
     public InputFrame Frame => m_Frame;
+
+    /// <summary>Start hearing the button events (after the window opened).</summary>
+    public void Open() => m_Buttons ??= ButtonEvents.TryOpen();
+
+    /// <summary>Whether presses and releases come one by one (else once a frame).</summary>
+    public bool ReadsEachButtonEvent => m_Buttons != null;
 
     public InputFrame Read()
     {
@@ -26,7 +36,7 @@ public sealed class InputReader
         float kx = sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f;
         float ky = sh > 0 ? (float)Raylib.GetRenderHeight() / sh : 1f;
         m_Frame.Position = PanelSpace.FromPixels(mouse.X * kx, mouse.Y * ky);
-        m_Frame.Down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        ReadButton();
         m_Frame.Wheel = Raylib.GetMouseWheelMove();
 
         m_Typed.Clear();
@@ -45,5 +55,32 @@ public sealed class InputReader
             if (key != Key.None) m_Frame.Pressed.Add(key);
         }
         return m_Frame;
+    }
+
+    void ReadButton()
+    {
+        if (m_Buttons != null)
+        {
+            m_Buttons.Read(m_Frame.Buttons);
+            // A server that takes the request but never sends the events (seen on some
+            // nested servers): after a few presses the window saw alone, trust the window.
+            if (!m_Buttons.Heard && Raylib.IsMouseButtonPressed(MouseButton.Left) && ++m_PressesUnheard >= 3)
+            {
+                m_Buttons.Dispose();
+                m_Buttons = null;
+            }
+            else
+            {
+                m_Frame.Down = m_Buttons.Down;
+                return;
+            }
+        }
+        m_Frame.Down = Raylib.IsMouseButtonDown(MouseButton.Left);
+    }
+
+    public void Dispose()
+    {
+        m_Buttons?.Dispose();
+        m_Buttons = null;
     }
 }

@@ -55,5 +55,6 @@ public static partial class App
     {
         OnPause = null;
         OnQuit = null;
+        CloseRequested = null;
     }
 }

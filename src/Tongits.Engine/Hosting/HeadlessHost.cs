@@ -32,6 +32,12 @@ public sealed class HeadlessHost : IHost
 
     public bool IsHeadless => true;
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The player closes the window, as the desktop host hears it: the game may ask first.</summary>
+    public void RequestClose()
+    {
+        if (App.AskToClose()) Quit();
+    }
     public void OpenUrl(string url, Action<bool> onResult) { OpenedUrls.Add(url); onResult?.Invoke(OpenUrlSucceeds); }
 
     /// <summary>End the run as a window host does after its last frame.</summary>

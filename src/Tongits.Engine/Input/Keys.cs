@@ -15,11 +15,16 @@ public sealed class InputFrame
     /// <summary>Pointer position in panel coordinates.</summary>
     public System.Numerics.Vector2 Position;
     public bool Down;
+    /// <summary>
+    /// Presses (true) and releases (false) of the button this frame, in the order they came, from a
+    /// host that hears each one; <see cref="Down"/> is the state after them. Empty: only the state is known.
+    /// </summary>
+    public readonly List<bool> Buttons = new();
     /// <summary>Mouse wheel movement this frame (positive: away from the user).</summary>
     public float Wheel;
     /// <summary>Characters typed this frame ('\b' for backspace, '\n' for enter).</summary>
     public string Typed = "";
     public readonly HashSet<Key> Pressed = new();
 
-    public void ClearEdges() { Typed = ""; Pressed.Clear(); Wheel = 0; }
+    public void ClearEdges() { Typed = ""; Pressed.Clear(); Buttons.Clear(); Wheel = 0; }
 }

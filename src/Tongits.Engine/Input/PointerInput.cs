@@ -33,8 +33,17 @@ public static class PointerInput
 
     internal static void Process(InputFrame f)
     {
+        bool steered = Scripted.Active;
         var (pos, down) = Scripted.Take(f.Position, f.Down);
         Position = pos;
+        // A press and its release within one frame still make a click: each is replayed in order.
+        if (!steered)
+            foreach (bool edge in f.Buttons)
+            {
+                if (edge && !s_WasDown) Press(pos);
+                else if (!edge && s_WasDown) Release(pos);
+                s_WasDown = edge;
+            }
         if (down && !s_WasDown) Press(pos);
         else if (down && s_WasDown) Move(pos);
         else if (!down && s_WasDown) Release(pos);

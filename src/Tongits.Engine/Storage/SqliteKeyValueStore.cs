@@ -6,6 +6,9 @@ namespace Tongits.Engine.Storage;
 public sealed class StoreException : Exception
 {
     public StoreException(string message, Exception inner = null) : base(message, inner) { }
+
+    /// <summary>The file is held by another copy of the game.</summary>
+    public bool InUseElsewhere { get; init; }
 }
 
 /// <summary>
@@ -83,7 +86,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED)
         {
             m_Conn?.Dispose();
-            throw new StoreException($"cannot open the profile file {Shown}: it is in use by another copy of the game; close that one first", e);
+            throw new StoreException($"cannot open the profile file {Shown}: it is in use by another copy of the game; close that one first", e)
+            {
+                InUseElsewhere = true,
+            };
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {

@@ -53,6 +53,7 @@ public sealed class Main : Component
         mGameState = GameState.__LOADING__;
         Instance = this;
         App.OnQuit += OnApplicationQuit;
+        App.CloseRequested += () => Match.TongitsController.Instance.MayCloseNow();
         Init();
         InitSDK();
         OnNotifyInitComplete?.Invoke();

@@ -1,10 +1,11 @@
+using Tongits.Engine;
 using Tongits.Engine.Hosting;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 
 namespace Tongits.Game.Shell;
 
-/// <summary>The lobby's menu: volumes, the rules, close and exit (exit quits at once).</summary>
+/// <summary>The lobby's menu: volumes, the rules, close and exit.</summary>
 public sealed class MenuPanelUI : Component
 {
     public GameObject m_BaseGO;
@@ -44,5 +45,9 @@ public sealed class MenuPanelUI : Component
         m_BaseGO.SetActive(false);
     }
 
-    public void ExitApp() => Host.Current?.Quit();
+    /// <summary>Exit: as the window's close button, the game may ask first (a match in play).</summary>
+    public void ExitApp()
+    {
+        if (App.AskToClose()) Host.Current?.Quit();
+    }
 }

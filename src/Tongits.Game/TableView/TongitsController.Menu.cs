@@ -130,6 +130,7 @@ public sealed partial class TongitsController
 
     void OnConfirmLeaveNow()
     {
+        if (ConfirmQuitGame()) return;
         AudioManager.Instance.PlaySound("click");
         m_PopupNoticeLeaveRoomWhenFinishMatch.SetActive(false);
         if (m_bMatchPlaying) ShowNoticeLeaveAfterMatch();

@@ -58,6 +58,8 @@ static class Executable
         foreach (var a in args) psi.ArgumentList.Add(a);
         // Keep the child's data folder out of the user's home.
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "tongits-test-data");
+        // A second copy on a held profile would wait for a click on its message window.
+        psi.Environment[Tongits.Desktop.MessageWindow.SkipVariable] = "1";
         if (env != null)
             foreach (var (k, v) in env)
             {

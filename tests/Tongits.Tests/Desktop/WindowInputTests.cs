@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Tongits.Engine.Ads;
+using Tongits.Engine.Storage;
+using Tongits.Game.Profile;
+
+namespace Tongits.Tests.Desktop;
+
+/// <summary>The real window driven through the X server: quick clicks and the close button.</summary>
+public class WindowInputTests : IDisposable
+{
+    readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-xin-" + Guid.NewGuid().ToString("N"));
+
+    public WindowInputTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Starts the game in a window and waits until it has drawn <paramref name="readyFrame"/> frames.</summary>
+    Process StartAndWait(string profile, int readyFrame, params string[] more)
+    {
+        string script = Path.Combine(m_Dir, "ready.txt"), shot = Path.Combine(m_Dir, "ready.png");
+        File.WriteAllText(script, $"{readyFrame} screenshot {shot}\n");
+        var args = new List<string> { "--windowed", "--profile", profile, "--script", script };
+        args.AddRange(more);
+        var p = Executable.Start(args);
+        var until = DateTime.UtcNow.AddSeconds(90);
+        while (!File.Exists(shot) && !p.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
+        Assert.True(File.Exists(shot), "the run never got going: " + (p.HasExited ? p.StandardError.ReadToEnd() : "still running"));
+        return p;
+    }
+
+    static void WaitForExit(Process p, int ms = 30_000)
+    {
+        Assert.True(p.WaitForExit(ms), "the game did not quit");
+        p.WaitForExit();
+    }
+
+    /// <summary>
+    /// A press and a release sent in one burst (a touchpad tap, xdotool's click) both fall
+    /// between two frames: the game must still see the click. The fresh profile's privacy
+    /// question is up; a quick click on Accept answers it.
+    /// </summary>
+    [DisplayFact]
+    public void A_press_and_release_within_one_frame_clicks_the_button()
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        using var x = new XDriver();
+        using var p = StartAndWait(profile, 120);
+        try
+        {
+            var window = x.WaitForWindow(p);
+            var (sx, sy) = x.ScreenPointOf(window, -190, -190);
+            x.QuickClick(sx, sy);
+            Thread.Sleep(1000);
+            Executable.Signal(p, 15);
+            WaitForExit(p);
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        using var store = new SqliteKeyValueStore(profile);
+        Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+    }
+
+    /// <summary>
+    /// The window's close button during a match asks first: the game runs on with the question
+    /// up, Stay plays on, and after a second close Leave quits with the profile saved.
+    /// </summary>
+    [DisplayFact]
+    public void Closing_the_window_during_a_match_asks_and_leave_quits_with_the_profile_saved()
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        using (var s = new SqliteKeyValueStore(profile)) s.SetInt(LocalAdsSdk.CONSENT_KEY, LocalAdsSdk.CONSENT_DECLINED);
+        using var x = new XDriver();
+        using var p = StartAndWait(profile, 300, "--autoplay", "--table", "1", "--seed", "3");
+        try
+        {
+            var window = x.WaitForWindow(p);
+            x.RequestClose(window);
+            Thread.Sleep(1500);
+            Assert.False(p.HasExited, "the close request during a match quit at once");
+            var stay = x.ScreenPointOf(window, -150, -90);
+            x.QuickClick(stay.x, stay.y);
+            Thread.Sleep(1000);
+            Assert.False(p.HasExited, "Stay quit the game");
+
+            x.RequestClose(window);
+            Thread.Sleep(1500);
+            Assert.False(p.HasExited, "the second question did not wait for an answer");
+            var leave = x.ScreenPointOf(window, 150, -90);
+            x.QuickClick(leave.x, leave.y);
+            WaitForExit(p);
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {p.StandardError.ReadToEnd()}");
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        using var store = new SqliteKeyValueStore(profile);
+        Assert.Equal(1, store.GetInt(PlayerPrefsKey.__KEY_COUNT_LAUNCH__, 0));
+        Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+    }
+
+    /// <summary>In the lobby nothing is at stake: the close button quits at once.</summary>
+    [DisplayFact]
+    public void Closing_the_window_in_the_lobby_quits_at_once()
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        using var x = new XDriver();
+        using var p = StartAndWait(profile, 120);
+        try
+        {
+            x.RequestClose(x.WaitForWindow(p));
+            WaitForExit(p, 15_000);
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+    }
+
+    /// <summary>
+    /// A second copy on the same profile says so in a window of its own as well as on the console,
+    /// and waits there until OK, Enter, Esc or the window's close button ends it (exit 2).
+    /// </summary>
+    [DisplayTheory]
+    [InlineData("ok")]
+    [InlineData("Return")]
+    [InlineData("Escape")]
+    [InlineData("close")]
+    public void A_second_copy_shows_its_message_in_a_window_until_dismissed(string how)
+    {
+        string profile = Path.Combine(m_Dir, "held.db");
+        using var held = new SqliteKeyValueStore(profile);
+        using var x = new XDriver();
+        using var p = Executable.Start(new[] { "--windowed", "--profile", profile },
+            new Dictionary<string, string> { [Tongits.Desktop.MessageWindow.SkipVariable] = null });
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = x.WaitForWindow(p);
+            Assert.Equal((640, 260), x.SizeOf(window));
+            Thread.Sleep(1000);
+            Assert.False(p.HasExited, "the message window did not wait for the player");
+            var centre = x.ScreenPointOf(window, 0, 0);
+            x.MovePointer(centre.x, centre.y);
+            Thread.Sleep(200);
+            switch (how)
+            {
+                case "ok":
+                    // The OK button sits at the bottom middle.
+                    var (w, h) = x.SizeOf(window);
+                    var ok = x.ScreenPointOf(window, 0, -(h / 2f - 60) * 1080f / h);
+                    x.QuickClick(ok.x, ok.y);
+                    break;
+                case "close": x.RequestClose(window); break;
+                default: x.Key(how); break;
+            }
+            WaitForExit(p, 10_000);
+            Assert.Equal(2, p.ExitCode);
+            Assert.Contains("in use by another copy of the game", stderr.Result);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+    }
+}

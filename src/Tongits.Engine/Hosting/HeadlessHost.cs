@@ -79,6 +79,16 @@ public sealed class HeadlessHost : IHost
         m_Input.Down = false; Step();
     }
 
+    /// <summary>Presses and releases <paramref name="clicks"/> times within one frame, as a host that hears each button event reports a quick click.</summary>
+    public void QuickClickAt(Vector2 p, int clicks = 1)
+    {
+        DrawList.Build();
+        m_Input.Position = p;
+        for (int i = 0; i < clicks; i++) { m_Input.Buttons.Add(true); m_Input.Buttons.Add(false); }
+        m_Input.Down = false;
+        Step();
+    }
+
     /// <summary>Click the centre of an object's touchable rectangle. False when it is not hittable there.</summary>
     public bool Click(GameObject go)
     {

@@ -28,6 +28,8 @@ public sealed record CommandLineOptions
     public string HistoryPath { get; init; }
     /// <summary>Open the table at once and let seat 0 play by itself.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>With --simulate or --autoplay: seat 0 plays by dragging cards instead of pressing buttons.</summary>
+    public bool Drag { get; init; }
     /// <summary>A file of scripted input (clicks, keys, screenshots at given frames).</summary>
     public string ScriptPath { get; init; }
 }
@@ -81,6 +83,8 @@ public static class CommandLine
             (o, v) => v.Length == 0 ? (o, "--history needs a file path") : (o with { HistoryPath = v }, null)),
         new("--autoplay", null, "open the table at once and let seat 0 play by itself, match after match",
             (o, _) => (o with { Autoplay = true }, null)),
+        new("--drag", null, "with --simulate or --autoplay: seat 0 plays by dragging cards and groups to the table",
+            (o, _) => (o with { Drag = true }, null)),
         new("--script", "FILE", "play scripted input: lines 'FRAME click|key|type|screenshot ARGUMENT'",
             (o, v) => v.Length == 0 ? (o, "--script needs a file path") : (o with { ScriptPath = v }, null)),
         new("--export-icons", "DIR", "write the game's icon as PNG files (16 to 512 pixels) into DIR, then stop",
@@ -135,7 +139,7 @@ public static class CommandLine
         }
         else if (!options.Autoplay)
         {
-            foreach (var tableOnly in new[] { "--table", "--bet" })
+            foreach (var tableOnly in new[] { "--table", "--bet", "--drag" })
                 if (seen.Contains(tableOnly)) return Fail($"{tableOnly} goes with --simulate or --autoplay");
         }
         if (options.ScreenshotPath != null && options.Frames == 0)

@@ -78,7 +78,7 @@ public static class Program
             {
                 int code = !o.Autoplay && o.HistoryPath == null
                     ? host.Run()
-                    : host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath));
+                    : host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath, o.Drag));
                 TableAutoplay.Shutdown();
                 // A script that clicked nothing did not play what its author meant.
                 if (code == ExitOk && script?.Problems.Count > 0)
@@ -140,6 +140,7 @@ public static class Program
                 Seed = o.Seed ?? 1,
                 HistoryPath = o.HistoryPath,
                 ProfilePath = o.ProfilePath,
+                Drag = o.Drag,
             }, Console.Out);
         }
         catch (StoreException e) { return Fail(e.Message); }

@@ -13,9 +13,9 @@ namespace Tongits.Game.Match;
 /// that does not take its tap counts as a miss, and the autopilot then carries on by the
 /// control's action so that a run goes on to report it.
 /// </summary>
-public sealed class SeatAutopilot
+public sealed partial class SeatAutopilot
 {
-    enum Step { None, Open, Expose, Sapaw, Dump, Answer }
+    enum Step { None, Open, Expose, Sapaw, Dump, Answer, Reorder }
 
     Step m_Step;
     float m_Time;
@@ -41,11 +41,13 @@ public sealed class SeatAutopilot
         m_DropMeld = null;
         m_Sapaw = null;
         m_BoardShownFor = 0;
+        ResetDrag();
     }
 
     /// <summary>Seconds until the autopilot acts next (0: in the next frame), infinity when it waits for the table.</summary>
     public float NextEventFor(TongitsController c)
     {
+        if (m_Drag != null) return 0;
         if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) return Math.Max(0, BoardHoldSeconds - m_BoardShownFor);
         if (c.m_GameState == TongitsController.STATE_NEW_MATCH && !m_bContinued) return 0;
         if (c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && m_TurnSerial != c.m_TurnSerial) return 0;
@@ -62,6 +64,7 @@ public sealed class SeatAutopilot
     public void Update(TongitsController c, float delta)
     {
         if (!c.IsTableOpen) return;
+        if (m_Drag != null) { StepDrag(c); return; }
 
         if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown)
         {
@@ -152,6 +155,13 @@ public sealed class SeatAutopilot
             case Step.Expose:
             {
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
+                if (m_DropMeld != null && Drag)
+                {
+                    var meld = m_DropMeld;
+                    m_DropMeld = null;
+                    DragExpose(c, meld);
+                    return;
+                }
                 if (m_DropMeld != null)
                 {
                     int before = p.listExposeMeld.Count;
@@ -168,6 +178,7 @@ public sealed class SeatAutopilot
                 var info = m_Sapaw;
                 m_Sapaw = null;
                 if (info == null) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
+                if (Drag) { DragSapaw(c, info); return; }
                 if (!SeatControls.SelectByClicks(c, new[] { info.g_CardSapaw }) || !SeatControls.Press(c.m_BtSapaw)
                     || p.IsContainsCard(info.g_CardSapaw))
                 {
@@ -181,12 +192,17 @@ public sealed class SeatAutopilot
             case Step.Dump:
             {
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
+                if (Drag) { DragDump(c); return; }
                 byte card = TongitsBotRules.AIDump(p);
                 if (!SeatControls.SelectByClicks(c, new[] { card }) || !SeatControls.Press(c.m_BtDump)) Miss();
                 if (c.IsPopupNoticeDumpCardShown && !SeatControls.Press(c.m_PopupNoticeDumpCard, "1/2")) Miss();
                 if (p.IsContainsCard(card) && c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0) Miss();
                 return;
             }
+            case Step.Reorder:
+                if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
+                if (!DragReorder(c)) AfterDraw(c);
+                return;
             case Step.Answer:
             {
                 if (c.m_GameState != TongitsController.STATE_FIGHT || c.currentChallengeTurn != 0 || !c.IsPopupChallengeShown) return;
@@ -203,6 +219,7 @@ public sealed class SeatAutopilot
     /// <summary>After the draw, as a bot: expose a three-card meld while nothing is on the table, else lay off or discard.</summary>
     void AfterDraw(TongitsController c)
     {
+        if (ReorderDue(c)) { Schedule(Step.Reorder, c.RandTimeBotAction()); return; }
         var p = c.m_Players[0];
         if (p.listExposeMeld.Count == 0)
         {

@@ -69,6 +69,8 @@ public class CommandLineTests
     [InlineData("--simulate and --autoplay do not go together (--simulate plays without a window)", "--simulate", "3", "--autoplay")]
     [InlineData("--table goes with --simulate or --autoplay", "--table", "2")]
     [InlineData("--bet goes with --simulate or --autoplay", "--history", "h.jsonl", "--bet", "100")]
+    [InlineData("--drag goes with --simulate or --autoplay", "--windowed", "--drag")]
+    [InlineData("--drag takes no value", "--simulate", "3", "--drag=yes")]
     public void Bad_command_lines_give_one_line_and_exit_two(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);
@@ -82,6 +84,8 @@ public class CommandLineTests
     [InlineData("--simulate", "5", "--table", "3", "--bet", "50000", "--seed", "-1", "--history", "h.jsonl", "--profile", "p.db")]
     [InlineData("--autoplay", "--windowed", "--table=2", "--bet=1000", "--frames", "600", "--script", "s.txt", "--screenshot", "a.png")]
     [InlineData("--seed", "-5", "--frames", "10")]
+    [InlineData("--simulate", "300", "--seed", "1", "--drag")]
+    [InlineData("--autoplay", "--drag", "--table", "2")]
     public void Options_that_go_together_are_taken(params string[] args)
     {
         var r = CommandLine.Parse(args);

@@ -16,4 +16,6 @@ public sealed class SimulateOptions
     public float MinFrame = 0.05f;
     /// <summary>Longest frame the host steps while nothing is due.</summary>
     public float MaxFrame = 1f;
+    /// <summary>Seat 0 plays by dragging cards and groups through the pointer instead of pressing buttons.</summary>
+    public bool Drag;
 }

@@ -47,6 +47,7 @@ public static class Simulator
         int refills = 0;
         var autopilot = new SeatAutopilot
         {
+            Drag = o.Drag,
             TopUp = ctl =>
             {
                 long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();
@@ -121,7 +122,8 @@ public static class Simulator
             + ",\"wins\":[" + tally.Wins[0] + "," + tally.Wins[1] + "," + tally.Wins[2] + "]"
             + ",\"violations\":" + checker.Violations.Count
             + ",\"matchesPerSecond\":" + Math.Round(rate, 1).ToString(CultureInfo.InvariantCulture)
-            + ",\"refills\":" + refills + "}");
+            + ",\"refills\":" + refills
+            + (o.Drag ? ",\"drags\":" + autopilot.Drags + ",\"misses\":" + autopilot.Misses : "") + "}");
         if (historyFailure != null) throw historyFailure;
         return exit;
     }

@@ -13,11 +13,13 @@ public sealed class TableAutoplay : Component
     public int Table = 1;
     public long? Bet;
     public bool Autoplay = true;
+    /// <summary>Seat 0 plays by dragging cards instead of pressing buttons.</summary>
+    public bool Drag;
     bool m_Started;
     static HandHistoryWriter s_History;
 
     /// <summary>Installs the starter on Main's object; with autoplay off only the history is written.</summary>
-    public static void Install(Main main, int table, long? bet, bool autoplay, string historyPath)
+    public static void Install(Main main, int table, long? bet, bool autoplay, string historyPath, bool drag = false)
     {
         if (historyPath != null)
         {
@@ -28,6 +30,7 @@ public sealed class TableAutoplay : Component
         var a = main.gameObject.AddComponent<TableAutoplay>();
         a.Table = table;
         a.Bet = bet;
+        a.Drag = drag;
     }
 
     /// <summary>Flushes and closes the history file (on exit); throws <see cref="HistoryWriteException"/> if it could not be written.</summary>
@@ -50,6 +53,7 @@ public sealed class TableAutoplay : Component
         c.m_Autopilot = new SeatAutopilot
         {
             BoardHoldSeconds = 3f,
+            Drag = Drag,
             TopUp = ctl =>
             {
                 long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();

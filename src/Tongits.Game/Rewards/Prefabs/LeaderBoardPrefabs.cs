@@ -63,8 +63,8 @@ public static class LeaderBoardPrefabs
     static void BuildBar(GameObject bas, float y)
     {
         var bar = UiBuild.Sprite(bas, "Bar", "ui_panel", ROW_WIDTH + 20, 118, 2, 0, y, color: BarColor).gameObject;
-        var ring = UiBuild.Sprite(bar, "AvatarRing", "ui_circle", 96, 96, 3, NAME_X + 48, 0, SpriteType.Simple, GoldColor);
-        UiBuild.Sprite(ring.gameObject, "Avatar", "avatar_id_1", 88, 88, 4, type: SpriteType.Simple);
+        var frame = UiBuild.Sprite(bar, "AvatarFrame", "ui_frame", 100, 100, 4, NAME_X + 48, 0, color: GoldColor);
+        UiBuild.Sprite(frame.gameObject, "Avatar", "avatar_id_1", 90, 90, 3, type: SpriteType.Simple);
         var rank = UiBuild.Label(bar, "Rank", "1.", 40, GoldColor, 4, RANK_X, 0);
         rank.Outline = true;
         var name = UiBuild.Label(bar, "Name", LeaderBoardRules.HUMAN_NAME, 40, HumanColor, 4, NAME_X + 118, 0, TextAlignment.Left);

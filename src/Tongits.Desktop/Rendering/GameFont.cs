@@ -21,7 +21,7 @@ public sealed class GameFont : IDisposable
     };
 
     /// <summary>Characters beyond ASCII that the game's texts use.</summary>
-    const string Extras = "₱•…–—‘’“”←→↑↓★☆✓✔×÷°©®™€·«»¡¿";
+    const string Extras = "₱•…–—‘’“”←→↑↓★☆✓✔×÷°©®™€·«»¡¿♥♦♠♣▲▼";
 
     Font m_Font;
     bool m_Owned;

@@ -37,8 +37,8 @@ public static class Sprites
 
     public static void Register(SpriteDef def) { s_All[def.Name] = def; Version++; }
 
-    /// <summary>Register a sprite painted on first use (headless runs never paint what they never draw).</summary>
-    public static void RegisterLazy(string name, Func<SpriteDef> paint) { s_Lazy[name] = paint; Version++; }
+    /// <summary>Register a sprite painted on first use (headless runs never paint what they never draw); it replaces one already painted.</summary>
+    public static void RegisterLazy(string name, Func<SpriteDef> paint) { s_All.Remove(name); s_Lazy[name] = paint; Version++; }
 
     public static bool Exists(string name) => name != null && (s_All.ContainsKey(name) || s_Lazy.ContainsKey(name));
 

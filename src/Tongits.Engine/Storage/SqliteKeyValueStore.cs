@@ -34,6 +34,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The file's path as messages repeat it (a very long path cut short).</summary>
     string Shown => EchoText.Cut(FilePath);
 
+    /// <summary>
+    /// The open connection, for tables of the game's own kept in the same file beside the values
+    /// (the file is held exclusively, so a second connection could not open it).
+    /// </summary>
+    public SqliteConnection Connection => m_Conn;
+
     public SqliteKeyValueStore(string path)
     {
         FilePath = Path.GetFullPath(path);

@@ -2,6 +2,7 @@ using System.Collections;
 using Tongits.Engine;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
+using Tongits.Game.Profile;
 using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 
@@ -147,7 +148,7 @@ public sealed partial class TongitsController
         StartRoutine(FindNextChallengeTurn());
     }
 
-    public float RandTimeBotChallengerAction() => GameRandom.Global.Range(2f, 4f);
+    public float RandTimeBotChallengerAction() => GameRandom.Global.Range(2f, 4f) * PlayerSettings.BotDelayScale;
 
-    public float RandTimeBotBurnAction() => GameRandom.Global.Range(0.9f, 1.2f);
+    public float RandTimeBotBurnAction() => GameRandom.Global.Range(0.9f, 1.2f) * PlayerSettings.BotDelayScale;
 }

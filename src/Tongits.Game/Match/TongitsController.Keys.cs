@@ -41,13 +41,15 @@ public sealed partial class TongitsController
     }
 
     /// <summary>
-    /// Esc closes what is open (the rules panel over the table, the discard viewer, the fight
+    /// Esc closes what is open (the rules or settings panel over the table, the discard viewer, the fight
     /// prompt, the discard warning, the menu), else opens the menu as its button would.
     /// </summary>
     void OnEscapeKey()
     {
         var rules = TableView.TongitsRulePanelUI.instance;
         if (rules != null && rules.IsShown) { rules.Hide(); return; }
+        var settings = Shell.SettingsPanelUI.instance;
+        if (settings != null && settings.IsShown) { settings.Hide(); return; }
         if (IsPopupViewDisposeCardShown) { OnClosePopupViewDisposeCard(null); return; }
         if (IsPopupFightShown) { OnPlayerChooseCancelFight(null); return; }
         if (IsPopupNoticeDumpCardShown) { OnCancelDumpCard(null); return; }

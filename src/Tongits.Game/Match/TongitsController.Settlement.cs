@@ -139,6 +139,7 @@ public sealed partial class TongitsController
             PlayerInfoController.Instance.HandleStatisticTongits(goldChange, humanPot);
             HandleGameTongits?.Invoke(w == 0, w == 0 && finishType == FINISH_TONGITS, humanPot);
         }
+        RecordMatchHistory(finishType, w, bWinJackpot ? jackpotWon : 0);
 
         m_Observer?.OnFinish(this, finishType, w, bWinJackpot);
 

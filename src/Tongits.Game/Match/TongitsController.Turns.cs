@@ -1,4 +1,5 @@
 using Tongits.Engine;
+using Tongits.Game.Profile;
 using Tongits.Game.Rules;
 
 namespace Tongits.Game.Match;
@@ -111,9 +112,10 @@ public sealed partial class TongitsController
         m_Observer?.OnTurnOpened(this, next);
     }
 
-    public float RandTimeBotAction() => GameRandom.Global.Range(1.0f, 1.5f);
+    // Every bot delay is scaled by the player's chosen pace (1 at the normal pace, the same draw).
+    public float RandTimeBotAction() => GameRandom.Global.Range(1.0f, 1.5f) * PlayerSettings.BotDelayScale;
 
-    public float RandTimeBotSapawAction() => GameRandom.Global.Range(1.0f, 1.6f);
+    public float RandTimeBotSapawAction() => GameRandom.Global.Range(1.0f, 1.6f) * PlayerSettings.BotDelayScale;
 
     /// <summary>Fight when the rule says so, else take the discard when it melds, else draw.</summary>
     public void OnBotDrawOrEat()

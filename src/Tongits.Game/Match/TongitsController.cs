@@ -99,8 +99,20 @@ public sealed partial class TongitsController : Singleton<TongitsController>
 
     // ----- hooks for what watches or drives the table -----
 
-    /// <summary>Receives every action of every match (hand history, invariant checks); null when nobody watches.</summary>
-    public IMatchObserver m_Observer;
+    /// <summary>
+    /// Receives every action of every match. The table's move log hears each call first and passes
+    /// it on to the watcher set here (hand history, invariant checks; null when nobody else watches).
+    /// </summary>
+    public IMatchObserver m_Observer
+    {
+        get => (IMatchObserver)m_MoveLog ?? m_OtherObserver;
+        set
+        {
+            m_OtherObserver = value;
+            if (m_MoveLog != null) m_MoveLog.Next = value;
+        }
+    }
+    IMatchObserver m_OtherObserver;
 
     /// <summary>Plays seat 0 by the bots' rules when set (autoplay, simulator).</summary>
     public SeatAutopilot m_Autopilot;
@@ -177,6 +189,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         InitJackpotPanel();
         InitPopup();
         InitPopupViewDisposeCard();
+        InitMoveLog();
         AddEventListener();
         InitDone();
     }

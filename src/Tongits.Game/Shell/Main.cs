@@ -47,7 +47,8 @@ public sealed class Main : Component
 
     protected override void Start()
     {
-        Screen.FullScreen = GameOptions.Current.FullScreen;
+        // A window asked for at start wins over the full screen kept in the profile.
+        Screen.FullScreen = GameOptions.Current.FullScreen && PlayerSettings.Instance.m_bFullScreen;
         Screen.NeverSleep = true;
         Screen.MultiTouch = false;
         mGameState = GameState.__LOADING__;

@@ -5,7 +5,7 @@ using Tongits.Engine.UI;
 
 namespace Tongits.Game.Shell;
 
-/// <summary>The lobby's menu: volumes, the rules, close and exit.</summary>
+/// <summary>The lobby's menu: volumes, the rules, the settings, close and exit.</summary>
 public sealed class MenuPanelUI : Component
 {
     public GameObject m_BaseGO;
@@ -13,6 +13,7 @@ public sealed class MenuPanelUI : Component
     public Button m_BtnClose;
     public Button m_BtnExitApp;
     public Button m_BtnRules;
+    public Button m_BtnSettings;
 
     protected override void Awake()
     {
@@ -27,6 +28,12 @@ public sealed class MenuPanelUI : Component
         {
             AudioManager.Instance.PlaySound("click");
             GlobalController.instance?.ShowTongitsRule(true);
+        });
+        m_BtnSettings = m_BaseGO.Find("Settings")?.GetComponent<Button>();
+        m_BtnSettings?.onClick.Add(() =>
+        {
+            AudioManager.Instance.PlaySound("click");
+            SettingsPanelUI.instance?.Show();
         });
         Hide();
     }

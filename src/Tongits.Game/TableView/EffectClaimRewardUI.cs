@@ -6,6 +6,7 @@ using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
+using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 
 namespace Tongits.Game.TableView;
@@ -98,8 +99,8 @@ public sealed class EffectClaimRewardUI : Component
             var place = source + new Vector3(ox, oy, 0);
             icon.LocalPosition = place;
             icon.LocalScale = InitScaleVec;
-            Tweener.ScaleLocal(icon, new Vector3(1.6f, 1.6f, 1.6f), 0.6f).SetEase(Ease.OutCubic);
-            Tweener.MoveLocal(icon, place + new Vector3(ox / 2, oy / 2, 0), 0.6f).SetEase(Ease.OutCubic)
+            Tweener.ScaleLocal(icon, new Vector3(1.6f, 1.6f, 1.6f), 0.6f * PlayerSettings.AnimScale).SetEase(Ease.OutCubic);
+            Tweener.MoveLocal(icon, place + new Vector3(ox / 2, oy / 2, 0), 0.6f * PlayerSettings.AnimScale).SetEase(Ease.OutCubic)
                 .OnCompleted(() => StartCoroutine(DelayTime(icon, GameRandom.Global.Range(0, spreadSteps) * 0.01f, des)));
         }
         StartCoroutine(ScheduleSoundEnd(1.08f));
@@ -131,8 +132,8 @@ public sealed class EffectClaimRewardUI : Component
     {
         yield return new WaitForSeconds(delayTime);
         if (transform == null || transform.IsDestroyed) yield break;
-        Tweener.ScaleLocal(transform, Vector3.One, 0.8f).SetEase(Ease.OutCubic);
-        Tweener.MoveLocal(transform, v3Des, 0.8f).SetEase(Ease.OutCubic).OnCompleted(() => GameObject.Destroy(transform));
+        Tweener.ScaleLocal(transform, Vector3.One, 0.8f * PlayerSettings.AnimScale).SetEase(Ease.OutCubic);
+        Tweener.MoveLocal(transform, v3Des, 0.8f * PlayerSettings.AnimScale).SetEase(Ease.OutCubic).OnCompleted(() => GameObject.Destroy(transform));
     }
 
     public IEnumerator ScheduleSoundEnd(float delay)

@@ -41,19 +41,20 @@ public static partial class TablePrefabs
 
     /// <summary>
     /// Child 0 the mask (a click closes the menu), child 1 the base with "Leave" (its child
-    /// "Pending" the mark of a leave after the match), "Rules" and "Close".
+    /// "Pending" the mark of a leave after the match), "Rules", "Settings" and "Close".
     /// </summary>
     static void BuildPopupMenu(GameObject popups)
     {
-        var (root, bas) = PopupBuild.MaskAndBase(POPUP_MENU, DEPTH_MENU, 620, 560);
+        var (root, bas) = PopupBuild.MaskAndBase(POPUP_MENU, DEPTH_MENU, 620, 680);
         root.SetParent(popups);
-        PopupBuild.Title(bas, "Menu", 215, 50);
-        var leave = UiBuild.Button(bas, "Leave", "ui_button_red", 440, 92, 4, 0, 100, "Leave Table", 38);
+        PopupBuild.Title(bas, "Menu", 275, 50);
+        var leave = UiBuild.Button(bas, "Leave", "ui_button_red", 440, 92, 4, 0, 160, "Leave Table", 38);
         var pending = UiBuild.Label(leave.gameObject, "Pending", TEXT_LEAVING_PENDING, 28, new Color(1f, 0.9f, 0.35f), 6, 0, -68);
         pending.Outline = true;
         pending.gameObject.SetActive(false);
-        UiBuild.Button(bas, "Rules", "ui_button_blue", 440, 92, 4, 0, -50, "Rules", 38);
-        UiBuild.Button(bas, "Close", "ui_button_gray", 440, 92, 4, 0, -170, "Close", 38);
+        UiBuild.Button(bas, "Rules", "ui_button_blue", 440, 92, 4, 0, 10, "Rules", 38);
+        UiBuild.Button(bas, "Settings", "ui_button_green", 440, 92, 4, 0, -110, "Settings", 38);
+        UiBuild.Button(bas, "Close", "ui_button_gray", 440, 92, 4, 0, -230, "Close", 38);
         root.SetActive(false);
     }
 }

@@ -110,7 +110,7 @@ public sealed partial class TongitsController
             for (int k = 1; k <= count; k++)
             {
                 int shown = k;
-                DelayAction(DEAL_STEP * k, () => ShowOpponentHand(s, shown));
+                DelayAction(Anim(DEAL_STEP * k), () => ShowOpponentHand(s, shown));
             }
         }
         m_BtStockPile.SetActive(true);
@@ -120,13 +120,15 @@ public sealed partial class TongitsController
         for (int i = 1; i <= N; i++)
         {
             int shown = NUM_CARD - i;
-            DelayAction(i * T / N, () => SetStockCount(shown));
+            DelayAction(Anim(i * T / N), () => SetStockCount(shown));
         }
-        DelayAction(T + 0.5f, SlideStockLeft);
+        DelayAction(Anim(T) + 0.5f, SlideStockLeft);
     }
 
     void FlyStockCard(GameObject stock, Vector3 to, float scale, float duration, float delay, Action landed)
     {
+        duration = Anim(duration);
+        delay = Anim(delay);
         Tweener.ScaleLocal(stock, new Vector3(scale, scale, 1), duration).SetDelay(delay).SetEase(Ease.OutCubic);
         Tweener.MoveLocal(stock, to, duration).SetDelay(delay).SetEase(Ease.OutCubic).OnCompleted(landed);
     }
@@ -195,8 +197,8 @@ public sealed partial class TongitsController
         }
         var flyGo = fly.m_GameObject;
         var dumpGo = dump.m_GameObject;
-        Tweener.ScaleLocal(flyGo, new Vector3(m_fScaleCardDump, m_fScaleCardDump, 1), 0.28f).SetEase(Ease.OutCubic);
-        Tweener.MoveLocal(flyGo, at, 0.28f).SetEase(Ease.OutCubic).OnCompleted(() =>
+        Tweener.ScaleLocal(flyGo, new Vector3(m_fScaleCardDump, m_fScaleCardDump, 1), Anim(0.28f)).SetEase(Ease.OutCubic);
+        Tweener.MoveLocal(flyGo, at, Anim(0.28f)).SetEase(Ease.OutCubic).OnCompleted(() =>
         {
             GameObject.Destroy(flyGo);
             if (dumpGo.IsDestroyed) return;

@@ -60,6 +60,7 @@ public sealed partial class TongitsController
             var v = new TongitsCardObject(row, card, 0.7f, 1000 + i, CardType.CARD_DISPOSED);
             v.m_GameObject.LocalPosition = new Vector3(60 * inRow[suit] - 380, 0, 0);
             inRow[suit]++;
+            MarkDiscarder(v, card);
             m_ViewDisposeCards.Add(v);
         }
     }

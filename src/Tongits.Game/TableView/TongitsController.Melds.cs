@@ -210,6 +210,7 @@ public sealed partial class TongitsController
 
     void FlyToLayout(TongitsCardObject v, Vector3 to, float duration)
     {
+        duration = Anim(duration);
         var go = v.m_GameObject;
         Tweener.ScaleLocal(go, new Vector3(m_fScaleCardExposeMeld, m_fScaleCardExposeMeld, 1), duration).SetEase(Ease.OutCubic);
         Tweener.MoveLocal(go, to, duration).SetEase(Ease.OutCubic);
@@ -331,7 +332,7 @@ public sealed partial class TongitsController
             startScale = m_fScaleCardInHand;
         }
         if (des > 0 && m_Players[des].listExposeMeld.Count >= 2) GrowBotMeldLayout(des, indexExposeMeld);
-        float t = source == des ? 0.2f : 0.32f;
+        float t = Anim(source == des ? 0.2f : 0.32f);
 
         Vector3 at;
         var meld = m_Players[des].listExposeMeld[indexExposeMeld];

@@ -39,6 +39,12 @@ public sealed partial class TongitsController
             GlobalController.instance?.ShowTongitsRule(true);
         });
         Bind(m_BtCloseMenu, () => OnHidePopupMenu(null));
+        Bind(bas.Find("Settings"), () =>
+        {
+            AudioManager.Instance.PlaySound("click");
+            HidePopupMenu();
+            SettingsPanelUI.instance?.Show();
+        });
 
         Bind(m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/1"), () =>
         {

@@ -4,6 +4,7 @@ using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
+using Tongits.Game.Profile;
 using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 
@@ -24,6 +25,8 @@ public sealed class TongitsPlayerView : Component, ISeatBadge
     public Sprite m_GoldSpr, m_TimeSpr, m_AvatarDefault;
     public GameObject m_Dot, m_CrownGO;
     Tween m_TweenAlphaDot;
+    int m_Seat;
+    bool m_bTimerRunning;
 
     /// <summary>Build the seat's object from its template and return its badge (not yet parented).</summary>
     public static TongitsPlayerView Create(int seat)
@@ -37,6 +40,7 @@ public sealed class TongitsPlayerView : Component, ISeatBadge
 
     void Find(int seat)
     {
+        m_Seat = seat;
         m_NameLabel = gameObject.GetChild(1).GetComponent<Label>();
         m_GoldLabel = gameObject.GetChild(2).GetComponent<Label>();
         m_GoldSpr = gameObject.GetChild(seat == 0 ? 5 : 4).GetComponent<Sprite>();
@@ -75,7 +79,15 @@ public sealed class TongitsPlayerView : Component, ISeatBadge
 
     public void ShowGoldIcon(bool visible) => m_GoldSpr.gameObject.SetActive(visible);
     public void ShowCrown(bool visible) => m_CrownGO.SetActive(visible);
-    public void ShowTimer(bool visible) => m_TimeSpr.gameObject.SetActive(visible);
+    public void ShowTimer(bool visible)
+    {
+        m_bTimerRunning = visible;
+        ApplyTimerSetting();
+    }
+
+    /// <summary>The human's timer shows only while the player wants it (it never acts either way).</summary>
+    public void ApplyTimerSetting() =>
+        m_TimeSpr.gameObject.SetActive(m_bTimerRunning && (m_Seat != 0 || PlayerSettings.Instance.m_bShowTurnTimer));
     public void SetTimerFill(float fill) => m_TimeSpr.FillAmount = Math.Clamp(fill, 0f, 1f);
     public void SetTimerColor(float r, float g, float b) => m_TimeSpr.Color = new Color(r, g, b, 1f);
 

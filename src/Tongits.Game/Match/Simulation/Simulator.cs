@@ -32,6 +32,8 @@ public static class Simulator
         App.Store = store;
         AudioDevice.Current = new SilentAudioDevice();
         var main = GameBoot.Start(new GameOptions { FullScreen = false, Seed = o.Seed });
+        // A seed gives one history whatever pace the profile has chosen.
+        PlayerSettings.Instance.UseDesignTiming();
         if (!host.RunUntil(() => main.mGameState == GameState.__LOBBY__, 6000))
         {
             output.WriteLine("{\"error\":\"the lobby never opened\"}");

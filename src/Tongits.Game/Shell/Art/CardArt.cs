@@ -18,6 +18,21 @@ public static class CardArt
 
     public static string RankText(int rank) => s_Ranks[rank];
 
+    /// <summary>
+    /// Switch between the two-colour and the four-colour deck: the 52 faces are painted again
+    /// on their next use (the back stays).
+    /// </summary>
+    public static void SetFourColour(bool on)
+    {
+        if (SuitShapes.FourColour == on) return;
+        SuitShapes.FourColour = on;
+        for (int id = 0; id < BACK_ID; id++)
+        {
+            int card = id;
+            GameArt.Lazy("card_id_" + card, () => Paint(card));
+        }
+    }
+
     public static Image Paint(int id) => id == BACK_ID ? PaintBack() : PaintFace(id / 13, id % 13);
 
     static Image s_Blank;
@@ -102,6 +117,8 @@ public static class CardArt
         var gold = Rgba.Hex(0xD9A21B);
         var pale = red ? Rgba.Hex(0xFCE9E4) : Rgba.Hex(0xE6ECF5);
         var deep = red ? Rgba.Hex(0xB3122A) : Rgba.Hex(0x1F2A44);
+        // In the four-colour deck the court cards wear their suit's colour too.
+        if (SuitShapes.FourColour && suit != SuitShapes.HEART && suit != SuitShapes.SPADE) deep = color.Darker(0.15f);
         var accent = red ? Rgba.Hex(0x2458B8) : Rgba.Hex(0xC8202F);
         float x0 = 38, y0 = 22, w = 68, h = 146;
         c.FillRoundRect(x0, y0, w, h, 7, new LinearGradient(0, y0, 0, y0 + h, (0f, pale.Lighter(0.4f)), (0.5f, pale), (1f, pale.Lighter(0.4f))));

@@ -8,10 +8,16 @@ public static class SuitShapes
     public const int HEART = 0, DIAMOND = 1, SPADE = 2, CLUB = 3;
 
     static readonly Rgba s_Red = Rgba.Hex(0xD0182B), s_Black = Rgba.Hex(0x16161C);
+    static readonly Rgba s_Blue = Rgba.Hex(0x1553C7), s_Green = Rgba.Hex(0x12833A);
+
+    /// <summary>The four-colour deck: diamonds blue and clubs green beside red hearts and black spades.</summary>
+    public static bool FourColour;
 
     public static bool IsRed(int suit) => suit == HEART || suit == DIAMOND;
 
-    public static Rgba Color(int suit) => IsRed(suit) ? s_Red : s_Black;
+    public static Rgba Color(int suit) => FourColour ? FourColourOf(suit) : IsRed(suit) ? s_Red : s_Black;
+
+    static Rgba FourColourOf(int suit) => suit switch { HEART => s_Red, DIAMOND => s_Blue, CLUB => s_Green, _ => s_Black };
 
     /// <summary>The suit symbol of height 2·<paramref name="size"/> centred on (x, y), upside down when flipped.</summary>
     public static VectorPath Place(int suit, float x, float y, float size, bool flipped = false) =>

@@ -12,7 +12,7 @@ public static class GlobalPrefabs
     public const int DEPTH_SHOP = 750, DEPTH_RATE_APP = 760;
     public const int RATE_STAR_COUNT = 5;
 
-    /// <summary>Children: 0 daily-bonus panel, 1 shop, 2 rules, 3 rate panel; then the controller.</summary>
+    /// <summary>Children: 0 daily-bonus panel, 1 shop, 2 rules, 3 rate panel, 4 settings; then the controller.</summary>
     internal static void BuildGlobalController(GameObject globalPanel)
     {
         var node = UiBuild.Node(globalPanel, "GlobalController");
@@ -22,6 +22,7 @@ public static class GlobalPrefabs
         var rules = ResourceManager.Instance.Instantiate(TableView.TongitsRulePanelUI.PREFAB, node);
         if (rules == null) UiBuild.Node(node, "RulePanel");
         BuildRateAppPanel(node);
+        SettingsPrefabs.BuildSettingsPanel(node);
         node.AddComponent<GlobalController>();
     }
 

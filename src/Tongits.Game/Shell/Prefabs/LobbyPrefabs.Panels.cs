@@ -20,24 +20,25 @@ public static partial class LobbyPrefabs
         "Win to go one floor up; a loss ends the climb unless you revive.\n" +
         "The higher you finish, the bigger the reward.";
 
-    /// <summary>The menu: 0 mask, 1 base (title, close, sound and music sliders, rules, exit).</summary>
+    /// <summary>The menu: 0 mask, 1 base (title, close, sound and music sliders, rules, settings, exit).</summary>
     static void BuildMenuPanel(GameObject root)
     {
-        var (panel, _, bas) = PopupBuild.Popup(root, "MenuPanel", DEPTH_MENU, 760, 640);
-        PopupBuild.Title(bas, "MENU", 255);
-        PopupBuild.Close(bas, 345, 285);
-        VolumeRow(bas, "Sound", "Sound", 130).AddComponent<SoundController>();
-        VolumeRow(bas, "Music", "Music", 20).AddComponent<MusicController>();
-        UiBuild.Button(bas, "Rules", "ui_button_blue", 420, 96, 5, 0, -110, "How to play", 38);
-        UiBuild.Button(bas, "Exit", "ui_button_red", 420, 96, 5, 0, -230, "Exit game", 38);
+        var (panel, _, bas) = PopupBuild.Popup(root, "MenuPanel", DEPTH_MENU, 760, 760);
+        PopupBuild.Title(bas, "MENU", 315);
+        PopupBuild.Close(bas, 345, 345);
+        VolumeRow(bas, "Sound", "Sound", 190).AddComponent<SoundController>();
+        VolumeRow(bas, "Music", "Music", 80).AddComponent<MusicController>();
+        UiBuild.Button(bas, "Rules", "ui_button_blue", 420, 96, 5, 0, -50, "How to play", 38);
+        UiBuild.Button(bas, "Settings", "ui_button_green", 420, 96, 5, 0, -170, "Settings", 38);
+        UiBuild.Button(bas, "Exit", "ui_button_red", 420, 96, 5, 0, -290, "Exit game", 38);
         panel.AddComponent<MenuPanelUI>();
     }
 
     /// <summary>A caption and a slider; returns the slider's object.</summary>
-    static GameObject VolumeRow(GameObject bas, string name, string caption, float y)
+    internal static GameObject VolumeRow(GameObject bas, string name, string caption, float y, float captionX = -300, float sliderX = 110)
     {
-        PopupBuild.Text(bas, name + "Caption", caption, 36, -300, y, align: TextAlignment.Left);
-        var track = UiBuild.Sprite(bas, name + "Slider", "ui_bar_bg", 380, 24, 4, 110, y);
+        PopupBuild.Text(bas, name + "Caption", caption, 36, captionX, y, align: TextAlignment.Left);
+        var track = UiBuild.Sprite(bas, name + "Slider", "ui_bar_bg", 380, 24, 4, sliderX, y);
         var slider = track.gameObject.AddComponent<Slider>();
         slider.Width = 380; slider.Height = 70;
         var hit = track.gameObject.GetComponent<Collider>();

@@ -1,6 +1,8 @@
 using Tongits.Engine;
 using Tongits.Engine.Hosting;
 using Tongits.Engine.Storage;
+using Tongits.Game.Match;
+using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 
@@ -8,8 +10,9 @@ namespace Tongits.ProfileProbe;
 
 /// <summary>
 /// A child process for the crash tests: starts the game headless on a profile file,
-/// changes the gold, says so on stdout, then waits to be killed.
+/// changes the gold (or plays a match to its settlement), says so on stdout, then waits to be killed.
 ///   Tongits.ProfileProbe PROFILE GOLD_CHANGE
+///   Tongits.ProfileProbe PROFILE match
 /// </summary>
 public static class Program
 {
@@ -19,9 +22,35 @@ public static class Program
         App.Store = new SqliteKeyValueStore(args[0]);
         var main = GameBoot.Start(new GameOptions { FullScreen = false });
         host.RunUntil(() => main.mGameState == GameState.__LOBBY__, 600);
+        if (args[1] == "match")
+        {
+            // Plays seat 0 by the bots' rules and says so the moment the first match is settled.
+            var c = TongitsController.Instance;
+            c.m_Autopilot = new SeatAutopilot();
+            c.m_Observer = new SettledReporter();
+            TableBetOptionController.Instance.g_GameIdTongitsPlaying = 1;
+            TableBetOptionController.Instance.g_TongitsBetAmount = 100;
+            main.GoToGameTongits(1);
+            while (true) host.Step();
+        }
         PlayerRole.Instance.UpdateGold(long.Parse(args[1]), true);
         Console.Out.WriteLine("changed " + PlayerRole.Instance.GetGold());
         Console.Out.Flush();
         while (true) { host.Step(); Thread.Sleep(5); }
+    }
+}
+
+/// <summary>Prints "settled GOLD" after the first settlement, then stops everything but the frames.</summary>
+sealed class SettledReporter : MatchObserverBase
+{
+    bool m_Done;
+
+    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
+    {
+        if (m_Done) return;
+        m_Done = true;
+        Console.Out.WriteLine("settled " + PlayerRole.Instance.GetGold());
+        Console.Out.Flush();
+        while (true) Thread.Sleep(50);
     }
 }

@@ -8,8 +8,9 @@ namespace Tongits.Game.Profile;
 
 /// <summary>
 /// The profile panel: an information tab (the player, the record, the owned avatars
-/// where the avatar is chosen, the collection reward) and an avatar shop tab (avatars
-/// for gold or for a rewarded video). Each tab is built when first shown.
+/// where the avatar is chosen, the collection reward), an avatar shop tab (avatars
+/// for gold or for a rewarded video) and a statistics tab with charts of the match records.
+/// The first two are built when first shown, the statistics at every showing.
 /// </summary>
 public sealed partial class PlayerInfoUI : Component
 {
@@ -66,6 +67,7 @@ public sealed partial class PlayerInfoUI : Component
         m_ShopToggle.onChange.Add(on => { if (on) ShowContent(); });
         m_BtnPlayCollection.onClick.Add(OnPlayCollectionAvatar);
         m_BtnClaimCollection.onClick.Add(OnClaimRewardCollectionAvatar);
+        AwakeStatistics();
         Hide();
     }
 
@@ -94,6 +96,7 @@ public sealed partial class PlayerInfoUI : Component
         m_BaseGO.SetActive(true);
         m_InfoToggle.Set(true, notify: false);
         m_ShopToggle.Set(false, notify: false);
+        m_StatisticsToggle?.Set(false, notify: false);
         ShowContent();
     }
 
@@ -107,10 +110,13 @@ public sealed partial class PlayerInfoUI : Component
     {
         AudioManager.Instance.PlaySound("click");
         bool info = m_InfoToggle.Value;
+        bool stats = m_StatisticsToggle != null && m_StatisticsToggle.Value;
         m_InfoGO.SetActive(info);
-        m_ShopGO.SetActive(!info);
+        m_ShopGO.SetActive(!info && !stats);
+        m_StatisticsGO?.SetActive(stats);
         if (info && !m_InfoBuilt) { m_InfoBuilt = true; ShowPlayerInfo(); }
-        if (!info && !m_ShopBuilt) { m_ShopBuilt = true; ShowShopAvatar(); }
+        if (!info && !stats && !m_ShopBuilt) { m_ShopBuilt = true; ShowShopAvatar(); }
+        if (stats) ShowStatistics();
     }
 
     public void ShowPlayerInfo()

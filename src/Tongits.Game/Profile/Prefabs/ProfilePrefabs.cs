@@ -30,17 +30,19 @@ public static partial class ProfilePrefabs
     }
 
     /// <summary>
-    /// The profile panel: 0 mask, 1 base with the two tabs, the close button, the
-    /// information page ("Info") and the avatar shop page ("Shop").
+    /// The profile panel: 0 mask, 1 base with the three tabs, the close button, the
+    /// information page ("Info"), the avatar shop page ("Shop") and the statistics page ("Statistics").
     /// </summary>
     public static void BuildPlayerInfoPanel(GameObject parent)
     {
         var (root, _, bas) = PopupBuild.Popup(parent, "PlayerInfoPanel", DEPTH_PROFILE, 1540, 920);
-        PopupBuild.Tab(bas, "TabInfo", "Profile", -170, 395, TAB_GROUP_PROFILE);
-        PopupBuild.Tab(bas, "TabShop", "Avatar shop", 170, 395, TAB_GROUP_PROFILE);
+        PopupBuild.Tab(bas, "TabInfo", "Profile", -330, 395, TAB_GROUP_PROFILE);
+        PopupBuild.Tab(bas, "TabShop", "Avatar shop", 0, 395, TAB_GROUP_PROFILE);
+        PopupBuild.Tab(bas, "TabStatistics", "Statistics", 330, 395, TAB_GROUP_PROFILE);
         PopupBuild.Close(bas, 730, 420);
         BuildInfoPage(bas);
         BuildAvatarShopPage(bas);
+        BuildStatisticsPage(bas);
         root.AddComponent<PlayerInfoUI>();
     }
 

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Tongits.Engine.Storage;
+using Tongits.Engine.UI;
+using Tongits.Game.Match;
+using Tongits.Game.Match.Simulation;
+using Tongits.Game.Profile;
+using Tongits.Game.Shell;
+using Tongits.Tests.Lobby;
+using Tongits.Tests.Match;
+
+namespace Tongits.Tests.Settings;
+
+/// <summary>The match records in the profile's SQLite file and the statistics page drawn from them.</summary>
+public class MatchHistoryTests
+{
+    static string TempDb() => Path.Combine(Path.GetTempPath(), "tongits-history-" + Guid.NewGuid().ToString("N") + ".db");
+
+    static void DeleteDb(string db)
+    {
+        foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(db) + "*")) File.Delete(f);
+    }
+
+    /// <summary>The rows as another program sees them once the game has closed the file.</summary>
+    static List<(long change, long balance, int finish, int won)> Rows(string db)
+    {
+        var rows = new List<(long, long, int, int)>();
+        using var conn = new SqliteConnection("Data Source=" + db + ";Pooling=False");
+        conn.Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT gold_change, balance_after, finish_kind, won FROM match_records ORDER BY id;";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) rows.Add((r.GetInt64(0), r.GetInt64(1), r.GetInt32(2), r.GetInt32(3)));
+        return rows;
+    }
+
+    [Fact]
+    public void EverySettledMatchIsOneRowOfItsOwnTableThatSurvivesARestart()
+    {
+        string db = TempDb();
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, Simulator.Run(new SimulateOptions { Matches = 6, Seed = 2, ProfilePath = db }, output));
+            var rows = Rows(db);
+            Assert.Equal(6, rows.Count);
+            Assert.Equal(PlayerRole.DEFAULT_GOLD + rows.Sum(r => r.change), rows[^1].balance);
+            for (int i = 1; i < rows.Count; i++) Assert.Equal(rows[i - 1].balance + rows[i].change, rows[i].balance);
+            Assert.All(rows, r => Assert.Equal(r.won == 1, r.change > 0));
+
+            using var g = LobbyKit.Run(new SqliteKeyValueStore(db));
+            var recs = MatchHistory.Instance.Records;
+            Assert.Equal(6, recs.Count);
+            Assert.Equal(rows.Select(r => r.balance), recs.Select(r => r.m_BalanceAfter));
+            Assert.Equal(PlayerRole.Instance.GetGold(), recs[^1].m_BalanceAfter);
+            Assert.All(recs, r => Assert.Equal(1, r.m_TableId));
+        }
+        finally { DeleteDb(db); GameBoot.ResetForNewRun(); }
+    }
+
+    [Fact]
+    public void KillingTheProcessRightAfterTheSettlementKeepsTheMatchRecord()
+    {
+        string db = TempDb();
+        string probe = Path.Combine(AppContext.BaseDirectory, "Tongits.ProfileProbe.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(probe);
+        psi.ArgumentList.Add(db);
+        psi.ArgumentList.Add("match");
+        using var child = Process.Start(psi)!;
+        try
+        {
+            var line = child.StandardOutput.ReadLineAsync();
+            Assert.True(line.Wait(TimeSpan.FromSeconds(90)), "the probe never settled a match");
+            Assert.StartsWith("settled ", line.Result);
+            long gold = long.Parse(line.Result!["settled ".Length..]);
+            child.Kill(); // SIGKILL: nothing of the child's clean-up runs
+            child.WaitForExit(10_000);
+
+            var rows = Rows(db);
+            Assert.Single(rows);
+            Assert.Equal(gold, rows[0].balance);
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill();
+            DeleteDb(db);
+        }
+    }
+
+    [Fact]
+    public void TheLineChartHasAPointForEachOfTheLastHundredRecordsHigherForMoreGold()
+    {
+        var recs = new List<MatchRecord>();
+        long balance = 10_000;
+        for (int i = 0; i < 130; i++)
+        {
+            long change = i % 3 == 0 ? 500 : -200;
+            balance += change;
+            recs.Add(new MatchRecord { m_TableId = 1 + i % 4, m_bWon = change > 0, m_GoldChange = change, m_BalanceAfter = balance,
+                                       m_FinishType = 1 + i % 3 });
+        }
+        recs[40].m_GoldChange = 9000; recs[40].m_bWon = true;
+        recs[41].m_bWon = true; recs[42].m_bWon = true; recs[43].m_bWon = true;
+        var s = MatchStats.From(recs);
+        Assert.Equal(recs.Skip(30).Select(r => r.m_BalanceAfter), s.Balances);
+        var pts = StatisticsCharts.LinePoints(s.Balances);
+        Assert.Equal(100, pts.Count);
+        for (int i = 1; i < pts.Count; i++)
+        {
+            Assert.True(pts[i].X > pts[i - 1].X);
+            // More gold is drawn higher (smaller y), equal gold at the same height.
+            Assert.Equal(Math.Sign(s.Balances[i - 1] - s.Balances[i]), Math.Sign(MathF.Round(pts[i].Y - pts[i - 1].Y, 3)));
+        }
+        Assert.All(pts, p => Assert.InRange(p.Y, StatisticsCharts.PAD, StatisticsCharts.LINE_H - StatisticsCharts.PAD));
+        Assert.Equal(9000, s.BestWin);
+        Assert.Equal(5, s.LongestStreak); // 39 (i % 3 == 0) and 40..43
+        Assert.Equal(130, s.Wins.Sum() + s.Losses.Sum());
+        Assert.Equal(130, s.Finishes.Sum());
+        Assert.Equal(recs.Count(r => r.m_FinishType == TongitsController.FINISH_TONGITS), s.Finishes[0]);
+        Assert.Equal(recs.Count(r => r.m_TableId == 4 && r.m_bWon), s.Wins[3]);
+    }
+
+    [Fact]
+    public void TheStatisticsPageShowsAFriendlyLineUntilAMatchIsRecordedThenItsCharts()
+    {
+        using var t = new MatchTable(seed: 6);
+        var ui = LobbyController.Instance.m_PlayerInfoPanel;
+        ui.Show();
+        ui.m_StatisticsToggle.Value = true;
+        Assert.True(ui.m_StatisticsGO.ActiveSelf);
+        Assert.False(ui.m_ShopGO.ActiveSelf);
+        Assert.True(ui.m_EmptyGO.ActiveSelf);
+        Assert.False(ui.m_ChartsGO.ActiveSelf);
+        Assert.Equal(ProfilePrefabs.TEXT_NO_MATCHES, ui.m_EmptyGO.GetComponent<Label>().Text);
+        ui.Hide();
+
+        t.C.m_Autopilot = new SeatAutopilot();
+        t.Open();
+        t.UntilSettled(600);
+        t.C.BackToLobby();
+        ui = LobbyController.Instance.m_PlayerInfoPanel;
+        ui.Show();
+        ui.m_StatisticsToggle.Value = true;
+        Assert.False(ui.m_EmptyGO.ActiveSelf);
+        Assert.True(ui.m_ChartsGO.ActiveSelf);
+        Assert.Equal(1, ui.m_Stats.Matches);
+        Assert.Equal(PlayerRole.Instance.GetGold(), ui.m_Stats.Balances.Single());
+        Assert.NotNull(ui.m_LineTex.Image);
+        Assert.Equal(StatisticsCharts.LINE_W, ui.m_LineTex.Image.Width);
+        Assert.Equal("1", ui.m_ChartsGO.Find("Matches").GetComponent<Label>().Text);
+        ui.m_InfoToggle.Value = true;
+        Assert.False(ui.m_StatisticsGO.ActiveSelf);
+        Assert.True(ui.m_InfoGO.ActiveSelf);
+    }
+}

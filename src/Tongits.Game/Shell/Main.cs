@@ -71,6 +71,7 @@ public sealed class Main : Component
         Step("ShopController", ShopController.Instance.Init);
         Step("LeaderBoardManager", Rewards.LeaderBoardManager.Instance.Init);
         Step("TableBetOptionController", TableBetOptionController.Instance.Init);
+        Step("EventLetterCollectionController", Rewards.EventLetterCollectionController.Instance.Init);
     }
 
     void LoadXmlConfig() => TableConfig.Instance.Init();
@@ -114,6 +115,7 @@ public sealed class Main : Component
         AudioManager.Instance.StopBGMusic();
         mGameState = GameState.__TONGITS__;
         Match.TongitsController.Instance.Init(gameId);
+        Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, false);
     }
 
     public void GoToLobby()
@@ -121,6 +123,7 @@ public sealed class Main : Component
         SceneObjectManager.Instance.SetAvtiveBackground(false);
         LobbyController.Instance.Init();
         mGameState = GameState.__LOBBY__;
+        Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(true, false);
         AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
     }
 

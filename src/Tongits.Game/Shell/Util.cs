@@ -21,12 +21,15 @@ public static class Util
     /// Shuffle <paramref name="list"/> in place (Fisher–Yates). Draws come from the global
     /// generator, so a seeded game shuffles the same way every time.
     /// </summary>
-    public static void Shuffle<T>(IList<T> list)
+    public static void Shuffle<T>(IList<T> list) => Shuffle(list, GameRandom.Global);
+
+    /// <summary>Shuffle <paramref name="list"/> in place with draws from <paramref name="random"/>.</summary>
+    public static void Shuffle<T>(IList<T> list, GameRandom random)
     {
         if (list == null) return;
         for (int n = list.Count; n > 1; n--)
         {
-            int k = GameRandom.Global.Range(0, n);
+            int k = random.Range(0, n);
             (list[k], list[n - 1]) = (list[n - 1], list[k]);
         }
     }

@@ -25,7 +25,8 @@ public class StartupTests
         Assert.Equal(new[]
         {
             "TableConfig", "Config", "AudioManager", "SceneObjectManager", "PlayerRole.CheckNewDay",
-            "PlayerInfoController", "ShopController", "LeaderBoardManager", "TableBetOptionController", "AdsController",
+            "PlayerInfoController", "ShopController", "LeaderBoardManager", "TableBetOptionController",
+            "EventLetterCollectionController", "AdsController",
         }, order);
         g.Host.Step();
         Assert.Equal(GameState.__LOADING__, g.Main.mGameState);

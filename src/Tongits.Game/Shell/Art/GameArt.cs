@@ -23,6 +23,7 @@ namespace Tongits.Game.Shell.Art;
 ///   rank_1, rank_2, rank_3   64x72    gold, silver, bronze medals
 ///   board_jackpot_1, board_jackpot_2  460x150  jackpot board, lights in alternate phases
 ///   letter_unknown, letter_normal, letter_normal_match  190x190  letter-game cells: closed, open, matched
+///   letter_tile_off, letter_tile_on  72x84  phrase tiles: letter missing, collected (LetterArt)
 /// Word badges
 ///   txt_win "WIN", txt_lose "LOSE", txt_fight "FIGHT", txt_fight_lose "FIGHT"+"LOST",
 ///   txt_challenge "CHALLENGE", txt_challenge_lose "CHALLENGE"+"LOST", txt_fold "FOLD",
@@ -78,6 +79,7 @@ public static class GameArt
         Lazy("letter_unknown", () => ItemArt.LetterCell(0));
         Lazy("letter_normal", () => ItemArt.LetterCell(1));
         Lazy("letter_normal_match", () => ItemArt.LetterCell(2));
+        LetterArt.Register();
 
         Lazy("txt_win", () => BadgeArt.Word("WIN", BadgeArt.Style.Gold));
         Lazy("txt_lose", () => BadgeArt.Word("LOSE", BadgeArt.Style.Grey));

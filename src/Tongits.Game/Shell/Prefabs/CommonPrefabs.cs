@@ -14,7 +14,8 @@ public static class CommonPrefabs
     public static void Register()
     {
         ResourceRegistry.Register(GLOBAL_PANEL, BuildGlobalPanel);
-        ResourceRegistry.Register(EVENT_LETTER_COLLECTION, BuildEventLetterCollection);
+        ResourceRegistry.Register(EVENT_LETTER_COLLECTION, Rewards.Prefabs.LetterPrefabs.BuildEventLetterCollection);
+        Rewards.Prefabs.LetterPrefabs.Register();
         ResourceRegistry.Register(Profile.TableBetOptionPanelUI.PREFAB, Profile.TableBetOptionPanelUI.Build);
         ResourceRegistry.Register(TableView.TongitsRulePanelUI.PREFAB, TableView.TongitsRulePanelUI.Build);
     }
@@ -39,12 +40,5 @@ public static class CommonPrefabs
         UiBuild.Label(frame.gameObject, "Content", "", 34, Color.White, 1);
         UiBuild.Sprite(frame.gameObject, "Item", "item_gold", 56, 56, 2, type: SpriteType.Simple);
         toast.AddComponent<ToastUI>();
-    }
-
-    /// <summary>The letter-event button layer; empty until the event exists.</summary>
-    static GameObject BuildEventLetterCollection()
-    {
-        var p = UiBuild.Layer(null, "EventLetterCollection", 800);
-        return p.gameObject;
     }
 }

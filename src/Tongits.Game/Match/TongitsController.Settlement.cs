@@ -93,6 +93,7 @@ public sealed partial class TongitsController
         m_bLastCardDue = false;
         SlideHumanPanel(false);
         ShowScorePlate(0, false);
+        PlaceResultMarks();
 
         for (int s = 0; s < NUM_PLAYER; s++) ShowCardInHandWhenFinishMatch(s, finishType);
 

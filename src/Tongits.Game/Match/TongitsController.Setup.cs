@@ -89,6 +89,7 @@ public sealed partial class TongitsController
         m_GameState = STATE_NEW_MATCH;
         ShowContinueOrChangeBet(true);
         HideWinMarksAndGoldLabels();
+        HideResultBadges();
     }
 
     /// <summary>Jackpot contributions, then dealing.</summary>
@@ -96,6 +97,7 @@ public sealed partial class TongitsController
     {
         m_GameState = STATE_DEAL_CARD;
         ResetMatch();
+        RestoreJackpotBoardPlace();
         m_bMatchPlaying = true;
         float delay;
         if (m_BetJackpotMulti == 0)

@@ -34,7 +34,7 @@ public sealed class ToastUI : Component
     /// <summary>Show <paramref name="content"/> for <paramref name="delay"/> seconds.</summary>
     public void Toast(string content, EItemType itemType, float delay)
     {
-        m_FrameGO.LocalPosition = new Vector3(0, -0.2f * SceneObjectManager.Instance.GetPanelHeight(), 0);
+        m_FrameGO.LocalPosition = new Vector3(0, Y(), 0);
         m_FrameGO.SetActive(true);
         m_ContentLB.Text = content ?? "";
         float textWidth = m_ContentLB.PrintedWidth;
@@ -57,6 +57,12 @@ public sealed class ToastUI : Component
         if (m_Hide != null) StopCoroutine(m_Hide);
         m_Hide = StartCoroutine(HideAfter(delay));
     }
+
+    /// <summary>At the table the open middle between the human's melds and the stock, clear of every hand; elsewhere low on the screen.</summary>
+    public const float TABLE_Y = 58;
+
+    static float Y() => Main.Instance != null && Main.Instance.mGameState == GameState.__TONGITS__
+        ? TABLE_Y : -0.2f * SceneObjectManager.Instance.GetPanelHeight();
 
     IEnumerator HideAfter(float delay)
     {

@@ -18,6 +18,9 @@ public static partial class TablePrefabs
 
     static readonly Color White = Color.White;
 
+    /// <summary>The between-matches buttons' place: right of the human's face-up hand, above the bottom edge.</summary>
+    public static readonly Vector2 BETWEEN_MATCHES_AT = new(780, -330);
+
     /// <summary>Other parts of the table add their objects (popups, boards) under child 6 here, by name.</summary>
     public static readonly List<Action<GameObject>> TableExtras = new();
 
@@ -184,10 +187,11 @@ public static partial class TablePrefabs
         UiBuild.Button(c, "Ungroup", "ui_button_gray", 160, 64, 0, 0, -128, "Ungroup", 30);
         UiBuild.Button(c, "Sapaw", "ui_button_green", 180, 76, 0, 850, -190, "Sapaw");
 
-        // 11: between matches: child 0 change bet, child 1 continue.
-        var between = UiBuild.Node(c, "ContinueOrChangeBet", 0, -40);
-        UiBuild.Button(between, "ChangeBet", "ui_button_blue", 240, 84, 0, -150, 0, "Change Bet");
-        UiBuild.Button(between, "Continue", "ui_button_green", 240, 84, 0, 150, 0, "Continue");
+        // 11: between matches: child 0 change bet, child 1 continue; at the bottom right, clear
+        // of the face-up hands and the melds.
+        var between = UiBuild.Node(c, "ContinueOrChangeBet", BETWEEN_MATCHES_AT.X, BETWEEN_MATCHES_AT.Y);
+        UiBuild.Button(between, "ChangeBet", "ui_button_blue", 240, 84, 0, 0, 50, "Change Bet");
+        UiBuild.Button(between, "Continue", "ui_button_green", 240, 84, 0, 0, -50, "Continue");
         between.SetActive(false);
 
         UiBuild.Button(c, "ViewDiscards", "ui_button_gray", 150, 52, 0, 75, 74, "Discards", 24).gameObject.SetActive(false);

@@ -18,9 +18,10 @@ sealed class MatchTable : IDisposable
     public readonly int Table;
     public readonly long Bet;
 
-    public MatchTable(int table = 1, long bet = 100, long gold = 100_000, long seed = 1, IKeyValueStore store = null)
+    public MatchTable(int table = 1, long bet = 100, long gold = 100_000, long seed = 1, IKeyValueStore store = null,
+        int width = 1920, int height = 1080)
     {
-        G = new GameHarness(store, seed: seed).ToLobby();
+        G = new GameHarness(store, width, height, seed).ToLobby();
         Table = table;
         Bet = bet;
         TableBetOptionController.Instance.g_GameIdTongitsPlaying = table;

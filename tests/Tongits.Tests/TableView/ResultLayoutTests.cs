@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tongits.Engine.Graphics;
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+using Tongits.Game.Match;
+using Tongits.Game.Rules;
+using Tongits.Game.Shell;
+using Tongits.Tests.Match;
+using Tongits.Tests.Rules;
+
+namespace Tongits.Tests.TableView;
+
+/// <summary>
+/// The end of a match at both window sizes: no badge, board or toast covers a revealed hand,
+/// and the between-matches buttons are on the screen, uncovered and the topmost thing under the pointer.
+/// </summary>
+public class ResultLayoutTests
+{
+    // The widest rows a seat can show: four melds (three of four cards) and a loose card, 13 cards each.
+    const string HAND0 = "AH 2H 3H 4D 5D 6D 7S 8S 9S TC JC QC KD";
+    const string HAND1 = "4H 5H 6H 7H 2C 3C 4C 5C AS 2S 3S 4S KH";
+    const string HAND2 = "8H 9H TH JH 6C 7C 8C 9C TS JS QS KS QH";
+
+    record Box(string What, Vector2 Min, Vector2 Max)
+    {
+        public static Box Of(string what, Widget w)
+        {
+            var (c, size) = w.WorldRect;
+            return new Box(what, c - size / 2, c + size / 2);
+        }
+
+        public bool Overlaps(Box o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
+        public override string ToString() => $"{What} [{Min.X:0},{Min.Y:0} .. {Max.X:0},{Max.Y:0}]";
+    }
+
+    static List<Box> FaceUpCards(TongitsController c) =>
+        c.m_ShowCardInHand.Where(v => v.m_GameObject.ActiveInHierarchy)
+            .Select(v => Box.Of("card " + Cards.Name(v.GetValue()), v.m_GameObject.GetComponent<Sprite>())).ToList();
+
+    static void NoOverlap(IEnumerable<Box> a, IEnumerable<Box> b)
+    {
+        var hits = a.SelectMany(x => b.Where(x.Overlaps).Select(y => x + " covers " + y)).ToList();
+        Assert.True(hits.Count == 0, string.Join("\n", hits));
+    }
+
+    /// <summary>A fight on the normal pot table: seat 1 fights, the human challenges, seat 2 folds; the hands are shown.</summary>
+    static MatchTable FightShown(int width, int height, int table = 2)
+    {
+        var t = new MatchTable(table: table, bet: 1000, gold: 1_000_000, width: width, height: height);
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        t.SetHand(0, HAND0);
+        t.SetHand(1, HAND1);
+        t.SetHand(2, HAND2);
+        t.C.fightId = 1;
+        t.P(1).g_bFight = true;
+        t.P(0).g_ChallengeState = TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD;
+        t.P(2).g_ChallengeState = TongitsPlayer.CHALLENGE_FOLD;
+        t.C.EffectFight(1);
+        t.C.EffectMakeChallenge(0);
+        t.C.EffectMakeChallenge(2);
+        t.C.DoFinishMatchWhenPlayerFight();
+        // Settled after 1.5 s; the last group of 13 cards turns up 2.5 s later.
+        t.Advance(4.5f);
+        Assert.Equal(0, t.C.m_SettlementDue);
+        Assert.Equal(39, FaceUpCards(t.C).Count);
+        return t;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void BadgesAndThePotBoardLeaveEveryRevealedHandReadable(int width, int height)
+    {
+        using var t = FightShown(width, height);
+        var c = t.C;
+        var cards = FaceUpCards(c);
+        var badges = new List<Box>();
+        for (int s = 0; s < 3; s++)
+            foreach (var b in new[] { c.m_GoFights[s], c.m_GoChallenges[s], c.m_GoTongits[s] })
+                if (b.ActiveInHierarchy) badges.Add(Box.Of(b.Name, b.GetComponent<Sprite>()));
+        Assert.Equal(3, badges.Count);
+        NoOverlap(badges, cards);
+        Assert.True(c.m_BoardJackpot.ActiveInHierarchy);
+        NoOverlap(new[] { Box.Of("pot board", c.m_BoardJackpotFrame) }, cards);
+        // The score plates stand beside their own rows, on nobody's cards.
+        var plates = Enumerable.Range(0, 3).Where(s => c.m_GOScores[s].ActiveInHierarchy)
+            .Select(s => Box.Of("score " + s, c.m_GOScores[s].GetComponent<Sprite>()));
+        NoOverlap(plates, cards);
+        // Everything stays on the screen.
+        float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
+        foreach (var b in cards.Concat(badges))
+            Assert.True(b.Min.X >= -hw && b.Max.X <= hw && b.Min.Y >= -hh && b.Max.Y <= hh, b + " is off the screen");
+
+        // A notice at the table shows in the open middle, over no hand or meld.
+        ToastUI.Show("Not enough gold");
+        NoOverlap(new[] { Box.Of("toast", ToastUI.instance.m_FrameGO.GetComponent<Sprite>()) }, cards.Concat(badges));
+
+        // The next deal brings the board back to its full size.
+        Assert.True(t.RunUntil(() => c.m_bBoardResultShown, 15), "no result board");
+        c.HideBoardResult();
+        c.OnContinue(null);
+        Assert.True(t.RunUntil(() => c.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
+        Assert.Equal(Vector3.One, c.m_BoardJackpot.LocalScale);
+    }
+
+    /// <summary>On the pot table a bot took the crown, which dims Change Bet: it still shows, uncovered, and Continue takes the click.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1920, 1080, 2)]
+    public void TheBetweenMatchesButtonsAreUncoveredAndTakeTheClick(int width, int height, int table)
+    {
+        using var t = FightShown(width, height, table);
+        var c = t.C;
+        Assert.True(t.RunUntil(() => c.m_bBoardResultShown, 15), "no result board");
+        c.HideBoardResult();
+        Assert.Equal(TongitsController.STATE_NEW_MATCH, c.m_GameState);
+        var buttons = new[] { c.m_BtChangeBet, c.m_BtContinue }.Select(b => Box.Of(b.Name, b.GetComponent<Sprite>())).ToList();
+        var shown = FaceUpCards(c);
+        for (int s = 0; s < 3; s++)
+        {
+            foreach (var v in c.m_CardExposeMeld[s]) shown.Add(Box.Of("meld card", v.m_GameObject.GetComponent<Sprite>()));
+            if (c.m_GOScores[s].ActiveInHierarchy) shown.Add(Box.Of("score " + s, c.m_GOScores[s].GetComponent<Sprite>()));
+            foreach (var b in new[] { c.m_GoFights[s], c.m_GoChallenges[s], c.m_GoTongits[s] })
+                Assert.False(b.ActiveInHierarchy, b.Name + " still shows between matches");
+            var plate = (c.m_Players[s].m_Badge as Tongits.Game.TableView.TongitsPlayerView).gameObject.GetComponent<Sprite>();
+            shown.Add(Box.Of("seat " + s, plate));
+        }
+        NoOverlap(buttons, shown);
+        DrawList.Build();
+        float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
+        Assert.Equal(table == 1, c.m_BtChangeBet.GetComponent<Collider>().enabled);
+        foreach (var (go, box) in new[] { c.m_BtChangeBet, c.m_BtContinue }.Zip(buttons))
+        {
+            Assert.True(go.ActiveInHierarchy, go.Name + " is hidden");
+            Assert.True(box.Min.X >= -hw && box.Max.X <= hw && box.Min.Y >= -hh && box.Max.Y <= hh, box + " is off the screen");
+            // Every corner of the button (a little inside) and its middle reach the button itself.
+            var inset = new Vector2(6, 6);
+            foreach (var p in new[] { (box.Min + box.Max) / 2, box.Min + inset, box.Max - inset,
+                                      new Vector2(box.Min.X + 6, box.Max.Y - 6), new Vector2(box.Max.X - 6, box.Min.Y + 6) })
+                Assert.Same(go.GetComponent<Collider>().enabled ? go : null, DrawList.HitTest(p));
+        }
+        Assert.True(TongitsController.PressIfReachable(c.m_BtContinue));
+        Assert.True(t.RunUntil(() => c.m_GameState == TongitsController.STATE_DEAL_CARD, 3), "Continue did not start the next match");
+    }
+}

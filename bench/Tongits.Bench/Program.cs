@@ -15,11 +15,14 @@ public static class Program
         ["art"] = AssetBench.Art,
         ["sounds"] = AssetBench.Sounds,
         ["desktop_frame"] = DesktopFrameBench.Run,
+        ["desktop_idle"] = DesktopIdleBench.Run,
         ["startup"] = StartupBench.Run,
     };
 
     public static int Main(string[] args)
     {
+        // desktop_idle starts this program again as its bare floor window.
+        if (args.Length == 2 && args[0] == DesktopIdleBench.FloorArg) return DesktopIdleBench.FloorWindow(args[1] == "windowed");
         if (args.Length != 1 || !s_Benchmarks.TryGetValue(args[0], out var run))
         {
             Console.Error.WriteLine("usage: Tongits.Bench NAME   (one of: " + string.Join(", ", s_Benchmarks.Keys) + ")");

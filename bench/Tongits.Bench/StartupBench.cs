@@ -33,7 +33,8 @@ public static class StartupBench
         if (File.Exists(dll)) yield return ("startup_ms_framework", Median("dotnet", dll));
     }
 
-    static string FindPublished()
+    /// <summary>The published Linux program (TONGITS_PUBLISHED_DIR, else the newest under dist/), or null.</summary>
+    internal static string FindPublished()
     {
         string dir = Environment.GetEnvironmentVariable("TONGITS_PUBLISHED_DIR");
         if (!string.IsNullOrEmpty(dir) && File.Exists(Path.Combine(dir, "tongits"))) return Path.Combine(dir, "tongits");

@@ -43,6 +43,14 @@ public sealed class DesktopHost : IHost, IDisposable
     readonly List<PosixSignalRegistration> m_Signals = new();
     bool m_IsFullScreen;
     int m_Fps;
+    readonly FramePacer m_Pacer = new();
+    bool m_WasFocused, m_WasMinimized;
+    double m_LastDrawnAt;
+    /// <summary>
+    /// A still picture is drawn again at least this often: a desktop without a compositor does
+    /// not keep a covered window's pixels, and the window library tells nothing of it.
+    /// </summary>
+    const double SafetyRedrawSeconds = 2.0;
     bool m_SeenFocus, m_Paused;
 
     /// <summary>What shows where nothing is drawn.</summary>
@@ -88,6 +96,7 @@ public sealed class DesktopHost : IHost, IDisposable
 
         using var screenKeeper = ScreenKeeper.ForThisMachine();
         long frame = 0;
+        var runTime = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             while (!m_QuitRequested)
@@ -106,6 +115,7 @@ public sealed class DesktopHost : IHost, IDisposable
             // However the run ends, the game gets to finish its business (a won pot not yet
             // paid out is credited) while the profile store is still open.
             EngineLoop.Shutdown();
+            WriteFrameStats(frame, runTime.Elapsed.TotalSeconds);
         }
         return 0;
     }
@@ -157,7 +167,8 @@ public sealed class DesktopHost : IHost, IDisposable
             Raylib.SetWindowSize((int)(DefaultWidth * k), (int)(DefaultHeight * k));
         }
         m_Fps = 60;
-        Raylib.SetTargetFPS(m_Fps);
+        // The frames are paced by our own sleep (FramePacer), drawn or not, not by the window library.
+        Raylib.SetTargetFPS(0);
         m_Input.Open();
     }
 
@@ -171,23 +182,54 @@ public sealed class DesktopHost : IHost, IDisposable
 
         // A scripted run steps the game by one frame of the target rate, however fast the
         // machine draws, so that a script and a seed replay the same frames everywhere.
-        float delta = Script != null ? 1f / m_Fps : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+        m_Pacer.BeginFrame();
+        float delta = Script != null ? 1f / m_Fps : Math.Clamp(m_Pacer.Delta, 0f, MaxFrameTime);
         EngineLoop.Update(delta, input);
 
+        // A frame whose picture cannot have changed is not drawn: the window keeps the last
+        // one, and only the input is read.
+        bool shoot = screenshotPath != null || shots is { Count: > 0 };
+        if (!shoot && !DrawList.NeedsDraw && !m_Renderer.WantsAnotherFrame)
+        {
+            Raylib.PollInputEvents();
+            EngineLoop.EndFrame();
+            m_Pacer.WaitForNextFrame();
+            return;
+        }
+        DrawList.MarkDrawn();
+        m_LastDrawnAt = Raylib.GetTime();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ClearColor);
-        m_Renderer.Draw(DrawList.Items);
+        m_FramesDrawn++;
+        m_Renderer.Draw(DrawList.Items, ClearColor);
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         if (shots != null) foreach (var shot in shots) SaveScreenshot(shot);
         Raylib.EndDrawing();
 
         EngineLoop.EndFrame();
+        m_Pacer.WaitForNextFrame();
+    }
+
+    /// <summary>Frames drawn so far (a frame whose picture could not have changed is not drawn).</summary>
+    public long FramesDrawn => m_FramesDrawn;
+    long m_FramesDrawn;
+
+    /// <summary>For the benchmarks: "frames drawn seconds" into the file TONGITS_FRAME_STATS names, when it names one.</summary>
+    void WriteFrameStats(long frames, double seconds)
+    {
+        string path = Environment.GetEnvironmentVariable("TONGITS_FRAME_STATS");
+        if (string.IsNullOrEmpty(path)) return;
+        try { File.WriteAllText(path, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames} {m_FramesDrawn} {seconds:0.###}")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a benchmark's courtesy only */ }
     }
 
     void ReadScreenSize()
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        if (w > 0 && h > 0) { Screen.Width = w; Screen.Height = h; }
+        if (w > 0 && h > 0)
+        {
+            if (w != Screen.Width || h != Screen.Height) DrawList.RequestRedraw();
+            Screen.Width = w; Screen.Height = h;
+        }
         var cam = Camera.Main;
         if (cam != null) cam.Aspect = (float)Screen.Width / Math.Max(1, Screen.Height);
     }
@@ -199,14 +241,21 @@ public sealed class DesktopHost : IHost, IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
             m_IsFullScreen = Screen.FullScreen;
+            DrawList.RequestRedraw();
         }
         int fps = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;
-        if (fps != m_Fps) { m_Fps = fps; Raylib.SetTargetFPS(fps); }
+        if (fps != m_Fps) { m_Fps = fps; }
+        m_Pacer.Rate = m_Fps;
 
         bool focused = Raylib.IsWindowFocused();
+        bool minimized = Raylib.IsWindowMinimized();
+        // Uncovered, restored or brought back: what the window shows may have been lost.
+        if (focused != m_WasFocused || minimized != m_WasMinimized || Raylib.IsWindowResized()) DrawList.RequestRedraw();
+        m_WasFocused = focused; m_WasMinimized = minimized;
+        if (Raylib.GetTime() - m_LastDrawnAt > SafetyRedrawSeconds) DrawList.RequestRedraw();
         if (focused) m_SeenFocus = true;
         // A window that never had the focus (no window manager) is not paused.
-        bool paused = Raylib.IsWindowMinimized() || (m_SeenFocus && !focused);
+        bool paused = minimized || (m_SeenFocus && !focused);
         if (paused != m_Paused)
         {
             m_Paused = paused;

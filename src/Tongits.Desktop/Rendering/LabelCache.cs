@@ -42,6 +42,9 @@ public sealed class LabelCache : IDisposable
 
     public int Count => m_Slots.Count;
 
+    /// <summary>A label was drawn from a scaled picture this frame and is to be printed afresh in the next one.</summary>
+    public bool WantsAnotherFrame;
+
     /// <summary>
     /// Make the label's picture current. px: printed font size in pixels; boxW: the label's
     /// width in pixels; outline: outline width in pixels. Call before the frame's drawing
@@ -58,7 +61,14 @@ public sealed class LabelCache : IDisposable
         if (sameLook)
         {
             if (px == s.Px && MathF.Abs(boxW - s.BoxW) < 0.5f) return;
-            if (px != s.PendingPx) { s.PendingPx = px; return; } // still changing: draw the old picture scaled
+            if (px != s.PendingPx)
+            {
+                // Still changing: draw the old picture scaled, and print it sharp in a later frame
+                // even if nothing else moves by then.
+                s.PendingPx = px;
+                WantsAnotherFrame = true;
+                return;
+            }
         }
         Bake(s, l, lines, px, boxW, outlineOn ? outline : 0f, outlineOn);
     }

@@ -29,6 +29,9 @@ public sealed class Renderer : IDisposable
 
     public SpriteAtlas Atlas => m_Atlas;
     public GameFont Font => m_Font;
+    /// <summary>The last frame drew something provisionally (a scaled label) and wants the next one drawn too.</summary>
+    public bool WantsAnotherFrame => m_Labels.WantsAnotherFrame;
+
     /// <summary>Draw unknown sprites as a faint magenta box (debug builds).</summary>
     public bool ShowMissing;
 
@@ -47,25 +50,65 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>Draw every item of the draw list (between BeginDrawing and EndDrawing).</summary>
-    public void Draw(IReadOnlyList<DrawItem> items)
+    /// <summary>
+    /// Draw every item of the draw list (between BeginDrawing and EndDrawing) over
+    /// <paramref name="clear"/>. Whatever lies under the last opaque picture that fills the
+    /// whole screen (a table, the lobby's background) cannot show, so it is not drawn, and that
+    /// picture is drawn without blending over no cleared screen.
+    /// </summary>
+    public void Draw(IReadOnlyList<DrawItem> items, RlColor clear)
     {
         m_Atlas.Refresh();
+        int cover = CoveringItem(items);
+        if (cover < 0) Raylib.ClearBackground(clear);
+        Draw(items, Math.Max(cover, 0), cover >= 0);
+    }
+
+    /// <summary>The last item that hides the whole screen, or -1.</summary>
+    int CoveringItem(IReadOnlyList<DrawItem> items)
+    {
+        float halfW = Screen.PanelWidth / 2, halfH = Screen.PanelHeight / 2;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Clipped || item.Color.A < 0.999f || item.Widget is not Sprite s) continue;
+            if (s.Type == SpriteType.Filled && s.FillAmount < 1f) continue;
+            if (item.Center.X - item.Size.X / 2 > -halfW || item.Center.X + item.Size.X / 2 < halfW) continue;
+            if (item.Center.Y - item.Size.Y / 2 > -halfH || item.Center.Y + item.Size.Y / 2 < halfH) continue;
+            var e = m_Atlas.Get(s.SpriteName);
+            if (e != null && e.Def.IsOpaque) return i;
+        }
+        return -1;
+    }
+
+    void Draw(IReadOnlyList<DrawItem> items, int first, bool opaqueFirst)
+    {
+        m_Labels.WantsAnotherFrame = false;
         m_Ppu = Screen.PixelsPerUnit;
         m_HalfW = Screen.PanelWidth / 2;
         m_HalfH = Screen.PanelHeight / 2;
         m_Scissor = false;
         // Labels whose picture is out of date are printed first: printing switches render targets.
-        for (int i = 0; i < items.Count; i++)
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Widget is Label l) PrepareLabel(l, item);
         }
         // Every texture holds premultiplied colours.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < items.Count; i++)
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
+            if (opaqueFirst && i == first)
+            {
+                // Nothing shows through: copy its pixels straight, which software GL does far faster.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                DrawSprite((Sprite)item.Widget, item);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                continue;
+            }
             SetClip(item);
             switch (item.Widget)
             {

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Raylib_cs;
 using Tongits.Engine;
 using Tongits.Engine.Graphics;
@@ -98,6 +99,12 @@ public sealed class SpriteAtlas : IDisposable
                 m_Pages.Add(tex);
             }
         }
+        // The pages' pixels now live in the textures: give their memory (and the painting's
+        // garbage) back at once rather than at some later full collection.
+        pixels.Clear();
+        foreach (var d in defs) d.ReleasePixels();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         for (int i = 0; i < defs.Count; i++)
         {
             var pl = places[i];

@@ -14,6 +14,38 @@ public struct DrawItem
     public bool Clipped;
     public Vector2 ClipMin, ClipMax;
     internal long SortKey;
+    /// <summary>What the widget shows besides its rectangle and colour (compared to tell whether a frame changed).</summary>
+    internal DrawLook Look;
+}
+
+/// <summary>
+/// The parts of a widget's picture that its rectangle and colour do not tell: a sprite's name
+/// and fill, a label's printed lines, size and outline, a picture and its version.
+/// </summary>
+internal struct DrawLook : IEquatable<DrawLook>
+{
+    public object Ref;
+    public float Amount;
+    public int Bits;
+    public Color Extra;
+
+    public static DrawLook Of(Widget w) => w switch
+    {
+        Sprite s => new DrawLook
+        {
+            Ref = s.SpriteName, Amount = s.FillAmount,
+            Bits = (int)s.Type | (int)s.FillDirection << 2 | (s.FillInvert ? 1 << 4 : 0),
+        },
+        Label l => new DrawLook
+        {
+            Ref = l.Lines, Amount = l.PrintedFontSize, Extra = l.OutlineColor,
+            Bits = (int)l.Alignment | (l.Outline ? 1 << 2 : 0) | (int)l.Overflow << 3,
+        },
+        TextureWidget t => new DrawLook { Ref = t.Image, Bits = t.Version },
+        _ => default,
+    };
+
+    public bool Equals(DrawLook o) => ReferenceEquals(Ref, o.Ref) && Amount == o.Amount && Bits == o.Bits && Extra == o.Extra;
 }
 
 /// <summary>
@@ -24,6 +56,9 @@ public struct DrawItem
 public static class DrawList
 {
     static readonly List<DrawItem> s_Items = new();
+    static readonly List<DrawItem> s_Drawn = new();
+    static int s_DrawnSprites = int.MinValue;
+    static bool s_RedrawRequested = true;
     static readonly List<(Collider collider, long key, bool clipped, Vector2 min, Vector2 max)> s_Hits = new();
     static long s_Index;
 
@@ -90,6 +125,7 @@ public static class DrawList
                     Color = widget.Color.WithAlpha(a),
                     Clipped = clipped, ClipMin = clipMin, ClipMax = clipMax,
                     SortKey = Key(panelDepth, widget.Depth, index),
+                    Look = DrawLook.Of(widget),
                 });
             }
         }
@@ -124,5 +160,46 @@ public static class DrawList
         return false;
     }
 
-    internal static void Clear() { s_Items.Clear(); s_Hits.Clear(); }
+    internal static void Clear()
+    {
+        s_Items.Clear();
+        s_Hits.Clear();
+        s_Drawn.Clear();
+        s_RedrawRequested = true;
+    }
+
+    /// <summary>
+    /// Whether the list built last differs from the one last drawn: an item came, went or
+    /// moved in the order, or changed its place, size, colour, clip or look; or the sprites
+    /// were painted anew. An unchanged list would draw the same picture.
+    /// </summary>
+    public static bool Changed
+    {
+        get
+        {
+            if (s_DrawnSprites != Sprites.Version || s_Items.Count != s_Drawn.Count) return true;
+            for (int i = 0; i < s_Items.Count; i++)
+                if (!Same(s_Items[i], s_Drawn[i])) return true;
+            return false;
+        }
+    }
+
+    static bool Same(in DrawItem a, in DrawItem b) =>
+        ReferenceEquals(a.Widget, b.Widget) && a.Center == b.Center && a.Size == b.Size && a.Color == b.Color &&
+        a.Clipped == b.Clipped && (!a.Clipped || (a.ClipMin == b.ClipMin && a.ClipMax == b.ClipMax)) && a.Look.Equals(b.Look);
+
+    /// <summary>Whether the host should draw this frame: the list changed, or something outside the scene asked for it.</summary>
+    public static bool NeedsDraw => s_RedrawRequested || Changed;
+
+    /// <summary>Ask for the next frame to be drawn whatever the list holds (the window was resized, exposed, restored).</summary>
+    public static void RequestRedraw() => s_RedrawRequested = true;
+
+    /// <summary>The host drew the list built last: later frames are compared with it.</summary>
+    public static void MarkDrawn()
+    {
+        s_Drawn.Clear();
+        s_Drawn.AddRange(s_Items);
+        s_DrawnSprites = Sprites.Version;
+        s_RedrawRequested = false;
+    }
 }

@@ -7,20 +7,61 @@ namespace Tongits.Engine.Graphics;
 public sealed class SpriteDef
 {
     public readonly string Name;
-    public readonly Image Image;
     public readonly int BorderLeft, BorderRight, BorderTop, BorderBottom;
+    readonly int m_Width, m_Height;
+    Image m_Image;
+    /// <summary>Paints the picture again after its pixels were let go (null: they are kept).</summary>
+    internal Func<Image> Repaint;
+
+    /// <summary>The picture (painted again if its pixels were let go).</summary>
+    public Image Image
+    {
+        get
+        {
+            if (m_Image == null && Repaint != null) m_Image = Repaint();
+            return m_Image;
+        }
+    }
+
+    /// <summary>
+    /// Let go of the pixels once a renderer has its own copy (the atlas texture); they are
+    /// painted again if anyone asks for them. Only a sprite that can be painted again lets go.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (Repaint == null || m_Image == null) return;
+        _ = IsOpaque;
+        m_Image = null;
+    }
 
     public SpriteDef(string name, Image image, int border = 0) : this(name, image, border, border, border, border) { }
 
     public SpriteDef(string name, Image image, int left, int right, int top, int bottom)
     {
-        Name = name; Image = image;
+        Name = name; m_Image = image;
+        m_Width = image?.Width ?? 0; m_Height = image?.Height ?? 0;
         BorderLeft = left; BorderRight = right; BorderTop = top; BorderBottom = bottom;
     }
 
     public bool IsSliced => BorderLeft + BorderRight + BorderTop + BorderBottom > 0;
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+
+    bool? m_Opaque;
+
+    /// <summary>Every pixel fully opaque: drawn over the whole screen it hides all beneath.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (m_Opaque is bool known) return known;
+            var px = m_Image?.Rgba ?? Image.Rgba;
+            bool opaque = px.Length > 0;
+            for (int i = 3; i < px.Length && opaque; i += 4) opaque = px[i] == 255;
+            m_Opaque = opaque;
+            return opaque;
+        }
+    }
+    public int Width => m_Width;
+    public int Height => m_Height;
 }
 
 /// <summary>
@@ -50,6 +91,7 @@ public static class Sprites
         if (s_Lazy.Remove(name, out var paint))
         {
             d = paint();
+            if (d != null) d.Repaint ??= () => paint().Image;
             s_All[name] = d;
             return d;
         }

@@ -13,10 +13,18 @@ public sealed class GameHarness : IDisposable
     public readonly Main Main;
     public readonly SilentAudioDevice Audio = new();
 
-    public GameHarness(IKeyValueStore store = null, int width = 1920, int height = 1080, long seed = 1, Action beforeStart = null)
+    /// <summary>
+    /// A new day's login gift covers the lobby until claimed; unless <paramref name="dailyBonus"/>
+    /// asks for it, the harness puts it aside at the end of start-up (without granting it).
+    /// </summary>
+    public GameHarness(IKeyValueStore store = null, int width = 1920, int height = 1080, long seed = 1, Action beforeStart = null,
+                       bool dailyBonus = false)
     {
         Host = new HeadlessHost(width, height);
         GameBoot.ResetForNewRun();
+        if (!dailyBonus)
+            Main.OnNotifyInitComplete += () =>
+                GlobalController.instance?.m_DailyBonusPanel?.GetComponent<Tongits.Game.Rewards.DailyBonusPanelUI>()?.Hide();
         Log.ClearRecent();
         App.Store = store ?? new MemoryKeyValueStore();
         AudioDevice.Current = Audio;

@@ -128,6 +128,9 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     /// won, human went out, human won the pot), and the table id when the human won.
     /// </summary>
     public static Action<bool, bool, bool> HandleGameTongits;
+    /// <summary>A tower run started; then the floor it ended on.</summary>
+    public static Action HandlePlayTongitsClimbTower;
+    public static Action<int> HandleGameTongitsRankClimbTower;
     public static Action<int> HandleAddTicketPoint;
 
     /// <summary>The fight context the bots' rules read (mirrors the fight fields above).</summary>
@@ -137,6 +140,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     {
         ShowShop = null;
         HandleGameTongits = null;
+        HandlePlayTongitsClimbTower = null;
+        HandleGameTongitsRankClimbTower = null;
         HandleAddTicketPoint = null;
         OnNotifyShowBoardResult = null;
     }

@@ -51,8 +51,8 @@ public static class PlayerPrefsKey
 
     // Daily missions and leaderboard.
     public const string __KEY_DAILY_MISSION__ = "Daily_Mission";
-    public const string __KEY_DM_NUM_STAR__ = "DM_Num_Star";
-    public const string __KEY_DM_SCS__ = "DM_SCS";
+    public const string __KEY_DAILY_MISSION_NUMBER_STAR__ = "DM_Num_Star";
+    public const string __KEY_DAILY_MISSION_STATUS_COLLECT_STAR__ = "DM_SCS";
     public const string __KEY_LEADER_BOARD_GOLD__ = "leader_board_gold";
 
     /// <summary>Separator of stored lists ("3#7#12").</summary>

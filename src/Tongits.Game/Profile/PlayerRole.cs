@@ -130,7 +130,7 @@ public sealed class PlayerRole : Singleton<PlayerRole>
     public void CheckNewDay()
     {
         var store = App.Store;
-        DateTime today = TimeUtil.instance != null ? TimeUtil.instance.Now() : App.DeviceClock.LocalNow;
+        DateTime today = TimeUtil.NowOrDevice();
         g_NumberDayLastLogin = 0;
 
         if (store.HasKey(PlayerPrefsKey.__KEY_DAY_OF_YEAR__))

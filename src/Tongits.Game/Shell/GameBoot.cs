@@ -64,6 +64,7 @@ public static class GameBoot
         LobbyPrefabs.Register();
         Profile.ProfilePrefabs.Register();
         Rewards.LeaderBoardPrefabs.Register();
+        Rewards.RewardsPrefabs.Register();
     }
 
     /// <summary>

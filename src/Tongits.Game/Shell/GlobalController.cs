@@ -57,10 +57,28 @@ public sealed class GlobalController : Component
 
     public void ShowTongitsRule(bool bShowRule) => m_TongitsRulePanel?.Show(bShowRule);
 
-    /// <summary>A new calendar day: the daily login bonus opens (once its panel exists).</summary>
+    /// <summary>
+    /// A new calendar day: the daily login gift opens. While the autopilot plays it waits
+    /// until the lobby has stayed open a few frames, so it does not cover the autopilot's table.
+    /// </summary>
     public void HandleWhenNewDay()
     {
-        if (m_DailyBonusPanel != null && m_DailyBonusPanel.ChildCount > 0) m_DailyBonusPanel.SetActive(true);
+        if (GameOptions.Current.Autoplay) { m_bDailyBonusPending = true; return; }
+        m_DailyBonusPanel?.GetComponent<Rewards.DailyBonusPanelUI>()?.Show();
+    }
+
+    /// <summary>Frames the lobby must stay open before a held-back gift opens.</summary>
+    public const int DAILY_BONUS_LOBBY_FRAMES = 3;
+    bool m_bDailyBonusPending;
+    int m_LobbyFrames;
+
+    protected override void Update()
+    {
+        if (!m_bDailyBonusPending) return;
+        m_LobbyFrames = Main.Instance != null && Main.Instance.HasStayInLobby() ? m_LobbyFrames + 1 : 0;
+        if (m_LobbyFrames < DAILY_BONUS_LOBBY_FRAMES) return;
+        m_bDailyBonusPending = false;
+        m_DailyBonusPanel?.GetComponent<Rewards.DailyBonusPanelUI>()?.Show();
     }
 
     public bool IsRateAppShown => m_RateAppPanel.GetChild(1).ActiveSelf;

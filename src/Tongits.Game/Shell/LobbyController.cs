@@ -105,13 +105,10 @@ public sealed class LobbyController : Singleton<LobbyController>
 
     static Button ButtonAt(GameObject parent, int index) => parent.GetChild(index).GetComponent<Button>();
 
-    /// <summary>The climbing tower and the reward features come with their own screens; until then their buttons stay hidden.</summary>
+    /// <summary>The climbing tower comes with its own screens; until then its button stays hidden.</summary>
     void HideFeaturesNotAvailable(GameObject tables, GameObject bar)
     {
         m_BtnTongitsClimbingTower.gameObject.SetActive(false);
-        m_BtnDailyMission.gameObject.SetActive(false);
-        bar.GetChild(3).SetActive(false);
-        m_BtnOnlineReward.gameObject.SetActive(false);
         tables.GetComponent<Grid>()?.Reposition();
     }
 
@@ -246,9 +243,9 @@ public sealed class LobbyController : Singleton<LobbyController>
         GlobalController.instance?.ShowShop(false);
     }
 
-    public void ShowOnlineRewardPanel() => OpenFeature(m_OnlineRewardPanel);
-    public void ShowTimeBonusPanel() => OpenFeature(m_TimeBonusPanel);
-    public void ShowDailyMissionPanel() => OpenFeature(m_DailyMissionPanel);
+    public void ShowOnlineRewardPanel() => OpenFeature(() => m_OnlineRewardPanel?.GetComponent<Rewards.OnlineRewardPanelUI>()?.Show());
+    public void ShowTimeBonusPanel() => OpenFeature(() => m_TimeBonusPanel?.GetComponent<Rewards.TimeBonusPanelUI>()?.Show());
+    public void ShowDailyMissionPanel() => OpenFeature(() => m_DailyMissionPanel?.GetComponent<Rewards.DailyMissionUI>()?.Show());
 
     public void ShowLeaderBoardPanel()
     {
@@ -261,10 +258,10 @@ public sealed class LobbyController : Singleton<LobbyController>
         m_LeaderBoardPanel?.Show();
     }
 
-    static void OpenFeature(GameObject panel)
+    static void OpenFeature(Action show)
     {
         AudioManager.Instance.PlaySound("click");
-        panel?.SetActive(true);
+        show();
     }
 
 }

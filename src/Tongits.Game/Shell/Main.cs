@@ -69,6 +69,9 @@ public sealed class Main : Component
         Step("PlayerRole.CheckNewDay", PlayerRole.Instance.CheckNewDay);
         Step("PlayerInfoController", PlayerInfoController.Instance.Init);
         Step("ShopController", ShopController.Instance.Init);
+        Step("OnlineRewardController", Rewards.OnlineRewardController.Instance.Init);
+        Step("TimeBonusController", Rewards.TimeBonusController.Instance.Init);
+        Step("DailyMissionManager", Rewards.DailyMissionManager.Instance.Init);
         Step("LeaderBoardManager", Rewards.LeaderBoardManager.Instance.Init);
         Step("TableBetOptionController", TableBetOptionController.Instance.Init);
         Step("EventLetterCollectionController", Rewards.EventLetterCollectionController.Instance.Init);

@@ -161,6 +161,9 @@ public sealed class TimeUtil
         return DateTime.SpecifyKind(GoogleTimeGMT.AddSeconds(App.Time.Time - offset), DateTimeKind.Local);
     }
 
+    /// <summary>The trusted <see cref="Now"/>, or the device's local time before the clock is created.</summary>
+    public static DateTime NowOrDevice() => instance != null ? instance.Now() : App.DeviceClock.LocalNow;
+
     /// <summary>The same moment as <see cref="Now"/>, in UTC.</summary>
     public DateTime UtcNow() =>
         DateTime.SpecifyKind(Now() - App.DeviceClock.UtcOffset, DateTimeKind.Utc);

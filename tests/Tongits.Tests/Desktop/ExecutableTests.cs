@@ -100,11 +100,11 @@ public class ExecutableTests : IDisposable
         int h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));
         Assert.True(w >= 480 && h >= 270, $"screenshot is {w}x{h}");
         Assert.DoesNotContain("ALSA lib", r.Stderr);
-        AssertShowsTheLobbyWithTheConsentQuestion(png);
+        AssertShowsTheLobbyTheGiftAndTheConsentQuestion(png);
     }
 
-    /// <summary>A fresh profile opens the lobby and asks for advert consent: the picture must show both.</summary>
-    static void AssertShowsTheLobbyWithTheConsentQuestion(string png)
+    /// <summary>A fresh profile opens the lobby with the daily gift and asks for advert consent: the picture must show them all.</summary>
+    static void AssertShowsTheLobbyTheGiftAndTheConsentQuestion(string png)
     {
         var img = Raylib_cs.Raylib.LoadImage(png);
         try
@@ -119,8 +119,9 @@ public class ExecutableTests : IDisposable
             Looks(-300, -172, "the bright green Accept button", (r, g, b) => g > r + 40 && g > b + 40 && g > 150);
             Looks(75, -172, "the grey Decline button", (r, g, b) => Math.Abs(r - g) < 20 && Math.Abs(g - b) < 20 && r > 120);
             Looks(0, 0, "the consent dialog's blue panel", (r, g, b) => b > r + 30 && b > g + 30);
-            Looks(880, -480, "the lobby's Shop button, dimmed behind the dialog", (r, g, b) => g > r + 15 && g > b + 15 && g < 110);
-            Looks(-385, 466, "the lobby's gold coin, dimmed behind the dialog", (r, g, b) => r > b + 25 && g > b + 15 && r < 140);
+            // The first start of a day also opens the daily gift, under the dialog; the lobby lies under both.
+            Looks(567, 89, "the daily gift's day-10 coin, dimmed behind the dialog", (r, g, b) => r > b + 25 && g > b + 15 && r < 140);
+            Looks(880, -480, "the lobby's Shop button, dimmed behind the gift and the dialog", (r, g, b) => g > r + 5 && g > b + 5 && g < 60);
         }
         finally { Raylib_cs.Raylib.UnloadImage(img); }
     }

@@ -18,9 +18,9 @@ static class LobbyKit
         ToastUI.instance.m_ItemSpr.gameObject.ActiveSelf && ToastUI.instance.m_ItemSpr.SpriteName == sprite;
 
     /// <summary>Start a run on <paramref name="store"/> and go to the lobby.</summary>
-    public static GameHarness Run(IKeyValueStore store, Action beforeStart = null)
+    public static GameHarness Run(IKeyValueStore store, Action beforeStart = null, bool dailyBonus = false)
     {
-        var g = new GameHarness(store, beforeStart: beforeStart);
+        var g = new GameHarness(store, beforeStart: beforeStart, dailyBonus: dailyBonus);
         g.ToLobby();
         g.Host.Step();
         return g;

@@ -25,7 +25,8 @@ public class StartupTests
         Assert.Equal(new[]
         {
             "TableConfig", "Config", "AudioManager", "SceneObjectManager", "PlayerRole.CheckNewDay",
-            "PlayerInfoController", "ShopController", "LeaderBoardManager", "TableBetOptionController",
+            "PlayerInfoController", "ShopController", "OnlineRewardController", "TimeBonusController",
+            "DailyMissionManager", "LeaderBoardManager", "TableBetOptionController",
             "EventLetterCollectionController", "AdsController",
         }, order);
         g.Host.Step();
@@ -66,7 +67,8 @@ public class StartupTests
     [Fact]
     public void InitCompleteWithoutSubscribersDoesNotFail()
     {
-        using var g = new GameHarness();
+        // The harness listens for the end of start-up only to put a new day's gift aside.
+        using var g = new GameHarness(dailyBonus: true);
         g.ToLobby();
         Assert.Null(Main.OnNotifyInitComplete);
     }

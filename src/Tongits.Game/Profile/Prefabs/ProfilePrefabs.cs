@@ -95,7 +95,7 @@ public static partial class ProfilePrefabs
         PopupBuild.Text(col, "Claimed", "Claimed", 36, 560, 0, new Color(0.5f, 1f, 0.55f));
     }
 
-    static void Balance(GameObject page, string name, string icon, float x, float y)
+    internal static void Balance(GameObject page, string name, string icon, float x, float y)
     {
         var d = UiBuild.Sprite(page, name, "ui_bar_bg", 320, 62, 4, x, y).gameObject;
         UiBuild.Sprite(d, "Icon", icon, 56, 56, 5, -140, 0, SpriteType.Simple);

@@ -16,8 +16,7 @@ public static class GlobalPrefabs
     internal static void BuildGlobalController(GameObject globalPanel)
     {
         var node = UiBuild.Node(globalPanel, "GlobalController");
-        var bonus = UiBuild.Node(node, "DailyBonusPanel");
-        bonus.SetActive(false);
+        Rewards.RewardsPrefabs.BuildDailyBonusPanel(node);
         ProfilePrefabs.BuildShopPanel(node);
         var rules = ResourceManager.Instance.Instantiate(TableView.TongitsRulePanelUI.PREFAB, node);
         if (rules == null) UiBuild.Node(node, "RulePanel");

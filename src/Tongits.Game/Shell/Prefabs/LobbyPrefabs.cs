@@ -64,12 +64,13 @@ public static partial class LobbyPrefabs
         FeatureButton(bar, "Menu", "MENU", "ui_button_blue", 820, 478, 200, 84);
         FeatureButton(bar, "DailyMission", "MISSIONS", "ui_button_blue", -760, -470, 240, 96);
         FeatureButton(bar, "LeaderBoard", "RANKING", "ui_button_blue", -500, -470, 240, 96);
-        var timeHolder = UiBuild.Node(bar, "TimeBonusHolder", 300, -470);
+        var timeHolder = UiBuild.Node(bar, "TimeBonusHolder", 190, -470);
         FeatureButton(timeHolder, "TimeBonus", "BONUS", "ui_button_blue", 0, 0, 240, 96);
         var shop = FeatureButton(bar, "Shop", "SHOP", "ui_button_green", 770, -462, 300, 112);
         UiBuild.Sprite(shop.gameObject, "Icon", "item_diamond", 56, 56, 8, -100, 0, SpriteType.Simple);
         shop.gameObject.Find("Label").LocalPosition = new Vector3(30, 0, 0);
-        FeatureButton(bar, "OnlineReward", "GIFT", "ui_button_blue", 560, -470, 240, 96);
+        Rewards.RewardsPrefabs.OnlineRewardButton(bar, 450, -470);
+        Rewards.RewardsPrefabs.DecorateLobbyButtons(bar.GetChild(1), timeHolder.GetChild(0));
 
         // 3: player header
         BuildHeader(root);
@@ -77,11 +78,11 @@ public static partial class LobbyPrefabs
         // 4 - 12: panels
         BuildMenuPanel(root);
         Rewards.LeaderBoardPrefabs.BuildPanel(root);
-        Placeholder(root, "DailyMissionPanel");
-        Placeholder(root, "TimeBonusPanel");
+        Rewards.RewardsPrefabs.BuildDailyMissionPanel(root);
+        Rewards.RewardsPrefabs.BuildTimeBonusPanel(root);
         ProfilePrefabs.BuildPlayerInfoPanel(root);
         ProfilePrefabs.BuildNickNamePanel(root);
-        Placeholder(root, "OnlineRewardPanel");
+        Rewards.RewardsPrefabs.BuildOnlineRewardPanel(root);
         ResourceManager.Instance.Instantiate(TableBetOptionPanelUI.PREFAB, root);
         BuildJackpotRulePanel(root);
         return root;

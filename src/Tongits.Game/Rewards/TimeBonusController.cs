@@ -1,0 +1,139 @@
+using Tongits.Engine;
+using Tongits.Game.Profile;
+using Tongits.Game.Shell;
+using Tongits.Game.TableView;
+
+namespace Tongits.Game.Rewards;
+
+/// <summary>
+/// The daily ladder of five free packs: the first is free at the daily reset (local
+/// midnight by the trusted clock), each later one 30, 60, 90 and 120 minutes after the
+/// previous claim; a rewarded video skips the wait. The waits are kept as timestamps, so
+/// time spent with the game closed counts; ticked every frame in every state.
+/// </summary>
+public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrameTick
+{
+    public const int MAX_PACK_TIME_BONUS = 5;
+    /// <summary>The pack index once all five are claimed.</summary>
+    public const byte ALL_PACKS_CLAIMED = 255;
+    /// <summary>Seconds of wait per pack index: 1800 before pack 2, 3600 before pack 3 and so on.</summary>
+    public const double WAIT_PER_PACK = 1800;
+    public const double SECONDS_PER_DAY = 86400;
+    public const string TIMESTAMP_WAIT_PACK = PlayerPrefsKey.__KEY_TS_WAIT_PACK__;
+    public const string TIMESTAMP_REFRESH_TIME_BONUS = PlayerPrefsKey.__KEY_TS_REFRESH_TIME_BONUS__;
+
+    /// <summary>The current pack became free (true) or a wait started (false).</summary>
+    public static Action<bool> OnNotifyFreePack;
+
+    /// <summary>Index (0-4) of the next pack; 255 when all five are claimed.</summary>
+    public byte g_CurrentPack;
+    public bool bRefresh;
+    public double fTimerWaitRefresh;
+    public bool g_bFreePack;
+    public double fTimerWaitPack;
+    public int[] g_GoldBonus = new int[MAX_PACK_TIME_BONUS];
+    public int[] g_DiamondBonus = new int[MAX_PACK_TIME_BONUS];
+    public readonly int[] m_BaseGoldBonus = { 5000, 10000, 15000, 20000, 25000 };
+    public int m_FactorGoldBonus = 1;
+    public bool g_bValidCurrentPack;
+
+    internal static void ResetStatics() => OnNotifyFreePack = null;
+
+    public void Init()
+    {
+        m_FactorGoldBonus = PlayerInfoController.Instance.GetFactorMultiByLevel();
+        for (int i = 0; i < MAX_PACK_TIME_BONUS; i++)
+        {
+            g_GoldBonus[i] = m_BaseGoldBonus[i] * m_FactorGoldBonus;
+            g_DiamondBonus[i] = i == MAX_PACK_TIME_BONUS - 1 ? 5 : 0;
+        }
+        g_bFreePack = false;
+        var now = TimeUtil.NowOrDevice();
+        fTimerWaitPack = (TimeUtil.ReadTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.FirstTime()) - now).TotalSeconds;
+        int stored = App.Store.GetInt(PlayerPrefsKey.__KEY_CUR_PACK_TIME_BONUS__, 0);
+        // An index outside the ladder reads as all claimed; the next reset starts it again.
+        g_CurrentPack = stored >= 0 && stored < MAX_PACK_TIME_BONUS ? (byte)stored : ALL_PACKS_CLAIMED;
+        bRefresh = false;
+        g_bValidCurrentPack = g_CurrentPack < MAX_PACK_TIME_BONUS;
+        fTimerWaitRefresh = (TimeUtil.ReadTimeStamp(TIMESTAMP_REFRESH_TIME_BONUS, TimeUtil.FirstTime()) - now).TotalSeconds;
+        Main.AddFrameTick(this);
+    }
+
+    public void Tick(float delta) => Update(delta);
+
+    public void Update(float delta)
+    {
+        if (fTimerWaitPack > 0) fTimerWaitPack -= delta;
+        else if (!g_bFreePack)
+        {
+            g_bFreePack = true;
+            OnNotifyFreePack?.Invoke(true);
+        }
+
+        if (fTimerWaitRefresh > 0) fTimerWaitRefresh -= delta;
+        else if (!bRefresh)
+        {
+            g_CurrentPack = 0;
+            bRefresh = true;
+            g_bValidCurrentPack = true;
+            App.Store.SetInt(PlayerPrefsKey.__KEY_CUR_PACK_TIME_BONUS__, 0);
+            g_bFreePack = false;
+            fTimerWaitPack = 0;
+            TimeUtil.WriteTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.NowOrDevice());
+            SetTimerWaitRefresh();
+        }
+    }
+
+    /// <summary>The reset waits until the next local midnight.</summary>
+    public void SetTimerWaitRefresh()
+    {
+        bRefresh = false;
+        var now = TimeUtil.NowOrDevice();
+        fTimerWaitRefresh = SECONDS_PER_DAY - now.TimeOfDay.TotalSeconds;
+        TimeUtil.WriteTimeStamp(TIMESTAMP_REFRESH_TIME_BONUS, now.AddSeconds(fTimerWaitRefresh));
+    }
+
+    /// <summary>Grant the current pack and start the wait for the next one (offered only while the pack is free).</summary>
+    public void ClaimFreePack()
+    {
+        if (g_CurrentPack < MAX_PACK_TIME_BONUS)
+        {
+            int gold = g_GoldBonus[g_CurrentPack], diamonds = g_DiamondBonus[g_CurrentPack];
+            PlayerRole.Instance.UpdateGold(gold, true);
+            EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, gold);
+            if (diamonds > 0)
+            {
+                PlayerRole.Instance.UpdateDiamond(diamonds);
+                EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Diamond, diamonds);
+            }
+            g_CurrentPack++;
+            if (g_CurrentPack == MAX_PACK_TIME_BONUS)
+            {
+                g_bValidCurrentPack = false;
+                g_CurrentPack = ALL_PACKS_CLAIMED;
+            }
+            SetTimerWaitFreePack();
+        }
+        App.Store.SetInt(PlayerPrefsKey.__KEY_CUR_PACK_TIME_BONUS__, g_CurrentPack);
+    }
+
+    /// <summary>The wait before the next pack: 30 minutes for each pack already taken today.</summary>
+    public void SetTimerWaitFreePack()
+    {
+        g_bFreePack = false;
+        fTimerWaitPack = g_CurrentPack * WAIT_PER_PACK;
+        TimeUtil.WriteTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.NowOrDevice().AddSeconds(fTimerWaitPack));
+        OnNotifyFreePack?.Invoke(false);
+    }
+
+    /// <summary>A rewarded video was watched: the current pack is free at once.</summary>
+    public void SkipWaitFreePack()
+    {
+        g_bFreePack = true;
+        TimeUtil.WriteTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.NowOrDevice());
+        OnNotifyFreePack?.Invoke(true);
+    }
+
+    /// <summary>The current pack may be claimed now.</summary>
+    public bool CanClaim => g_bValidCurrentPack && g_bFreePack;
+}

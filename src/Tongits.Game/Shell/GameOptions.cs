@@ -12,6 +12,6 @@ public sealed class GameOptions
     /// <summary>Run this many frames, then quit (0: until closed).</summary>
     public int Frames;
     public string ScreenshotPath;
-    /// <summary>Watching the autopilot play: no adverts and no consent question interrupt it.</summary>
+    /// <summary>The autopilot plays (a window's --autoplay, a simulation): no adverts, no consent question and no daily gift interrupt it.</summary>
     public bool Autoplay;
 }

@@ -31,7 +31,8 @@ public static class Simulator
         IKeyValueStore store = o.ProfilePath != null ? new SqliteKeyValueStore(o.ProfilePath) : new MemoryKeyValueStore();
         App.Store = store;
         AudioDevice.Current = new SilentAudioDevice();
-        var main = GameBoot.Start(new GameOptions { FullScreen = false, Seed = o.Seed });
+        // The autopilot plays: no adverts, and a new day's gift waits for the lobby instead of covering the table.
+        var main = GameBoot.Start(new GameOptions { FullScreen = false, Seed = o.Seed, Autoplay = true });
         // A seed gives one history whatever pace the profile has chosen.
         PlayerSettings.Instance.UseDesignTiming();
         if (!host.RunUntil(() => main.mGameState == GameState.__LOBBY__, 6000))

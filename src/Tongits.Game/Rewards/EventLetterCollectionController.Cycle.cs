@@ -10,7 +10,7 @@ namespace Tongits.Game.Rewards;
 /// </summary>
 public sealed partial class EventLetterCollectionController
 {
-    static DateTime Now() => TimeUtil.instance?.Now() ?? App.DeviceClock.LocalNow;
+    static DateTime Now() => TimeUtil.NowOrDevice();
 
     /// <summary>The phase from the stored end times, or aligned to the clock when both have passed.</summary>
     public void LoadTimerEvent()

@@ -97,7 +97,7 @@ public sealed partial class TongitsController
     {
         m_GameState = STATE_DEAL_CARD;
         ResetMatch();
-        RestoreJackpotBoardPlace();
+        RestoreResultLayout();
         m_bMatchPlaying = true;
         float delay;
         if (m_BetJackpotMulti == 0)

@@ -144,6 +144,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         HandleGameTongitsRankClimbTower = null;
         HandleAddTicketPoint = null;
         OnNotifyShowBoardResult = null;
+        OnNotifyHandsShown = null;
     }
 
     // ----- table set-up -----
@@ -274,6 +275,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     {
         SettleDueMatch();
         CreditDuePot();
+        RestoreResultLayout();
         RemoveEventListener();
         ResetAllCoroutine();
         m_Autopilot?.Reset();

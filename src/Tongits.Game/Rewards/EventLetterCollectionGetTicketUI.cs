@@ -15,6 +15,9 @@ namespace Tongits.Game.Rewards;
 public sealed class EventLetterCollectionGetTicketUI : Component
 {
     public const float SHOW_DELAY = 3f, FLY_DELAY = 1f, REFRESH_DELAY = 3f, MIN_FILL = 0.05f;
+    /// <summary>While the hands are shown the progress moves up beside the pot board, clear of the right bot's hand.</summary>
+    public static readonly System.Numerics.Vector3 PLACE_WHILE_HANDS_SHOWN = new(262, 482, 0);
+    System.Numerics.Vector3 m_Place;
 
     public GameObject m_BaseGO;
     public Sprite m_FillAmount;
@@ -26,6 +29,7 @@ public sealed class EventLetterCollectionGetTicketUI : Component
         m_FillAmount = m_BaseGO.Find("Bar/Fill").GetComponent<Sprite>();
         m_ProgressLB = m_BaseGO.Find("Progress").GetComponent<Label>();
         m_BaseGO.SetActive(false);
+        m_Place = gameObject.LocalPosition;
         UpdateUI();
     }
 
@@ -33,13 +37,17 @@ public sealed class EventLetterCollectionGetTicketUI : Component
     {
         EventLetterCollectionController.OnNotifyChangeTicketPoint += UpdateChangeTicketPoint;
         Main.OnNotifyInitComplete += OnInitComplete;
+        Match.TongitsController.OnNotifyHandsShown += OnHandsShown;
     }
 
     protected override void OnDisable()
     {
         EventLetterCollectionController.OnNotifyChangeTicketPoint -= UpdateChangeTicketPoint;
         Main.OnNotifyInitComplete -= OnInitComplete;
+        Match.TongitsController.OnNotifyHandsShown -= OnHandsShown;
     }
+
+    void OnHandsShown(bool shown) => gameObject.LocalPosition = shown ? PLACE_WHILE_HANDS_SHOWN : m_Place;
 
     /// <summary>Start-up has ended: show the stored points (heard once).</summary>
     void OnInitComplete()

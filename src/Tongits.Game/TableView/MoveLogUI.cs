@@ -63,10 +63,17 @@ public sealed class MoveLogUI : Component
         ApplyFolded(App.Store.GetInt(__KEY_MOVE_LOG_FOLDED__, 0) == 1);
     }
 
+    protected override void OnEnable() => Match.TongitsController.OnNotifyHandsShown += OnHandsShown;
+
+    protected override void OnDisable() => Match.TongitsController.OnNotifyHandsShown -= OnHandsShown;
+
     protected override void OnDestroy()
     {
         if (m_Log != null) m_Log.Changed -= Refresh;
     }
+
+    /// <summary>While the hands are shown the lines fold away from the right bot's hand (the stored choice stays); the header opens them again.</summary>
+    void OnHandsShown(bool shown) => ApplyFolded(shown || App.Store.GetInt(__KEY_MOVE_LOG_FOLDED__, 0) == 1);
 
     public bool IsFolded => !m_BodyGO.ActiveSelf;
 

@@ -20,6 +20,15 @@ public sealed partial class TongitsController
     /// <summary>The pot board's place during a match.</summary>
     static readonly Vector3 POT_BOARD_AT = new(0, 420, 0);
 
+    /// <summary>
+    /// Raised with true when the hands turn up and with false at the next deal: views beside
+    /// the table (the move log, the ticket progress) step aside from the revealed hands meanwhile.
+    /// </summary>
+    public static Action<bool> OnNotifyHandsShown;
+
+    /// <summary>Whether the hands of the last match are shown face up (until the next deal).</summary>
+    public bool m_bHandsShown;
+
     /// <summary>Where a seat's badges stand while the hands are shown.</summary>
     Vector3 ResultBadgePlace(int seat) => seat switch
     {
@@ -45,6 +54,8 @@ public sealed partial class TongitsController
             m_BoardJackpot.LocalPosition = new Vector3(0, RESULT_POT_BOARD_Y, 0);
             m_BoardJackpot.LocalScale = new Vector3(RESULT_POT_BOARD_SCALE, RESULT_POT_BOARD_SCALE, 1);
         }
+        m_bHandsShown = true;
+        OnNotifyHandsShown?.Invoke(true);
     }
 
     static void ShrinkBadge(GameObject badge, Vector3 at, float maxW)
@@ -69,11 +80,16 @@ public sealed partial class TongitsController
         }
     }
 
-    /// <summary>The next deal: the pot board back to its full size and place.</summary>
-    void RestoreJackpotBoardPlace()
+    /// <summary>The next deal (or the table closing): the pot board back to its full size and place, the side views back.</summary>
+    void RestoreResultLayout()
     {
-        if (m_BoardJackpot == null) return;
-        m_BoardJackpot.LocalPosition = POT_BOARD_AT;
-        m_BoardJackpot.LocalScale = Vector3.One;
+        if (m_BoardJackpot != null)
+        {
+            m_BoardJackpot.LocalPosition = POT_BOARD_AT;
+            m_BoardJackpot.LocalScale = Vector3.One;
+        }
+        if (!m_bHandsShown) return;
+        m_bHandsShown = false;
+        OnNotifyHandsShown?.Invoke(false);
     }
 }

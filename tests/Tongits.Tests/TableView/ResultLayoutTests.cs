@@ -82,6 +82,16 @@ public class ResultLayoutTests
                 if (b.ActiveInHierarchy) badges.Add(Box.Of(b.Name, b.GetComponent<Sprite>()));
         Assert.Equal(3, badges.Count);
         NoOverlap(badges, cards);
+        // The views beside the table step aside: the move log folds its lines, the ticket progress moves up.
+        Assert.True(c.m_bHandsShown);
+        var log = c.m_MoveLogUI;
+        Assert.True(log.IsFolded);
+        NoOverlap(log.gameObject.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy)
+            .Select(w => Box.Of("move log " + w.gameObject.Name, w)), cards);
+        var ticket = Tongits.Game.Rewards.EventLetterCollectionControllerUI.instance.m_EventLetterCollectionGetTicketPanel;
+        ticket.Show();
+        NoOverlap(new[] { Box.Of("ticket progress", ticket.m_BaseGO.GetComponent<Sprite>()) },
+            cards.Concat(badges).Append(Box.Of("pot board", c.m_BoardJackpotFrame)));
         Assert.True(c.m_BoardJackpot.ActiveInHierarchy);
         NoOverlap(new[] { Box.Of("pot board", c.m_BoardJackpotFrame) }, cards);
         // The score plates stand beside their own rows, on nobody's cards.
@@ -103,6 +113,8 @@ public class ResultLayoutTests
         c.OnContinue(null);
         Assert.True(t.RunUntil(() => c.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
         Assert.Equal(Vector3.One, c.m_BoardJackpot.LocalScale);
+        Assert.False(log.IsFolded);
+        Assert.NotEqual(Tongits.Game.Rewards.EventLetterCollectionGetTicketUI.PLACE_WHILE_HANDS_SHOWN, ticket.gameObject.LocalPosition);
     }
 
     /// <summary>On the pot table a bot took the crown, which dims Change Bet: it still shows, uncovered, and Continue takes the click.</summary>

@@ -52,6 +52,7 @@ public sealed class DesktopHost : IHost, IDisposable
     /// </summary>
     const double SafetyRedrawSeconds = 2.0;
     bool m_SeenFocus, m_Paused;
+    MouseCursor m_Cursor = MouseCursor.Default;
 
     /// <summary>What shows where nothing is drawn.</summary>
     public static readonly Raylib_cs.Color ClearColor = new(12, 40, 28, 255);
@@ -185,6 +186,7 @@ public sealed class DesktopHost : IHost, IDisposable
         m_Pacer.BeginFrame();
         float delta = Script != null ? 1f / m_Fps : Math.Clamp(m_Pacer.Delta, 0f, MaxFrameTime);
         EngineLoop.Update(delta, input);
+        ShowPointer();
 
         // A frame whose picture cannot have changed is not drawn: the window keeps the last
         // one, and only the input is read.
@@ -220,6 +222,15 @@ public sealed class DesktopHost : IHost, IDisposable
         if (string.IsNullOrEmpty(path)) return;
         try { File.WriteAllText(path, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames} {m_FramesDrawn} {seconds:0.###}")); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a benchmark's courtesy only */ }
+    }
+
+    /// <summary>A hand over anything that takes a click, else the arrow.</summary>
+    void ShowPointer()
+    {
+        var cursor = PointerHover.OverClickable ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (cursor == m_Cursor) return;
+        m_Cursor = cursor;
+        Raylib.SetMouseCursor(cursor);
     }
 
     void ReadScreenSize()

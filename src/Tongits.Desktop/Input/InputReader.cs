@@ -20,6 +20,9 @@ public sealed class InputReader : IDisposable
 
     public InputFrame Frame => m_Frame;
 
+    /// <summary>Where a pointer outside the window is put: far from anything.</summary>
+    static readonly System.Numerics.Vector2 Outside = new(-1e6f, -1e6f);
+
     /// <summary>Start hearing the button events (after the window opened).</summary>
     public void Open() => m_Buttons ??= ButtonEvents.TryOpen();
 
@@ -37,6 +40,8 @@ public sealed class InputReader : IDisposable
         float ky = sh > 0 ? (float)Raylib.GetRenderHeight() / sh : 1f;
         m_Frame.Position = PanelSpace.FromPixels(mouse.X * kx, mouse.Y * ky);
         ReadButton();
+        // A pointer that left the window is over nothing of ours (unless it holds a press).
+        if (!m_Frame.Down && m_Frame.Buttons.Count == 0 && !Raylib.IsCursorOnScreen()) m_Frame.Position = Outside;
         m_Frame.Wheel = Raylib.GetMouseWheelMove();
 
         m_Typed.Clear();

@@ -166,6 +166,9 @@ public sealed class Renderer : IDisposable
         float sx = s.Width != 0 ? item.Size.X / s.Width : 1f;
         float sy = s.Height != 0 ? item.Size.Y / s.Height : 1f;
         SpriteDrawer.Draw(e, s, x, y, w, h, m_Ppu * sx, m_Ppu * sy, ToPremultiplied(item.Color));
+        // The glow: the same picture again with no alpha, which premultiplied blending adds on top.
+        if (item.Glow > 0)
+            SpriteDrawer.Draw(e, s, x, y, w, h, m_Ppu * sx, m_Ppu * sy, GlowTint(item.Color, item.Glow));
     }
 
     void DrawTexture(TextureWidget t, in DrawItem item)
@@ -205,6 +208,13 @@ public sealed class Renderer : IDisposable
     {
         float a = Math.Clamp(c.A, 0f, 1f);
         return new RlColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), Byte(a));
+    }
+
+    /// <summary>The tint that adds <paramref name="glow"/> of a premultiplied picture onto what lies below.</summary>
+    public static RlColor GlowTint(GColor c, float glow)
+    {
+        float k = Math.Clamp(glow, 0f, 1f) * Math.Clamp(c.A, 0f, 1f);
+        return new RlColor(Byte(c.R * k), Byte(c.G * k), Byte(c.B * k), (byte)0);
     }
 
     /// <summary>A colour as it is (straight alpha).</summary>

@@ -11,6 +11,8 @@ public struct DrawItem
     public Vector2 Center;
     public Vector2 Size;
     public Color Color;
+    /// <summary>Light added on top (see <see cref="Widget.Glow"/>).</summary>
+    public float Glow;
     public bool Clipped;
     public Vector2 ClipMin, ClipMax;
     internal long SortKey;
@@ -123,6 +125,7 @@ public static class DrawList
                     Center = new Vector2(pos.X + off.X * scale.X, pos.Y + off.Y * scale.Y),
                     Size = new Vector2(widget.Width * MathF.Abs(scale.X), widget.Height * MathF.Abs(scale.Y)),
                     Color = widget.Color.WithAlpha(a),
+                    Glow = widget.Glow,
                     Clipped = clipped, ClipMin = clipMin, ClipMax = clipMax,
                     SortKey = Key(panelDepth, widget.Depth, index),
                     Look = DrawLook.Of(widget),

@@ -142,6 +142,9 @@ public sealed class HeadlessHost : IHost
     /// <summary>Where the pointer is.</summary>
     public Vector2 PointerPosition => m_Input.Position;
 
+    /// <summary>Moves the pointer there (no button held) and runs a frame.</summary>
+    public void MoveTo(Vector2 p) { DrawList.Build(); m_Input.Position = p; Step(); }
+
     public void Type(string text) { DrawList.Build(); m_Input.Typed = text; Step(); }
 
     public void PressKey(Key k) { m_Input.Pressed.Add(k); Step(); }

@@ -48,6 +48,7 @@ public static class PointerInput
         else if (down && s_WasDown) Move(pos);
         else if (!down && s_WasDown) Release(pos);
         s_WasDown = down;
+        PointerHover.Update(pos, s_Dragging ? s_DragTarget : null);
         if (f.Wheel != 0)
         {
             var hit = HitTest(f.Position);
@@ -149,6 +150,7 @@ public static class PointerInput
         s_Pressed = s_DragTarget = null;
         s_Dragging = s_WasDown = false;
         Scripted.Forget();
+        PointerHover.Reset();
     }
 }
 

@@ -4,10 +4,13 @@ namespace Tongits.Engine.UI;
 
 /// <summary>
 /// A clickable widget. While disabled it ignores clicks and shows its disabled colour;
-/// while pressed it shows a slightly darker tint.
+/// while pressed it shows a slightly darker tint; under the pointer it lightens a little.
 /// </summary>
-public sealed class Button : Widget, IPointerClickHandler, IPointerPressHandler
+public sealed class Button : Widget, IPointerClickHandler, IPointerPressHandler, IPointerHoverHandler
 {
+    /// <summary>How much a button lightens under the pointer.</summary>
+    public const float HoverGlow = 0.15f;
+    bool m_Hovered;
     public readonly List<Action> onClick = new();
     bool m_Enabled = true;
     bool m_Pressed;
@@ -63,7 +66,17 @@ public sealed class Button : Widget, IPointerClickHandler, IPointerPressHandler
         if (Target == null) return;
         var c = !m_Enabled ? m_Default * DisabledColor : m_Pressed ? m_Default * PressedColor : m_Default;
         Target.Color = c;
+        Target.Glow = m_Enabled && m_Hovered && !m_Pressed ? HoverGlow : 0f;
     }
+
+    public void OnPointerHover(bool over)
+    {
+        m_Hovered = over;
+        ApplyColor();
+    }
+
+    /// <summary>Whether the pointer is over it.</summary>
+    public bool IsHovered => m_Hovered;
 
     public void OnPointerPress(bool pressed)
     {

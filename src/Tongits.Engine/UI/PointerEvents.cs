@@ -9,6 +9,9 @@ public interface IPointerClickHandler { void OnPointerClick(); }
 /// <summary>Receives the press and the release of the pointer on this object.</summary>
 public interface IPointerPressHandler { void OnPointerPress(bool pressed); }
 
+/// <summary>Hears the pointer come over this object (true) and leave it (false).</summary>
+public interface IPointerHoverHandler { void OnPointerHover(bool over); }
+
 /// <summary>Receives a drag that started on this object.</summary>
 public interface IDragHandler
 {
@@ -54,9 +57,10 @@ public sealed class Collider : Component
 }
 
 /// <summary>Delegates for an object's pointer events, for code that does not want a component class.</summary>
-public sealed class EventListener : Component, IPointerClickHandler, IPointerPressHandler, IDragHandler, IDropHandler
+public sealed class EventListener : Component, IPointerClickHandler, IPointerPressHandler, IDragHandler, IDropHandler, IPointerHoverHandler
 {
     public Action<GameObject> onClick;
+    public Action<GameObject, bool> onHover;
     public Action<GameObject, bool> onPress;
     public Action<GameObject> onDragStart;
     public Action<GameObject, Vector2> onDrag;
@@ -76,4 +80,5 @@ public sealed class EventListener : Component, IPointerClickHandler, IPointerPre
     public void OnDragMove(Vector2 delta) => onDrag?.Invoke(gameObject, delta);
     public void OnDragFinish() => onDragEnd?.Invoke(gameObject);
     public void OnDropped(GameObject dragged) => onDrop?.Invoke(gameObject, dragged);
+    public void OnPointerHover(bool over) => onHover?.Invoke(gameObject, over);
 }

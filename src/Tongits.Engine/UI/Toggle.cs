@@ -4,7 +4,7 @@ namespace Tongits.Engine.UI;
 /// An on/off switch. Toggles sharing a non-zero group act as tabs: turning one on
 /// turns the others off. The checkmark widget shows only while on.
 /// </summary>
-public sealed class Toggle : Widget, IPointerClickHandler
+public sealed class Toggle : Widget, IPointerClickHandler, IPointerHoverHandler
 {
     static readonly List<Toggle> s_All = new();
     bool m_Value;
@@ -39,6 +39,13 @@ public sealed class Toggle : Widget, IPointerClickHandler
     }
 
     void Show() { if (Checkmark != null) Checkmark.SetActive(m_Value); }
+
+    /// <summary>Under the pointer the switch's picture lights up a little.</summary>
+    public void OnPointerHover(bool over)
+    {
+        var picture = gameObject.GetComponent<Sprite>();
+        if (picture != null) picture.Glow = over ? Button.HoverGlow : 0f;
+    }
 
     public void OnPointerClick()
     {

@@ -17,6 +17,8 @@ public abstract class Widget : Component
     public int Depth;
     public float Width = 100, Height = 100;
     public Color Color = Color.White;
+    /// <summary>Light added on top of a sprite, 0 none to 1 twice as bright (the pointer over a button).</summary>
+    public float Glow;
     public Pivot Pivot = Pivot.Center;
 
     /// <summary>Widget alpha (the colour's alpha).</summary>

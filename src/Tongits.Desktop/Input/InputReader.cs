@@ -50,15 +50,16 @@ public sealed class InputReader : IDisposable
             if (cp < 0x10000) m_Typed.Append((char)cp);
             else m_Typed.Append(char.ConvertFromUtf32(cp));
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) m_Typed.Append('\b');
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) m_Typed.Append('\n');
-        if (m_Typed.Length > 0) m_Frame.Typed = m_Typed.ToString();
-
+        // Keys come from the window's queue of presses, so that a tap shorter than a frame still counts.
         for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
         {
             var key = KeyMap.From(k);
             if (key != Key.None) m_Frame.Pressed.Add(key);
+            if (key == Key.Backspace) m_Typed.Append('\b');
+            if (key == Key.Enter) m_Typed.Append('\n');
         }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) m_Typed.Append('\b');
+        if (m_Typed.Length > 0) m_Frame.Typed = m_Typed.ToString();
         return m_Frame;
     }
 

@@ -157,6 +157,17 @@ public static class DrawList
         return null;
     }
 
+    /// <summary>The touchable objects of the last build, topmost first (shown and with a working collider).</summary>
+    public static IEnumerable<GameObject> TouchablesTopFirst()
+    {
+        for (int i = s_Hits.Count - 1; i >= 0; i--)
+        {
+            var col = s_Hits[i].collider;
+            if (col.gameObject == null || col.gameObject.IsDestroyed || !col.isActiveAndEnabled) continue;
+            yield return col.gameObject;
+        }
+    }
+
     static bool IsUnder(GameObject go, GameObject ancestor)
     {
         for (var o = go; o != null; o = o.Parent) if (o == ancestor) return true;

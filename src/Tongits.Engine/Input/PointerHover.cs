@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tongits.Engine.Hosting;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 
@@ -38,7 +37,7 @@ public static class PointerHover
                 foreach (var c in over.Components.ToArray())
                     if (c is IPointerHoverHandler h && c.isActiveAndEnabled) h.OnPointerHover(true);
         }
-        OverClickable = over != null && TakesClicks(over) && !CoversTheScreen(over);
+        OverClickable = over != null && TakesClicks(over) && !PopupKeys.CoversTheScreen(over);
     }
 
     /// <summary>Whether a click or a drag on the object would do something.</summary>
@@ -58,12 +57,6 @@ public static class PointerHover
             }
         }
         return false;
-    }
-
-    static bool CoversTheScreen(GameObject go)
-    {
-        var (mn, mx) = go.GetComponent<Collider>().WorldBounds;
-        return mx.X - mn.X >= Screen.PanelWidth * 0.9f && mx.Y - mn.Y >= Screen.PanelHeight * 0.9f;
     }
 
     internal static void Reset()

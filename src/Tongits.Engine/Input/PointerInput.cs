@@ -55,9 +55,14 @@ public static class PointerInput
             var sv = hit?.GetComponentInParent<ScrollView>();
             sv?.Scroll(-f.Wheel * 80);
         }
+        bool enterTyped = false;
         if (f.Typed.Length > 0 && TextInput.Focused != null && TextInput.Focused.isActiveAndEnabled)
+        {
+            enterTyped = f.Typed.Contains('\n');
             TextInput.Focused.Type(f.Typed);
-        Keyboard.SetFrame(f.Pressed);
+        }
+        // An Enter the text entry took (it submits) does not also press the popup's button.
+        Keyboard.SetFrame(f.Pressed, enterTyped ? Key.Enter : Key.None);
     }
 
     static void Press(Vector2 p)
@@ -197,9 +202,9 @@ public static class Keyboard
 
     public static bool WasPressed(Key k) => s_Pressed.Contains(k);
 
-    internal static void SetFrame(HashSet<Key> pressed)
+    internal static void SetFrame(HashSet<Key> pressed, Key taken = Key.None)
     {
         s_Pressed.Clear();
-        foreach (var k in pressed) s_Pressed.Add(k);
+        foreach (var k in pressed) if (k != taken) s_Pressed.Add(k);
     }
 }

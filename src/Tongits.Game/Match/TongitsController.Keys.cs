@@ -31,6 +31,8 @@ public sealed partial class TongitsController
             (Key.G, () => m_BtGroupCard),
             (Key.U, () => m_BtUngroupCard),
         };
+        UpdateHandKeys();
+        if (Keyboard.WasPressed(Key.Enter) && PopupKeys.Enter()) return;
         foreach (var (key, control) in m_KeyControls)
         {
             if (!Keyboard.WasPressed(key)) continue;
@@ -42,7 +44,8 @@ public sealed partial class TongitsController
 
     /// <summary>
     /// Esc closes what is open (the rules or settings panel over the table, the discard viewer, the fight
-    /// prompt, the discard warning, the menu), else opens the menu as its button would.
+    /// prompt, the discard warning, the menu, the leave notices, any other popup with a close
+    /// button), else opens the menu as its button would.
     /// </summary>
     void OnEscapeKey()
     {
@@ -54,6 +57,10 @@ public sealed partial class TongitsController
         if (IsPopupFightShown) { OnPlayerChooseCancelFight(null); return; }
         if (IsPopupNoticeDumpCardShown) { OnCancelDumpCard(null); return; }
         if (IsPopupMenuShown) { OnHidePopupMenu(null); return; }
+        if (IsNoticeLeaveNowShown) { m_PopupNoticeLeaveRoomWhenFinishMatch.SetActive(false); return; }
+        if (IsNoticeLeaveAfterMatchShown) { m_PopupNoticeLeaveRoomWhenInRound.SetActive(false); return; }
+        // Any other popup over the table (the bet panel, the result board, a notice) closes by its own close button.
+        if (PopupKeys.Escape()) return;
         PressIfReachable(m_BtMenu);
     }
 

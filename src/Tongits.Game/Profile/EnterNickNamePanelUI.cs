@@ -4,7 +4,7 @@ using Tongits.Game.Shell;
 
 namespace Tongits.Game.Profile;
 
-/// <summary>Asks for a nickname: a text entry and an OK button (Enter confirms too).</summary>
+/// <summary>Asks for a nickname: a text entry and an OK button (Enter confirms too, Esc puts it away).</summary>
 public sealed class EnterNickNamePanelUI : Component
 {
     public const string MSG_EMPTY = "You have not entered your Nickname!";
@@ -21,6 +21,7 @@ public sealed class EnterNickNamePanelUI : Component
         m_BtnOk = m_BaseGO.Find("Ok").GetComponent<Button>();
         m_BtnOk.onClick.Add(Hide);
         m_Input.onSubmit.Add(_ => Hide());
+        gameObject.AddComponent<PopupKeys>().OnEscape = Dismiss;
         SetShown(false);
     }
 
@@ -48,6 +49,14 @@ public sealed class EnterNickNamePanelUI : Component
         SetShown(false);
         ToastUI.Show("Welcome, " + nick + ". Good luck!", EItemType.IT_None, 3.2f);
         PlayerInfoController.Instance.SetNickName(nick);
+    }
+
+    /// <summary>Esc: the prompt goes away with no name kept (the lobby asks again when it next opens).</summary>
+    public void Dismiss()
+    {
+        if (!IsShown) return;
+        m_Input.Unfocus();
+        SetShown(false);
     }
 
     void SetShown(bool show)

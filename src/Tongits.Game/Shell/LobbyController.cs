@@ -97,6 +97,7 @@ public sealed class LobbyController : Singleton<LobbyController>
 
         m_PlayerInfo = header.GetComponent<LobbyPlayerInfo>();
         m_PlayerInfo.Show();
+        Main.AddFrameTick(LobbyKeys.Instance);
 
         var info = PlayerInfoController.Instance;
         if (info.g_NickName == PlayerInfoController.DEFAULT_NICK_NAME && PlayerRole.Instance.g_CountLauch >= 2)

@@ -142,12 +142,34 @@ public sealed class HeadlessHost : IHost
     /// <summary>Where the pointer is.</summary>
     public Vector2 PointerPosition => m_Input.Position;
 
+    /// <summary>
+    /// Runs frames from <paramref name="firstFrame"/> up to <paramref name="frames"/> of a script as the
+    /// desktop does (the script's input applied before each frame); returns the screenshots it asked for.
+    /// </summary>
+    public List<string> Play(InputScript script, long frames, long firstFrame = 0)
+    {
+        var shots = new List<string>();
+        for (long f = firstFrame; f < frames; f++)
+        {
+            shots.AddRange(script.Apply(f, m_Input));
+            Step();
+        }
+        return shots;
+    }
+
     /// <summary>Moves the pointer there (no button held) and runs a frame.</summary>
     public void MoveTo(Vector2 p) { DrawList.Build(); m_Input.Position = p; Step(); }
 
     public void Type(string text) { DrawList.Build(); m_Input.Typed = text; Step(); }
 
-    public void PressKey(Key k) { m_Input.Pressed.Add(k); Step(); }
+    /// <summary>Presses a key for one frame; Enter and Backspace also type '\n' and '\b', as the desktop reads them.</summary>
+    public void PressKey(Key k)
+    {
+        m_Input.Pressed.Add(k);
+        if (k == Key.Enter) m_Input.Typed += "\n";
+        if (k == Key.Backspace) m_Input.Typed += "\b";
+        Step();
+    }
 
     public void Wheel(Vector2 at, float amount) { m_Input.Position = at; m_Input.Wheel = amount; Step(); }
 }

@@ -134,7 +134,11 @@ public sealed class InputScript
                     m_ReleaseAt = frame + 1;
                     break;
                 case "key":
-                    input.Pressed.Add(Enum.Parse<Key>(s.Argument, true));
+                    var key = Enum.Parse<Key>(s.Argument, true);
+                    input.Pressed.Add(key);
+                    // As the desktop reads the keyboard: Enter and Backspace reach a text entry too.
+                    if (key == Key.Enter) input.Typed += "\n";
+                    if (key == Key.Backspace) input.Typed += "\b";
                     break;
                 case "type":
                     input.Typed += s.Argument;

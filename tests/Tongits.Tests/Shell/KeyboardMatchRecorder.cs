@@ -1,0 +1,69 @@
+using System.Text;
+using Tongits.Engine.Ads;
+using Tongits.Engine.Input;
+using Tongits.Engine.Storage;
+using Tongits.Game.Match;
+using Tongits.Game.Shell;
+
+namespace Tongits.Tests.Shell;
+
+/// <summary>
+/// Plays a fresh profile from the lobby to the first result board with keys alone, as a patient
+/// player would (decline the privacy question, 1 and Enter for the beginner table, then each turn
+/// D, a card picked with the cursor and Space, X; Enter answers a prompt), and writes down each
+/// key with its frame: the lines of docs/keyboard-match.script. A change to the seeded game moves
+/// the frames; the script's test then prints a new recording to paste in.
+/// </summary>
+static class KeyboardMatchRecorder
+{
+    public const long Seed = 5;
+
+    /// <summary>A run as the window starts it: a fresh profile file and the privacy question up first.</summary>
+    public static GameHarness FreshRun(string profile) =>
+        new(new SqliteKeyValueStore(profile), seed: Seed,
+            beforeStart: () => AdsSdk.Current = new LocalAdsSdk(null, new LocalAdsSettings { Creatives = GameAdverts.Creatives }));
+
+    /// <summary>The script lines, and the frame where the result board showed (-1 when it never did).</summary>
+    public static (string lines, long boardFrame) Record(string profile)
+    {
+        using var g = FreshRun(profile);
+        var sb = new StringBuilder();
+        var c = TongitsController.Instance;
+        long frame = 0;
+        string last = "";
+        bool repeated = false;
+        while (frame < 60 * 600)
+        {
+            g.Host.Step(20);
+            frame += 20;
+            string key = Next(g, c, last, repeated);
+            if (key == "board") return (sb.ToString(), frame);
+            if (key == null) continue;
+            repeated = key == last;
+            last = key;
+            sb.Append(frame).Append(" key ").AppendLine(key);
+            g.Host.PressKey(Enum.Parse<Key>(key));
+            frame++;
+        }
+        return (sb.ToString(), -1);
+    }
+
+    static string Next(GameHarness g, TongitsController c, string last, bool repeated)
+    {
+        if ((AdsSdk.Current as LocalAdsSdk)?.ShowingConsent != null) return "Escape";
+        if (g.Main.mGameState == GameState.__LOBBY__)
+            return LobbyController.Instance.m_TableBetOptionPanel.IsShown ? "Enter" : "Num1";
+        if (g.Main.mGameState != GameState.__TONGITS__ || !c.IsTableOpen) return null;
+        if (c.m_bBoardResultShown) return "board";
+        if (c.IsPopupNoticeDumpCardShown || c.IsPopupChallengeShown || c.IsPopupFightShown) return "Enter";
+        if (c.currentTurn != 0 || c.m_GameState != TongitsController.STATE_DUMP_CARD) return null;
+        if (c.m_ArrowStockPileGO.ActiveInHierarchy) return "D";
+        var cursor = c.HandCursorCard;
+        if (cursor == null) return "Right";
+        int selected = c.m_CardInHandController.GetSelectedCards().Count;
+        if (selected == 0) return "Space";
+        // A discard that did not go (the card may not be thrown): let go of it and try the next.
+        if (selected == 1 && !(last == "X" && repeated)) return "X";
+        return cursor.m_bSelected ? "Space" : "Right";
+    }
+}

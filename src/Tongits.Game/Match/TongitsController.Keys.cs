@@ -53,6 +53,7 @@ public sealed partial class TongitsController
         if (rules != null && rules.IsShown) { rules.Hide(); return; }
         var settings = Shell.SettingsPanelUI.instance;
         if (settings != null && settings.IsShown) { settings.Hide(); return; }
+        if (m_DetailClimbingTower != null && m_DetailClimbingTower.IsShown) { m_DetailClimbingTower.Hide(); return; }
         if (IsPopupViewDisposeCardShown) { OnClosePopupViewDisposeCard(null); return; }
         if (IsPopupFightShown) { OnPlayerChooseCancelFight(null); return; }
         if (IsPopupNoticeDumpCardShown) { OnCancelDumpCard(null); return; }

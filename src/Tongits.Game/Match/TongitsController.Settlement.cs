@@ -161,6 +161,7 @@ public sealed partial class TongitsController
             float delay = bWinJackpot ? 12f : m_BetJackpotMulti > 0 ? 8f : 6f;
             CreateAndShowBoardResult(delay, bWinJackpot, jackpotWon);
         }
+        else HandleFinishMatchTournament(w);
 
         if (w != 0) AudioManager.Instance.PlaySound("lose");
         else if (finishType == FINISH_TONGITS) AudioManager.Instance.PlaySound("tongits_win");

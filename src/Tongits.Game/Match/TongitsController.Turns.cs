@@ -41,6 +41,7 @@ public sealed partial class TongitsController
                 break;
         }
 
+        if (m_bTournament) UpdateTournament(delta);
         UpdateKeys();
         UpdateHandController(delta);
         m_Autopilot?.Update(this, delta);

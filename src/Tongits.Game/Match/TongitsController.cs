@@ -196,6 +196,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         InitPopup();
         InitPopupViewDisposeCard();
         InitMoveLog();
+        CreateClimbingTower();
         AddEventListener();
         InitDone();
     }
@@ -215,6 +216,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         if (m_bTournament)
         {
             m_GameState = STATE_NEW_TOURNAMENT;
+            ShowButtonStartTournament();
             return;
         }
         DelayAction(2.0f, StartMatch);
@@ -276,6 +278,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         SettleDueMatch();
         CreditDuePot();
         RestoreResultLayout();
+        AbandonTournament();
         RemoveEventListener();
         ResetAllCoroutine();
         m_Autopilot?.Reset();

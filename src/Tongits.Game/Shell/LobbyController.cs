@@ -106,10 +106,9 @@ public sealed class LobbyController : Singleton<LobbyController>
 
     static Button ButtonAt(GameObject parent, int index) => parent.GetChild(index).GetComponent<Button>();
 
-    /// <summary>The climbing tower comes with its own screens; until then its button stays hidden.</summary>
+    /// <summary>Every table and feature has its screens: the table buttons are laid out as they are.</summary>
     void HideFeaturesNotAvailable(GameObject tables, GameObject bar)
     {
-        m_BtnTongitsClimbingTower.gameObject.SetActive(false);
         tables.GetComponent<Grid>()?.Reposition();
     }
 

@@ -18,6 +18,7 @@ public static partial class TablePrefabs
         RegisterTable();
         RegisterSeatPrefabs();
         RegisterBoardPrefabs();
+        RegisterTowerPrefabs();
     }
 
     static partial void RegisterTable();

@@ -114,6 +114,7 @@ public static partial class TablePrefabs
         var popups = UiBuild.Layer(root, "Popups", DEPTH_POPUPS).gameObject;
         BuildMatchObjects(popups);
         BuildResultBoard(popups);
+        BuildTowerObjects(popups);
         BuildMenuObjects(popups);
         foreach (var add in TableExtras) add(popups);
 

@@ -26,10 +26,8 @@ public class LobbyNavigationTests
         Assert.Equal("Lv. 1", header.m_LevelLB.Text);
         Assert.Equal("avatar_id_1", header.m_AvatarSpr.SpriteName);
 
-        foreach (var hidden in new[] { lobby.m_BtnTongitsClimbingTower })
-            Assert.False(hidden.gameObject.ActiveInHierarchy);
         foreach (var shown in new[] { lobby.m_BtnTongitsBeginner, lobby.m_BtnTongitsNormalJackpot, lobby.m_BtnTongitsSpecialJackpot,
-                                      lobby.m_BtnMenu, lobby.m_BtnPlayerInfo, lobby.m_BtnShop, lobby.m_BtnLeaderBoard,
+                                      lobby.m_BtnTongitsClimbingTower, lobby.m_BtnMenu, lobby.m_BtnPlayerInfo, lobby.m_BtnShop, lobby.m_BtnLeaderBoard,
                                       lobby.m_BtnDailyMission, lobby.m_BtnTimeBonus, lobby.m_BtnOnlineReward })
             Assert.True(shown.gameObject.ActiveInHierarchy);
         // The displays sit where reward icons fly to.

@@ -20,7 +20,7 @@ public sealed record CommandLineOptions
     public string ExportIconsDir { get; init; }
     /// <summary>Play this many matches headless and print the summary (0: play in the window).</summary>
     public int Simulate { get; init; }
-    /// <summary>The table of --simulate and --autoplay (1 beginner, 2 normal pot, 3 special pot).</summary>
+    /// <summary>The table of --simulate and --autoplay (1 beginner, 2 normal pot, 3 special pot, 4 climbing tower).</summary>
     public int Table { get; init; } = 1;
     /// <summary>The bet of every match; null takes the table's first bet.</summary>
     public long? Bet { get; init; }
@@ -51,6 +51,9 @@ public static class CommandLine
 {
     public const int ExitUsage = 2;
 
+    /// <summary>The climbing tower's table id: its runs have no bet.</summary>
+    const int TOWER_TABLE = 4;
+
     /// <summary>One option: its name (with dashes), the value's name (null for a flag), help text and how it applies.</summary>
     public sealed record OptionDef(string Name, string ValueName, string Help,
                               Func<CommandLineOptions, string, (CommandLineOptions options, string error)> Apply);
@@ -73,9 +76,9 @@ public static class CommandLine
         new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, print a JSON summary; exit 1 if a rule broke",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                 ? (o with { Simulate = n }, null) : (o, $"--simulate needs a positive whole number, got '{EchoText.Cut(v)}'")),
-        new("--table", "ID", "the table of --simulate or --autoplay: 1 beginner, 2 normal pot, 3 special pot",
-            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 3
-                ? (o with { Table = n }, null) : (o, $"--table needs 1, 2 or 3, got '{EchoText.Cut(v)}'")),
+        new("--table", "ID", "the table of --simulate or --autoplay: 1 beginner, 2 normal pot, 3 special pot, 4 climbing tower",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 4
+                ? (o with { Table = n }, null) : (o, $"--table needs 1, 2, 3 or 4, got '{EchoText.Cut(v)}'")),
         new("--bet", "B", "the bet of every match, one of the table's bets (default: its first)",
             (o, v) => long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0
                 ? (o with { Bet = b }, null) : (o, $"--bet needs a positive whole number, got '{EchoText.Cut(v)}'")),
@@ -142,6 +145,8 @@ public static class CommandLine
             foreach (var tableOnly in new[] { "--table", "--bet", "--drag" })
                 if (seen.Contains(tableOnly)) return Fail($"{tableOnly} goes with --simulate or --autoplay");
         }
+        if (options.Table == TOWER_TABLE && options.Bet != null)
+            return Fail("--bet does not go with --table 4 (the climbing tower has no bet)");
         if (options.ScreenshotPath != null && options.Frames == 0)
             return Fail("--screenshot needs --frames N (the frame to save)");
         return new CommandLineResult(options, null);

@@ -42,12 +42,14 @@ public sealed partial class SeatAutopilot
         m_Sapaw = null;
         m_BoardShownFor = 0;
         ResetDrag();
+        ResetTower();
     }
 
     /// <summary>Seconds until the autopilot acts next (0: in the next frame), infinity when it waits for the table.</summary>
     public float NextEventFor(TongitsController c)
     {
         if (m_Drag != null) return 0;
+        if (c.m_bTournament && IsTowerStep(c)) return NextTowerEvent(c);
         if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) return Math.Max(0, BoardHoldSeconds - m_BoardShownFor);
         if (c.m_GameState == TongitsController.STATE_NEW_MATCH && !m_bContinued) return 0;
         if (c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && m_TurnSerial != c.m_TurnSerial) return 0;
@@ -65,6 +67,7 @@ public sealed partial class SeatAutopilot
     {
         if (!c.IsTableOpen) return;
         if (m_Drag != null) { StepDrag(c); return; }
+        if (c.m_bTournament && UpdateTower(c, delta)) return;
 
         if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown)
         {

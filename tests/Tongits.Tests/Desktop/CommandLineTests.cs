@@ -71,6 +71,8 @@ public class CommandLineTests
     [InlineData("--bet goes with --simulate or --autoplay", "--history", "h.jsonl", "--bet", "100")]
     [InlineData("--drag goes with --simulate or --autoplay", "--windowed", "--drag")]
     [InlineData("--drag takes no value", "--simulate", "3", "--drag=yes")]
+    [InlineData("--table needs 1, 2, 3 or 4, got '5'", "--simulate", "3", "--table", "5")]
+    [InlineData("--bet does not go with --table 4 (the climbing tower has no bet)", "--simulate", "3", "--table", "4", "--bet", "100")]
     public void Bad_command_lines_give_one_line_and_exit_two(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);
@@ -86,6 +88,8 @@ public class CommandLineTests
     [InlineData("--seed", "-5", "--frames", "10")]
     [InlineData("--simulate", "300", "--seed", "1", "--drag")]
     [InlineData("--autoplay", "--drag", "--table", "2")]
+    [InlineData("--simulate", "300", "--seed", "1", "--table", "4", "--history", "h.jsonl")]
+    [InlineData("--autoplay", "--windowed", "--table", "4")]
     public void Options_that_go_together_are_taken(params string[] args)
     {
         var r = CommandLine.Parse(args);

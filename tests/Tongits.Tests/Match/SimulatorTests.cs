@@ -40,3 +40,38 @@ public class SimulatorTests
         Assert.True(drags.Success && int.Parse(drags.Groups[1].Value) > 1500, text);
     }
 }
+
+public class TowerSimulationTests
+{
+    [Fact]
+    public void ThreeHundredTowerMatchesPlayWholeRunsCleanlyAndTheSameSeedWritesTheSameHistory()
+    {
+        string a = Path.GetTempFileName(), b = Path.GetTempFileName();
+        try
+        {
+            var output = new StringWriter();
+            int exit = Simulator.Run(new SimulateOptions { Matches = 300, Table = 4, Seed = 1, HistoryPath = a }, output);
+            string text = output.ToString();
+            Console.WriteLine("tower: " + text);
+            Assert.True(exit == 0, text);
+            var summary = System.Text.Json.JsonDocument.Parse(text.Trim().Split('\n')[^1]).RootElement;
+            Assert.Equal(0, summary.GetProperty("violations").GetInt32());
+            Assert.True(summary.GetProperty("runsEnded").GetInt32() >= 10, text);
+            Assert.True(summary.GetProperty("revives").GetInt32() > 0, text);
+            Assert.True(summary.GetProperty("rewards").GetProperty("gold").GetInt64() > 0, text);
+            int ended = summary.GetProperty("endFloors").EnumerateObject().Sum(f => f.Value.GetInt32());
+            Assert.Equal(summary.GetProperty("runsEnded").GetInt32(), ended);
+
+            Assert.Equal(0, Simulator.Run(new SimulateOptions { Matches = 300, Table = 4, Seed = 1, HistoryPath = b }, TextWriter.Null));
+            Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
+            var events = File.ReadAllLines(a).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).ToList();
+            foreach (var e in new[] { "tower_start", "tower_revive_offer", "tower_revive_answer", "tower_end" }) Assert.Contains(e, events);
+            Assert.Equal(summary.GetProperty("runs").GetInt32(), events.Count(e => e == "tower_start"));
+        }
+        finally
+        {
+            File.Delete(a);
+            File.Delete(b);
+        }
+    }
+}

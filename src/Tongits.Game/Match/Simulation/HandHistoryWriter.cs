@@ -15,7 +15,7 @@ public sealed class HistoryWriteException : IOException
 /// flushed when the table closes and when disposed. A write that fails stops the history
 /// there, never the match; <see cref="Dispose"/> then reports it.
 /// </summary>
-public sealed class HandHistoryWriter : MatchObserverBase, IDisposable
+public sealed partial class HandHistoryWriter : MatchObserverBase, IDisposable
 {
     readonly TextWriter m_Out;
     readonly bool m_Owns;

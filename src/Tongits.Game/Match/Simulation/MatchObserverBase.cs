@@ -3,7 +3,7 @@ using Tongits.Game.Rules;
 namespace Tongits.Game.Match.Simulation;
 
 /// <summary>An observer that ignores everything; watchers override what they need.</summary>
-public abstract class MatchObserverBase : IMatchObserver
+public abstract partial class MatchObserverBase : IMatchObserver
 {
     public virtual void OnMatchStarted(TongitsController c) { }
     public virtual void OnDeal(TongitsController c) { }
@@ -22,7 +22,7 @@ public abstract class MatchObserverBase : IMatchObserver
 }
 
 /// <summary>Several observers watching one table, told in order.</summary>
-public sealed class MatchObservers : IMatchObserver
+public sealed partial class MatchObservers : IMatchObserver
 {
     public readonly List<IMatchObserver> All = new();
 

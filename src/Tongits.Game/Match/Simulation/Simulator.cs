@@ -67,6 +67,16 @@ public static class Simulator
         // A history that could not be written is reported after the summary of the matches played.
         HistoryWriteException historyFailure = null;
         var observers = new MatchObservers(tally, checker);
+        var tower = new TowerTally();
+        var towerChecker = new TowerChecker { Report = output };
+        int diamondRefills = 0;
+        if (o.Table == Config.GAME_ID_TONGITS_CLIMBING_TOWER)
+        {
+            observers.All.Add(tower);
+            observers.All.Add(towerChecker);
+            // No video plays headless: a run that cannot be paid is paid from a refill.
+            autopilot.TopUpDiamonds = _ => TowerRefill(ref diamondRefills);
+        }
         if (history != null) observers.All.Add(history);
         c.m_Autopilot = autopilot;
         c.m_Observer = observers;
@@ -118,6 +128,7 @@ public static class Simulator
             output.WriteLine("{\"violation\":\"" + autopilot.Misses + " actions of seat 0 were not taken by its controls\",\"event\":\"controls\"}");
             checker.Violations.Add("controls");
         }
+        checker.Violations.AddRange(towerChecker.Violations);
         if (checker.Violations.Count > 0) exit = 1;
         double rate = tally.Matches / Math.Max(1e-9, sw.Elapsed.TotalSeconds);
         output.WriteLine("{\"matches\":" + tally.Matches
@@ -126,9 +137,22 @@ public static class Simulator
             + ",\"violations\":" + checker.Violations.Count
             + ",\"matchesPerSecond\":" + Math.Round(rate, 1).ToString(CultureInfo.InvariantCulture)
             + ",\"refills\":" + refills
-            + (o.Drag ? ",\"drags\":" + autopilot.Drags + ",\"misses\":" + autopilot.Misses : "") + "}");
+            + (o.Drag ? ",\"drags\":" + autopilot.Drags + ",\"misses\":" + autopilot.Misses : "")
+            + (o.Table == Config.GAME_ID_TONGITS_CLIMBING_TOWER ? tower.SummaryFields(diamondRefills) : "") + "}");
         if (historyFailure != null) throw historyFailure;
         return exit;
+    }
+
+    /// <summary>Diamonds the simulator gives when a tower run cannot be paid for.</summary>
+    public const int TOWER_REFILL_DIAMONDS = 20;
+
+    static bool TowerRefill(ref int refills)
+    {
+        int need = TOWER_REFILL_DIAMONDS - PlayerRole.Instance.GetDiamond();
+        if (need <= 0) return false;
+        PlayerRole.Instance.UpdateDiamond(need);
+        refills++;
+        return true;
     }
 
     /// <summary>The frame that reaches the next due routine, tween end or table action, within the frame bounds.</summary>

@@ -61,6 +61,11 @@ public sealed class TableAutoplay : Component
                 PlayerRole.Instance.UpdateGold(need, true);
                 return true;
             },
+            TopUpDiamonds = _ =>
+            {
+                PlayerRole.Instance.UpdateDiamond(Simulator.TOWER_REFILL_DIAMONDS);
+                return true;
+            },
         };
         Main.Instance.GoToGameTongits(Table);
     }

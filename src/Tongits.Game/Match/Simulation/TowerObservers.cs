@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Text;
+using Tongits.Game.Profile;
+using Tongits.Game.TableView;
+
+namespace Tongits.Game.Match.Simulation;
+
+public abstract partial class MatchObserverBase : ITowerObserver
+{
+    public virtual void OnTowerStart(TongitsController c, string how) { }
+    public virtual void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) { }
+    public virtual void OnTowerReviveAnswer(TongitsController c, string answer, int cost) { }
+    public virtual void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left) { }
+}
+
+public sealed partial class MatchObservers : ITowerObserver
+{
+    public void OnTowerStart(TongitsController c, string how) { foreach (var o in All) (o as ITowerObserver)?.OnTowerStart(c, how); }
+    public void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) { foreach (var o in All) (o as ITowerObserver)?.OnTowerReviveOffer(c, offer, cost, video); }
+    public void OnTowerReviveAnswer(TongitsController c, string answer, int cost) { foreach (var o in All) (o as ITowerObserver)?.OnTowerReviveAnswer(c, answer, cost); }
+    public void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left) { foreach (var o in All) (o as ITowerObserver)?.OnTowerEnd(c, floor, gold, diamonds, left); }
+}
+
+/// <summary>Counts the tower's runs: starts by kind, how they ended and on which floor, the revives, the rewards credited.</summary>
+public sealed class TowerTally : MatchObserverBase
+{
+    public int Runs, RunsEnded, RunsLeft, ReviveOffers, Revives, RevivesByDiamond, RevivesByVideo, Closes;
+    public readonly Dictionary<string, int> Starts = new();
+    /// <summary>Runs ended (with a reward) per floor, index = floor.</summary>
+    public readonly int[] EndFloors = new int[TongitsConfig.MAX_RANK_CLIMBING_TOWER + 1];
+    public long RewardGold;
+    public long RewardDiamonds;
+
+    public override void OnTowerStart(TongitsController c, string how)
+    {
+        Runs++;
+        Starts[how] = Starts.GetValueOrDefault(how) + 1;
+    }
+
+    public override void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) => ReviveOffers++;
+
+    public override void OnTowerReviveAnswer(TongitsController c, string answer, int cost)
+    {
+        if (answer == "close") { Closes++; return; }
+        Revives++;
+        if (answer == "diamond") RevivesByDiamond++;
+        else RevivesByVideo++;
+    }
+
+    public override void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left)
+    {
+        if (left) { RunsLeft++; return; }
+        RunsEnded++;
+        if (floor >= 1 && floor < EndFloors.Length) EndFloors[floor]++;
+        RewardGold += gold;
+        RewardDiamonds += diamonds;
+    }
+
+    /// <summary>The summary's tower fields, each beginning with a comma.</summary>
+    public string SummaryFields(int diamondRefills)
+    {
+        var sb = new StringBuilder();
+        sb.Append(",\"runs\":").Append(Runs).Append(",\"runsEnded\":").Append(RunsEnded).Append(",\"runsLeft\":").Append(RunsLeft);
+        sb.Append(",\"endFloors\":{");
+        bool first = true;
+        for (int f = 1; f < EndFloors.Length; f++)
+        {
+            if (EndFloors[f] == 0) continue;
+            if (!first) sb.Append(',');
+            sb.Append('"').Append(f).Append("\":").Append(EndFloors[f]);
+            first = false;
+        }
+        sb.Append('}');
+        sb.Append(",\"starts\":{");
+        first = true;
+        foreach (var kind in new[] { "free", "diamond", "video" })
+        {
+            if (!first) sb.Append(',');
+            sb.Append('"').Append(kind).Append("\":").Append(Starts.GetValueOrDefault(kind));
+            first = false;
+        }
+        sb.Append('}');
+        sb.Append(",\"reviveOffers\":").Append(ReviveOffers).Append(",\"revives\":").Append(Revives)
+          .Append(",\"revivesByDiamond\":").Append(RevivesByDiamond).Append(",\"revivesByVideo\":").Append(RevivesByVideo)
+          .Append(",\"reviveCloses\":").Append(Closes);
+        sb.Append(",\"rewards\":{\"gold\":").Append(RewardGold.ToString(CultureInfo.InvariantCulture))
+          .Append(",\"diamonds\":").Append(RewardDiamonds.ToString(CultureInfo.InvariantCulture)).Append('}');
+        sb.Append(",\"diamondRefills\":").Append(diamondRefills);
+        return sb.ToString();
+    }
+}
+
+/// <summary>
+/// The tower's rules checked as a run goes: no gold moves in a tower match, every run that
+/// starts ends once, at most three revive offers a run at the floor's cost, and the end of a
+/// run credits exactly the floor's reward (nothing when the table was left during it).
+/// </summary>
+public sealed class TowerChecker : MatchObserverBase
+{
+    public readonly List<string> Violations = new();
+    public TextWriter Report;
+
+    bool m_InRun;
+    int m_Offers, m_Paid, m_DiamondsAtStart, m_Run;
+    long m_GoldAtStart, m_GoldAtDeal;
+
+    void Fail(string evt, string what)
+    {
+        string line = "{\"violation\":\"" + what.Replace("\"", "'") + "\",\"run\":" + m_Run + ",\"event\":\"" + evt + "\"}";
+        Violations.Add(line);
+        Report?.WriteLine(line);
+    }
+
+    static long Gold => PlayerRole.Instance.GetGold();
+    static int Diamonds => PlayerRole.Instance.GetDiamond();
+
+    public override void OnTowerStart(TongitsController c, string how)
+    {
+        m_Run++;
+        if (m_InRun) Fail("tower_start", "a run started while another was in progress");
+        if (c.g_CurRankClimbingTower != 1) Fail("tower_start", "a run started on floor " + c.g_CurRankClimbingTower);
+        m_InRun = true;
+        m_Offers = 0;
+        m_Paid = 0;
+        m_GoldAtStart = Gold;
+        m_DiamondsAtStart = Diamonds;
+    }
+
+    public override void OnDeal(TongitsController c)
+    {
+        if (!c.m_bTournament) return;
+        if (!m_InRun) Fail("deal", "a tower match was dealt outside a run");
+        m_GoldAtDeal = Gold;
+    }
+
+    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
+    {
+        if (!c.m_bTournament) return;
+        if (Gold != m_GoldAtDeal) Fail("finish", "the human's gold moved by " + (Gold - m_GoldAtDeal) + " in a tower match");
+        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
+            if (c.m_Players[s] != null && c.m_Players[s].g_lGoldChange != 0) Fail("finish", "seat " + s + " settled gold in a tower match");
+    }
+
+    public override void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video)
+    {
+        m_Offers++;
+        if (!m_InRun) Fail("tower_revive_offer", "a revive offered outside a run");
+        if (m_Offers > TongitsController.MAX_NUM_REBORN_PER_TOUR) Fail("tower_revive_offer", "revive offer " + m_Offers + " in one run");
+        int floor = c.g_CurRankClimbingTower;
+        if (cost != c.g_DiamondReborns[floor - 1]) Fail("tower_revive_offer", "revive on floor " + floor + " costs " + cost);
+        if (video != (cost < 3)) Fail("tower_revive_offer", "the video revive is " + (video ? "offered" : "missing") + " at cost " + cost);
+    }
+
+    public override void OnTowerReviveAnswer(TongitsController c, string answer, int cost)
+    {
+        if (answer == "diamond") m_Paid += cost;
+    }
+
+    public override void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left)
+    {
+        if (!m_InRun) { Fail("tower_end", "a run ended that was not in progress"); return; }
+        m_InRun = false;
+        if (floor < 1 || floor > TongitsConfig.MAX_RANK_CLIMBING_TOWER) { Fail("tower_end", "a run ended on floor " + floor); return; }
+        long expectGold = left ? 0 : c.g_GoldRewards[floor - 1] > 0 ? c.g_GoldRewards[floor - 1] : TongitsController.ConsolationGold();
+        int expectDiamonds = left ? 0 : c.g_DiamondRewards[floor - 1];
+        if (gold != expectGold || diamonds != expectDiamonds)
+            Fail("tower_end", "floor " + floor + " rewarded " + gold + " gold and " + diamonds + " diamonds");
+        if (Gold != m_GoldAtStart + expectGold)
+            Fail("tower_end", "the gold moved by " + (Gold - m_GoldAtStart) + " over a run rewarded " + expectGold);
+        if (Diamonds != m_DiamondsAtStart - m_Paid + expectDiamonds)
+            Fail("tower_end", "the diamonds moved by " + (Diamonds - m_DiamondsAtStart) + " over a run that paid " + m_Paid + " and won " + expectDiamonds);
+    }
+
+    /// <summary>A run still open when the simulation stops is no fault; the table closing ends it.</summary>
+    public bool InRun => m_InRun;
+}

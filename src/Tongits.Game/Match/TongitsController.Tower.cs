@@ -37,8 +37,8 @@ public sealed partial class TongitsController
     public const string MSG_NOT_ENOUGH_DIAMOND_REVIVE = "You don't have enough diamond. You need at least {0} diamond to revive.";
     public const string MSG_REVIVE_SUCCESS = "Revive Success! Continue ...";
 
-    /// <summary>Told of the tower's own events beside the match events, when the table's observer listens for them.</summary>
-    ITowerObserver TowerObserver => m_Observer as ITowerObserver;
+    /// <summary>Told of the tower's own events beside the match events, when the table's watcher listens for them (the move log does not).</summary>
+    ITowerObserver TowerObserver => m_OtherObserver as ITowerObserver;
 
     /// <summary>Floor 1, no video pending, the per-floor tables, and the tower's objects bound.</summary>
     public void CreateClimbingTower()

@@ -100,7 +100,9 @@ public sealed partial class PlayerInfoUI
             PopupBuild.Text(node, "Losses" + t, s.Losses[t].ToString(), 26, lx, baseY + StatisticsCharts.BarHeight(s.Losses[t], max) + 16, new Color(1f, 0.65f, 0.65f));
             PopupBuild.Text(node, "Table" + t, MatchStats.TABLE_NAMES[t], 26, (wx + lx) / 2, bottom - 22, PopupBuild.TextColor);
         }
-        PopupBuild.Text(node, "Key", "wins / losses", 24, left + StatisticsCharts.BARS_W - 10, bottom + StatisticsCharts.BARS_H + 22, PopupBuild.DimText, TextAlignment.Right);
+        float keyY = bottom + StatisticsCharts.BARS_H + 22, right = left + StatisticsCharts.BARS_W - 10;
+        PopupBuild.Text(node, "KeyLosses", "losses", 24, right, keyY, new Color(1f, 0.65f, 0.65f), TextAlignment.Right);
+        PopupBuild.Text(node, "KeyWins", "wins", 24, right - 90, keyY, new Color(0.6f, 1f, 0.65f), TextAlignment.Right);
     }
 
     /// <summary>Each ending with its colour, count and share, right of the ring.</summary>
@@ -108,7 +110,7 @@ public sealed partial class PlayerInfoUI
     {
         var node = Cleared(m_ChartsGO, "Legend");
         int total = Math.Max(1, s.Finishes.Sum());
-        float x = ProfilePrefabs.RING_X + StatisticsCharts.RING_SIZE / 2f + 40;
+        float x = ProfilePrefabs.RING_X + StatisticsCharts.RING_SIZE / 2f + 30;
         for (int i = 0; i < s.Finishes.Length; i++)
         {
             float y = ProfilePrefabs.RING_Y + 70 - i * 70;

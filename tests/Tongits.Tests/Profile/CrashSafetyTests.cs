@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tongits.Engine.Storage;
 using Tongits.Game.Profile;
 
@@ -9,14 +8,8 @@ public class CrashSafetyTests
     [Fact]
     public void KillingTheProcessRightAfterAGoldChangeLosesNothing()
     {
-        string db = Path.Combine(Path.GetTempPath(), "tongits-crash-" + Guid.NewGuid().ToString("N") + ".db");
-        string probe = Path.Combine(AppContext.BaseDirectory, "Tongits.ProfileProbe.dll");
-        Assert.True(File.Exists(probe), "the probe program is built beside the tests");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(probe);
-        psi.ArgumentList.Add(db);
-        psi.ArgumentList.Add("123456");
-        using var child = Process.Start(psi)!;
+        string db = ProfileFiles.NewPath("tongits-crash-");
+        using var child = ProfileFiles.StartProbe(db, "123456");
         try
         {
             var line = child.StandardOutput.ReadLineAsync();
@@ -34,7 +27,7 @@ public class CrashSafetyTests
         finally
         {
             if (!child.HasExited) child.Kill();
-            foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(db) + "*")) File.Delete(f);
+            ProfileFiles.Delete(db);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Tongits.Engine.Storage;
 using Tongits.Engine.UI;
@@ -7,6 +6,7 @@ using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 using Tongits.Tests.Lobby;
+using Tongits.Tests.Profile;
 using Tongits.Tests.Match;
 
 namespace Tongits.Tests.Settings;
@@ -14,12 +14,9 @@ namespace Tongits.Tests.Settings;
 /// <summary>The match records in the profile's SQLite file and the statistics page drawn from them.</summary>
 public class MatchHistoryTests
 {
-    static string TempDb() => Path.Combine(Path.GetTempPath(), "tongits-history-" + Guid.NewGuid().ToString("N") + ".db");
+    static string TempDb() => ProfileFiles.NewPath("tongits-history-");
 
-    static void DeleteDb(string db)
-    {
-        foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(db) + "*")) File.Delete(f);
-    }
+    static void DeleteDb(string db) => ProfileFiles.Delete(db);
 
     /// <summary>The rows as another program sees them once the game has closed the file.</summary>
     static List<(long change, long balance, int finish, int won)> Rows(string db)
@@ -62,12 +59,7 @@ public class MatchHistoryTests
     public void KillingTheProcessRightAfterTheSettlementKeepsTheMatchRecord()
     {
         string db = TempDb();
-        string probe = Path.Combine(AppContext.BaseDirectory, "Tongits.ProfileProbe.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(probe);
-        psi.ArgumentList.Add(db);
-        psi.ArgumentList.Add("match");
-        using var child = Process.Start(psi)!;
+        using var child = ProfileFiles.StartProbe(db, "match");
         try
         {
             var line = child.StandardOutput.ReadLineAsync();

@@ -9,6 +9,7 @@ using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 using Tongits.Game.Shell.Art;
 using Tongits.Tests.Lobby;
+using Tongits.Tests.Profile;
 using Tongits.Tests.Match;
 
 namespace Tongits.Tests.Settings;
@@ -16,12 +17,9 @@ namespace Tongits.Tests.Settings;
 /// <summary>The settings panel: bot pace, animation speed, four-colour deck, full screen, turn timer; kept and applied at once.</summary>
 public class PlayerSettingsTests
 {
-    static string TempDb() => Path.Combine(Path.GetTempPath(), "tongits-settings-" + Guid.NewGuid().ToString("N") + ".db");
+    static string TempDb() => ProfileFiles.NewPath("tongits-settings-");
 
-    static void DeleteDb(string db)
-    {
-        foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(db) + "*")) File.Delete(f);
-    }
+    static void DeleteDb(string db) => ProfileFiles.Delete(db);
 
     [Theory]
     [InlineData(PlayerSettings.PACE_RELAXED, 1.6f)]

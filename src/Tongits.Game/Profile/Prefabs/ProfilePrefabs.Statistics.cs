@@ -10,7 +10,7 @@ public static partial class ProfilePrefabs
 {
     public const string TEXT_NO_MATCHES = "No matches played yet.\nFinish a match and your statistics will show here.";
     /// <summary>Centres of the three charts on the page.</summary>
-    public const float LINE_X = -265, LINE_Y = 150, BARS_X = -265, BARS_Y = -250, RING_X = 260, RING_Y = -185;
+    public const float LINE_X = -265, LINE_Y = 150, BARS_X = -265, BARS_Y = -250, RING_X = 290, RING_Y = -185;
 
     /// <summary>
     /// "Statistics": "Empty" (the friendly line of an empty history) and "Charts" with the three

@@ -34,7 +34,7 @@ public sealed class MatchHistory : Singleton<MatchHistory>
     public const string TABLE = "match_records";
 
     readonly List<MatchRecord> m_Records = new();
-    readonly SqliteConnection m_Conn;
+    SqliteConnection m_Conn;
 
     /// <summary>The records, oldest first.</summary>
     public IReadOnlyList<MatchRecord> Records => m_Records;
@@ -62,24 +62,36 @@ public sealed class MatchHistory : Singleton<MatchHistory>
             read.CommandText = "SELECT id, played_at, table_id, bet, won, gold_change, balance_after, finish_kind, unmatched_points FROM "
                 + TABLE + " ORDER BY id;";
             using var r = read.ExecuteReader();
+            int skipped = 0;
             while (r.Read())
             {
-                m_Records.Add(new MatchRecord
-                {
-                    m_Id = r.GetInt64(0),
-                    m_PlayedUtc = DateTime.TryParse(r.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t) ? t : DateTime.MinValue,
-                    m_TableId = r.GetInt32(2),
-                    m_Bet = r.GetInt64(3),
-                    m_bWon = r.GetInt32(4) == 1,
-                    m_GoldChange = r.GetInt64(5),
-                    m_BalanceAfter = r.GetInt64(6),
-                    m_FinishType = r.GetInt32(7),
-                    m_UnmatchedPoints = r.GetInt32(8),
-                });
+                // A row another program damaged (a NULL, a text where a number belongs) is passed over.
+                try { m_Records.Add(ReadRow(r)); }
+                catch (Exception e) when (e is InvalidCastException or InvalidOperationException or FormatException or OverflowException) { skipped++; }
             }
+            if (skipped > 0) Log.Write($"match records of {sql.FilePath}: skipped {skipped} unreadable row(s)");
         }
-        catch (SqliteException e) { throw new StoreException($"cannot read the match records of {sql.FilePath}: {e.Message.Split('\n')[0]}", e); }
+        catch (SqliteException e)
+        {
+            // A table of another shape under our name: the statistics start empty and nothing is written over it.
+            Log.Write($"match records of {sql.FilePath} cannot be read ({e.Message.Split('\n')[0]}); statistics start empty");
+            m_Records.Clear();
+            m_Conn = null;
+        }
     }
+
+    static MatchRecord ReadRow(SqliteDataReader r) => new()
+    {
+        m_Id = r.GetInt64(0),
+        m_PlayedUtc = DateTime.TryParse(r.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t) ? t : DateTime.MinValue,
+        m_TableId = r.GetInt32(2),
+        m_Bet = r.GetInt64(3),
+        m_bWon = r.GetInt32(4) == 1,
+        m_GoldChange = r.GetInt64(5),
+        m_BalanceAfter = r.GetInt64(6),
+        m_FinishType = r.GetInt32(7),
+        m_UnmatchedPoints = r.GetInt32(8),
+    };
 
     /// <summary>Keep a finished match: one committed row, then the record in memory.</summary>
     public void Add(MatchRecord rec)

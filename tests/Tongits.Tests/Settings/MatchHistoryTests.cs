@@ -55,6 +55,29 @@ public class MatchHistoryTests
         finally { DeleteDb(db); GameBoot.ResetForNewRun(); }
     }
 
+    [Theory]
+    [InlineData("CREATE TABLE match_records (x TEXT); INSERT INTO match_records VALUES ('not ours');", 0)]
+    [InlineData("CREATE TABLE match_records (id INTEGER PRIMARY KEY AUTOINCREMENT, played_at TEXT, table_id INTEGER, bet INTEGER, won INTEGER, " +
+                "gold_change INTEGER, balance_after INTEGER, finish_kind INTEGER, unmatched_points INTEGER); " +
+                "INSERT INTO match_records (played_at, table_id) VALUES (NULL, NULL); " +
+                "INSERT INTO match_records VALUES (NULL, '2026-05-01T10:00:00Z', 1, 100, 1, 300, 10300, 1, 0);", 1)]
+    public void ADamagedRecordTableNeverStopsTheGameAndGoodRowsStillCount(string sql, int readable)
+    {
+        string db = TempDb();
+        try
+        {
+            using (var s = new SqliteKeyValueStore(db))
+            using (var cmd = s.Connection.CreateCommand()) { cmd.CommandText = sql; cmd.ExecuteNonQuery(); }
+            using var t = new MatchTable(store: new SqliteKeyValueStore(db));
+            Assert.Equal(readable, MatchHistory.Instance.Records.Count);
+            t.C.m_Autopilot = new SeatAutopilot();
+            t.Open();
+            t.UntilSettled(600);
+            Assert.Equal(readable + 1, MatchHistory.Instance.Records.Count);
+        }
+        finally { DeleteDb(db); }
+    }
+
     [Fact]
     public void KillingTheProcessRightAfterTheSettlementKeepsTheMatchRecord()
     {

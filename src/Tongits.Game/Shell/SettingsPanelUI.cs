@@ -31,6 +31,7 @@ public sealed class SettingsPanelUI : Component
         m_FourColourToggles = Options("FourColour", "Off", "On");
         m_FullScreenToggles = Options("FullScreen", "Off", "On");
         m_TimerToggles = Options("Timer", "Hidden", "Shown");
+        // The volume sliders are the lobby menu's kind: they show and set the same volumes.
         m_SoundSld = m_BaseGO.Find("SoundSlider").GetComponent<Slider>();
         m_MusicSld = m_BaseGO.Find("MusicSlider").GetComponent<Slider>();
 
@@ -41,9 +42,6 @@ public sealed class SettingsPanelUI : Component
         OnChoose(m_FourColourToggles, i => s.SetFourColour(i == 1));
         OnChoose(m_FullScreenToggles, i => s.SetFullScreen(i == 1));
         OnChoose(m_TimerToggles, i => s.SetShowTurnTimer(i == 1));
-        // The same volumes as the lobby menu's sliders.
-        m_SoundSld.onChange.Add(v => AudioManager.Instance.SetSoundVolue(v));
-        m_MusicSld.onChange.Add(v => AudioManager.Instance.SetBGMusicVolue(v));
         Hide();
     }
 
@@ -77,8 +75,6 @@ public sealed class SettingsPanelUI : Component
         Select(m_FourColourToggles, s.m_bFourColour ? 1 : 0);
         Select(m_FullScreenToggles, Engine.Hosting.Screen.FullScreen ? 1 : 0);
         Select(m_TimerToggles, s.m_bShowTurnTimer ? 1 : 0);
-        m_SoundSld.Set(Config.__SOUND__, notify: false);
-        m_MusicSld.Set(Config.__MUSIC__, notify: false);
         m_MaskGO.SetActive(true);
         m_BaseGO.SetActive(true);
     }

@@ -3,7 +3,7 @@ using Tongits.Engine.UI;
 
 namespace Tongits.Game.Shell;
 
-/// <summary>The sound-effect volume slider: starts at the stored volume and sets it as it moves.</summary>
+/// <summary>The sound-effect volume slider: shows the volume and sets it as it moves.</summary>
 public sealed class SoundController : Component
 {
     public Slider m_Sld;
@@ -14,6 +14,12 @@ public sealed class SoundController : Component
         if (m_Sld == null) return;
         m_Sld.Set(Config.__SOUND__, notify: false);
         m_Sld.onChange.Add(v => AudioManager.Instance.SetSoundVolue(v));
+    }
+
+    // Another slider of the same volume (the lobby menu's, the settings panel's) may have moved it.
+    protected override void Update()
+    {
+        if (m_Sld != null && m_Sld.Value != Config.__SOUND__) m_Sld.Set(Config.__SOUND__, notify: false);
     }
 }
 
@@ -28,5 +34,11 @@ public sealed class MusicController : Component
         if (m_Sld == null) return;
         m_Sld.Set(Config.__MUSIC__, notify: false);
         m_Sld.onChange.Add(v => AudioManager.Instance.SetBGMusicVolue(v));
+    }
+
+    // Another slider of the same volume (the lobby menu's, the settings panel's) may have moved it.
+    protected override void Update()
+    {
+        if (m_Sld != null && m_Sld.Value != Config.__MUSIC__) m_Sld.Set(Config.__MUSIC__, notify: false);
     }
 }

@@ -223,6 +223,12 @@ public class PlayerSettingsTests
         LobbyKit.Click(g, panel.m_FullScreenToggles[0].gameObject);
         Assert.False(Screen.FullScreen);
         Assert.Equal(0, store.GetInt(PlayerSettings.__KEY_FULL_SCREEN__, -1));
+        // The volumes are the lobby menu's: moved here, its slider follows.
+        panel.m_SoundSld.Value = 0.2f;
+        Assert.Equal(0.2f, Config.__SOUND__);
+        Assert.Equal(0.2f, store.GetFloat("sound", -1));
+        g.Host.Step();
+        Assert.Equal(0.2f, menu.m_BaseGO.Find("SoundSlider").GetComponent<Slider>().Value);
         LobbyKit.Click(g, panel.m_BtnClose);
         Assert.False(panel.IsShown);
     }

@@ -27,8 +27,8 @@ public static class SettingsPrefabs
         Row(bas, "FourColour", "Four-colour deck", 70, TAB_GROUP_FOUR_COLOUR, "Off", "On");
         Row(bas, "FullScreen", "Full screen", -35, TAB_GROUP_FULL_SCREEN, "Off", "On");
         Row(bas, "Timer", "Turn timer", -140, TAB_GROUP_TIMER, "Hidden", "Shown");
-        LobbyPrefabs.VolumeRow(bas, "Sound", "Sound", -255, -460, 270);
-        LobbyPrefabs.VolumeRow(bas, "Music", "Music", -355, -460, 270);
+        LobbyPrefabs.VolumeRow(bas, "Sound", "Sound", -255, -460, 270).AddComponent<SoundController>();
+        LobbyPrefabs.VolumeRow(bas, "Music", "Music", -355, -460, 270).AddComponent<MusicController>();
         panel.AddComponent<SettingsPanelUI>();
     }
 

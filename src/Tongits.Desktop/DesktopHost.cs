@@ -191,18 +191,19 @@ public sealed class DesktopHost : IHost, IDisposable
         // A frame whose picture cannot have changed is not drawn: the window keeps the last
         // one, and only the input is read.
         bool shoot = screenshotPath != null || shots is { Count: > 0 };
-        if (!shoot && !DrawList.NeedsDraw && !m_Renderer.WantsAnotherFrame)
+        if (!shoot && !DrawList.NeedsDraw)
         {
             Raylib.PollInputEvents();
             EngineLoop.EndFrame();
             m_Pacer.WaitForNextFrame();
             return;
         }
-        DrawList.MarkDrawn();
+        DrawPicture();
         m_LastDrawnAt = Raylib.GetTime();
         Raylib.BeginDrawing();
         m_FramesDrawn++;
-        m_Renderer.Draw(DrawList.Items, ClearColor);
+        if (m_Kept.Ready) m_Kept.Show();
+        else m_Renderer.Draw(DrawList.Items, ClearColor);
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         if (shots != null) foreach (var shot in shots) SaveScreenshot(shot);
         Raylib.EndDrawing();
@@ -210,6 +211,34 @@ public sealed class DesktopHost : IHost, IDisposable
         EngineLoop.EndFrame();
         m_Pacer.WaitForNextFrame();
     }
+
+    /// <summary>
+    /// Bring the kept picture up to date: only the areas where the draw list changed are
+    /// drawn again, each inside its own scissor, or the whole frame after a resize, an
+    /// exposure or changes over most of the screen. Where the kept picture cannot be made
+    /// the window is drawn whole each frame instead.
+    /// </summary>
+    void DrawPicture()
+    {
+        var items = DrawList.Items;
+        var areas = WholeFrames ? null : DrawList.ChangedAreas();
+        if (!m_Kept.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) areas = null;
+        DrawList.MarkDrawn();
+        if (!m_Kept.Ready) return;
+        m_Renderer.Prepare(items);
+        m_Kept.Begin();
+        if (areas == null) m_Renderer.DrawArea(items, ClearColor, null);
+        else foreach (var area in areas) m_Renderer.DrawArea(items, ClearColor, area);
+        m_Kept.End();
+        m_Renderer.Finish();
+        // A label drawn from a scaled picture is printed sharp in the next frame, drawn whole.
+        if (m_Renderer.WantsAnotherFrame) DrawList.RequestRedraw();
+    }
+
+    /// <summary>Draw every frame whole (TONGITS_WHOLE_FRAMES=1): for checking that drawing in parts shows the same picture.</summary>
+    static readonly bool WholeFrames = Environment.GetEnvironmentVariable("TONGITS_WHOLE_FRAMES") == "1";
+
+    readonly KeptPicture m_Kept = new();
 
     /// <summary>Frames drawn so far (a frame whose picture could not have changed is not drawn).</summary>
     public long FramesDrawn => m_FramesDrawn;
@@ -294,6 +323,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (AudioDevice.Current == m_Audio) AudioDevice.Current = new SilentAudioDevice();
         m_Audio?.Dispose();
         m_Input.Dispose();
+        if (m_Window) m_Kept.Dispose();
         m_Renderer?.Dispose();
         m_Font?.Dispose();
         if (m_Window) Raylib.CloseWindow();

@@ -25,6 +25,9 @@ public sealed class Renderer : IDisposable
     float m_Ppu, m_HalfW, m_HalfH;
     bool m_Scissor;
     int m_ScX, m_ScY, m_ScW, m_ScH;
+    // The area being drawn, in pixels, when only part of the frame is.
+    bool m_HasRegion;
+    int m_RgX, m_RgY, m_RgX1, m_RgY1;
     Texture2D m_White;
 
     public SpriteAtlas Atlas => m_Atlas;
@@ -52,54 +55,60 @@ public sealed class Renderer : IDisposable
 
     /// <summary>
     /// Draw every item of the draw list (between BeginDrawing and EndDrawing) over
-    /// <paramref name="clear"/>. Whatever lies under the last opaque picture that fills the
-    /// whole screen (a table, the lobby's background) cannot show, so it is not drawn, and that
-    /// picture is drawn without blending over no cleared screen.
+    /// <paramref name="clear"/>: <see cref="Prepare"/>, the whole screen, <see cref="Finish"/>.
     /// </summary>
     public void Draw(IReadOnlyList<DrawItem> items, RlColor clear)
     {
-        m_Atlas.Refresh();
-        int cover = CoveringItem(items);
-        if (cover < 0) Raylib.ClearBackground(clear);
-        Draw(items, Math.Max(cover, 0), cover >= 0);
+        Prepare(items);
+        DrawArea(items, clear, null);
+        Finish();
     }
 
-    /// <summary>The last item that hides the whole screen, or -1.</summary>
-    int CoveringItem(IReadOnlyList<DrawItem> items)
-    {
-        float halfW = Screen.PanelWidth / 2, halfH = Screen.PanelHeight / 2;
-        for (int i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (item.Clipped || item.Color.A < 0.999f || item.Widget is not Sprite s) continue;
-            if (s.Type == SpriteType.Filled && s.FillAmount < 1f) continue;
-            if (item.Center.X - item.Size.X / 2 > -halfW || item.Center.X + item.Size.X / 2 < halfW) continue;
-            if (item.Center.Y - item.Size.Y / 2 > -halfH || item.Center.Y + item.Size.Y / 2 < halfH) continue;
-            var e = m_Atlas.Get(s.SpriteName);
-            if (e != null && e.Def.IsOpaque) return i;
-        }
-        return -1;
-    }
-
-    void Draw(IReadOnlyList<DrawItem> items, int first, bool opaqueFirst)
+    /// <summary>
+    /// Before a frame's drawing starts (outside any render target): the atlas is brought up to
+    /// date and labels whose picture is out of date are printed, since printing switches render targets.
+    /// </summary>
+    public void Prepare(IReadOnlyList<DrawItem> items)
     {
         m_Labels.WantsAnotherFrame = false;
+        m_Atlas.Refresh();
         m_Ppu = Screen.PixelsPerUnit;
         m_HalfW = Screen.PanelWidth / 2;
         m_HalfH = Screen.PanelHeight / 2;
-        m_Scissor = false;
-        // Labels whose picture is out of date are printed first: printing switches render targets.
-        for (int i = first; i < items.Count; i++)
+        for (int i = Math.Max(0, CoveringItem(items, null)); i < items.Count; i++)
         {
             var item = items[i];
             if (item.Widget is Label l) PrepareLabel(l, item);
         }
+    }
+
+    /// <summary>
+    /// Draw the items that reach into <paramref name="area"/> (panel units; null: the whole
+    /// screen), inside it only. Whatever lies under the last opaque picture that covers the area
+    /// (a table, the lobby's background) cannot show, so it is not drawn, and that picture is
+    /// copied without blending over no cleared background.
+    /// </summary>
+    public void DrawArea(IReadOnlyList<DrawItem> items, RlColor clear, PanelRect? area)
+    {
+        m_HasRegion = area is PanelRect;
+        if (area is PanelRect a)
+        {
+            m_RgX = (int)MathF.Floor((a.Min.X + m_HalfW) * m_Ppu);
+            m_RgY = (int)MathF.Floor((m_HalfH - a.Max.Y) * m_Ppu);
+            m_RgX1 = (int)MathF.Ceiling((a.Max.X + m_HalfW) * m_Ppu);
+            m_RgY1 = (int)MathF.Ceiling((m_HalfH - a.Min.Y) * m_Ppu);
+        }
+        m_Scissor = false;
+        ApplyScissor(null);
+        int cover = CoveringItem(items, area);
+        if (cover < 0) Raylib.ClearBackground(clear);
         // Every texture holds premultiplied colours.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = first; i < items.Count; i++)
+        for (int i = Math.Max(cover, 0); i < items.Count; i++)
         {
             var item = items[i];
-            if (opaqueFirst && i == first)
+            if (area is PanelRect r && !DrawList.Bounds(item).Touches(r)) continue;
+            if (i == cover)
             {
                 // Nothing shows through: copy its pixels straight, which software GL does far faster.
                 Rlgl.DrawRenderBatchActive();
@@ -109,7 +118,7 @@ public sealed class Renderer : IDisposable
                 Rlgl.EnableColorBlend();
                 continue;
             }
-            SetClip(item);
+            ApplyScissor(item);
             switch (item.Widget)
             {
                 case Sprite s: DrawSprite(s, item); break;
@@ -119,21 +128,53 @@ public sealed class Renderer : IDisposable
         }
         if (m_Scissor) { Raylib.EndScissorMode(); m_Scissor = false; }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>After a drawn frame: pictures no longer drawn are forgotten in time.</summary>
+    public void Finish()
+    {
         m_Textures.EndFrame();
         m_Labels.EndFrame();
     }
 
-    void SetClip(in DrawItem item)
+    /// <summary>The last item that hides the whole area (null: the screen), or -1.</summary>
+    int CoveringItem(IReadOnlyList<DrawItem> items, PanelRect? area)
     {
-        if (!item.Clipped)
+        var need = area ?? new PanelRect(new System.Numerics.Vector2(-Screen.PanelWidth / 2, -Screen.PanelHeight / 2),
+                                         new System.Numerics.Vector2(Screen.PanelWidth / 2, Screen.PanelHeight / 2));
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Clipped || item.Color.A < 0.999f || item.Widget is not Sprite s) continue;
+            if (s.Type == SpriteType.Filled && s.FillAmount < 1f) continue;
+            if (item.Center.X - item.Size.X / 2 > need.Min.X || item.Center.X + item.Size.X / 2 < need.Max.X) continue;
+            if (item.Center.Y - item.Size.Y / 2 > need.Min.Y || item.Center.Y + item.Size.Y / 2 < need.Max.Y) continue;
+            var e = m_Atlas.Get(s.SpriteName);
+            if (e != null && e.Def.IsOpaque) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The scissor for an item: its clip within the drawn area, the area alone, or none.</summary>
+    void ApplyScissor(DrawItem? of)
+    {
+        bool want = m_HasRegion;
+        int x = m_RgX, y = m_RgY, x1 = m_RgX1, y1 = m_RgY1;
+        if (of is DrawItem item && item.Clipped)
+        {
+            int cx = (int)MathF.Floor((item.ClipMin.X + m_HalfW) * m_Ppu);
+            int cy = (int)MathF.Floor((m_HalfH - item.ClipMax.Y) * m_Ppu);
+            int cx1 = (int)MathF.Ceiling((item.ClipMax.X + m_HalfW) * m_Ppu);
+            int cy1 = (int)MathF.Ceiling((m_HalfH - item.ClipMin.Y) * m_Ppu);
+            if (want) { x = Math.Max(x, cx); y = Math.Max(y, cy); x1 = Math.Min(x1, cx1); y1 = Math.Min(y1, cy1); }
+            else { x = cx; y = cy; x1 = cx1; y1 = cy1; }
+            want = true;
+        }
+        if (!want)
         {
             if (m_Scissor) { Raylib.EndScissorMode(); m_Scissor = false; }
             return;
         }
-        int x = (int)MathF.Floor((item.ClipMin.X + m_HalfW) * m_Ppu);
-        int y = (int)MathF.Floor((m_HalfH - item.ClipMax.Y) * m_Ppu);
-        int x1 = (int)MathF.Ceiling((item.ClipMax.X + m_HalfW) * m_Ppu);
-        int y1 = (int)MathF.Ceiling((m_HalfH - item.ClipMin.Y) * m_Ppu);
         int w = Math.Max(0, x1 - x), h = Math.Max(0, y1 - y);
         if (m_Scissor && x == m_ScX && y == m_ScY && w == m_ScW && h == m_ScH) return;
         if (m_Scissor) Raylib.EndScissorMode();

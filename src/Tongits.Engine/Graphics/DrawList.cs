@@ -55,12 +55,10 @@ internal struct DrawLook : IEquatable<DrawLook>
 /// order: by the depth of their panel, then their own depth, then scene order. The
 /// same order (reversed) decides which object a touch hits.
 /// </summary>
-public static class DrawList
+public static partial class DrawList
 {
     static readonly List<DrawItem> s_Items = new();
-    static readonly List<DrawItem> s_Drawn = new();
-    static int s_DrawnSprites = int.MinValue;
-    static bool s_RedrawRequested = true;
+
     static readonly List<(Collider collider, long key, bool clipped, Vector2 min, Vector2 max)> s_Hits = new();
     static long s_Index;
 
@@ -182,38 +180,4 @@ public static class DrawList
         s_RedrawRequested = true;
     }
 
-    /// <summary>
-    /// Whether the list built last differs from the one last drawn: an item came, went or
-    /// moved in the order, or changed its place, size, colour, clip or look; or the sprites
-    /// were painted anew. An unchanged list would draw the same picture.
-    /// </summary>
-    public static bool Changed
-    {
-        get
-        {
-            if (s_DrawnSprites != Sprites.Version || s_Items.Count != s_Drawn.Count) return true;
-            for (int i = 0; i < s_Items.Count; i++)
-                if (!Same(s_Items[i], s_Drawn[i])) return true;
-            return false;
-        }
-    }
-
-    static bool Same(in DrawItem a, in DrawItem b) =>
-        ReferenceEquals(a.Widget, b.Widget) && a.Center == b.Center && a.Size == b.Size && a.Color == b.Color &&
-        a.Clipped == b.Clipped && (!a.Clipped || (a.ClipMin == b.ClipMin && a.ClipMax == b.ClipMax)) && a.Look.Equals(b.Look);
-
-    /// <summary>Whether the host should draw this frame: the list changed, or something outside the scene asked for it.</summary>
-    public static bool NeedsDraw => s_RedrawRequested || Changed;
-
-    /// <summary>Ask for the next frame to be drawn whatever the list holds (the window was resized, exposed, restored).</summary>
-    public static void RequestRedraw() => s_RedrawRequested = true;
-
-    /// <summary>The host drew the list built last: later frames are compared with it.</summary>
-    public static void MarkDrawn()
-    {
-        s_Drawn.Clear();
-        s_Drawn.AddRange(s_Items);
-        s_DrawnSprites = Sprites.Version;
-        s_RedrawRequested = false;
-    }
 }

@@ -32,4 +32,25 @@ public class FrugalDrawingTests : IDisposable
         // The last frame, saved as a screenshot, is drawn whole: the lobby, not an empty window.
         Assert.True(new FileInfo(At("last.png")).Length > 50_000);
     }
+
+    [DisplayFact]
+    public void Drawing_only_the_changed_areas_shows_the_same_picture_as_drawing_every_frame_whole()
+    {
+        string Shots(string mode, bool whole)
+        {
+            File.WriteAllText(At(mode + ".script"), $"300 screenshot {At(mode + "_a.png")}\n620 screenshot {At(mode + "_b.png")}\n");
+            var r = Executable.Run(new[] { "--windowed", "--autoplay", "--table", "1", "--seed", "7", "--frames", "630",
+                    "--script", At(mode + ".script"), "--profile", At(mode + ".db") },
+                new Dictionary<string, string> { ["TONGITS_WHOLE_FRAMES"] = whole ? "1" : "0", ["TONGITS_FRAME_STATS"] = At(mode + ".txt") });
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            return File.ReadAllText(At(mode + ".txt"));
+        }
+        Shots("parts", whole: false);
+        Shots("whole", whole: true);
+        // A dealt table in mid-match, cards flying: the kept picture, patched area by area, is
+        // the picture drawn whole, pixel for pixel.
+        foreach (var shot in new[] { "_a.png", "_b.png" })
+            Assert.True(File.ReadAllBytes(At("parts" + shot)).AsSpan().SequenceEqual(File.ReadAllBytes(At("whole" + shot))),
+                "the picture drawn in parts differs at " + shot);
+    }
 }

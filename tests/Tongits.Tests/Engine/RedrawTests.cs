@@ -124,4 +124,53 @@ public class RedrawTests
         game.Host.Click(LobbyController.Instance.m_BtnMenu.gameObject);
         Assert.True(DrawList.NeedsDraw);
     }
+
+    [Fact]
+    public void AMovedCardIsRedrawnWhereItWasAndWhereItIsNotTheWholeScreen()
+    {
+        var s = new Scene();
+        Assert.Empty(DrawList.ChangedAreas());
+        s.Card.gameObject.SetLocalPosition(300, 0);
+        s.Host.Step();
+        var areas = DrawList.ChangedAreas();
+        Assert.NotNull(areas);
+        Bool(areas, new Vector2(0, 0), true);     // where it was
+        Bool(areas, new Vector2(300, 0), true);   // where it is
+        Bool(areas, new Vector2(0, 200), false);  // the label, untouched
+        Assert.True(areas.Sum(a => a.Area) < 0.1f * 1920 * 1080);
+    }
+
+    static void Bool(IReadOnlyList<PanelRect> areas, Vector2 p, bool inside) =>
+        Assert.Equal(inside, areas.Any(a => p.X >= a.Min.X && p.X <= a.Max.X && p.Y >= a.Min.Y && p.Y <= a.Max.Y));
+
+    [Fact]
+    public void ALongerTextIsRedrawnOverItsWholeWidth()
+    {
+        var s = new Scene();
+        s.Text.Text = "A much longer line of text than before";
+        s.Host.Step();
+        var areas = DrawList.ChangedAreas();
+        float width = s.Text.PrintedWidth;
+        Bool(areas, new Vector2(width / 2 - 2, 200), true);
+        Bool(areas, new Vector2(-width / 2 + 2, 200), true);
+    }
+
+    [Fact]
+    public void ManyScatteredChangesAreJoinedAndMostOfTheScreenIsDrawnWhole()
+    {
+        var s = new Scene();
+        for (int i = 0; i < 9; i++) UiBuild.Sprite(s.Root, "Dot" + i, "ui_white", 20, 20, 5, -800 + i * 200, 400);
+        s.Host.Step();
+        var areas = DrawList.ChangedAreas();
+        Assert.InRange(areas.Count, 1, DrawList.MaxAreas);
+        for (int i = 0; i < 9; i++) Bool(areas, new Vector2(-800 + i * 200, 400), true);
+        DrawList.MarkDrawn();
+
+        UiBuild.Sprite(s.Root, "Cloth", "ui_white", 1800, 1000, 0);
+        s.Host.Step();
+        Assert.Null(DrawList.ChangedAreas());
+        DrawList.MarkDrawn();
+        DrawList.RequestRedraw();
+        Assert.Null(DrawList.ChangedAreas());
+    }
 }

@@ -37,6 +37,12 @@ public class ResultLayoutTests
         c.m_ShowCardInHand.Where(v => v.m_GameObject.ActiveInHierarchy)
             .Select(v => Box.Of("card " + Cards.Name(v.GetValue()), v.m_GameObject.GetComponent<Sprite>())).ToList();
 
+    static void OnScreen(Box b)
+    {
+        float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
+        Assert.True(b.Min.X >= -hw && b.Max.X <= hw && b.Min.Y >= -hh && b.Max.Y <= hh, b + " is off the screen");
+    }
+
     static void NoOverlap(IEnumerable<Box> a, IEnumerable<Box> b)
     {
         var hits = a.SelectMany(x => b.Where(x.Overlaps).Select(y => x + " covers " + y)).ToList();
@@ -99,9 +105,7 @@ public class ResultLayoutTests
             .Select(s => Box.Of("score " + s, c.m_GOScores[s].GetComponent<Sprite>()));
         NoOverlap(plates, cards);
         // Everything stays on the screen.
-        float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
-        foreach (var b in cards.Concat(badges))
-            Assert.True(b.Min.X >= -hw && b.Max.X <= hw && b.Min.Y >= -hh && b.Max.Y <= hh, b + " is off the screen");
+        foreach (var b in cards.Concat(badges)) OnScreen(b);
 
         // A notice at the table shows in the open middle, over no hand or meld.
         ToastUI.Show("Not enough gold");
@@ -142,12 +146,11 @@ public class ResultLayoutTests
         }
         NoOverlap(buttons, shown);
         DrawList.Build();
-        float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
         Assert.Equal(table == 1, c.m_BtChangeBet.GetComponent<Collider>().enabled);
         foreach (var (go, box) in new[] { c.m_BtChangeBet, c.m_BtContinue }.Zip(buttons))
         {
             Assert.True(go.ActiveInHierarchy, go.Name + " is hidden");
-            Assert.True(box.Min.X >= -hw && box.Max.X <= hw && box.Min.Y >= -hh && box.Max.Y <= hh, box + " is off the screen");
+            OnScreen(box);
             // Every corner of the button (a little inside) and its middle reach the button itself.
             var inset = new Vector2(6, 6);
             foreach (var p in new[] { (box.Min + box.Max) / 2, box.Min + inset, box.Max - inset,

@@ -53,6 +53,7 @@ public sealed class DesktopHost : IHost, IDisposable
     const double SafetyRedrawSeconds = 2.0;
     bool m_SeenFocus, m_Paused;
     MouseCursor m_Cursor = MouseCursor.Default;
+    (int w, int h) m_GrownFrom;
 
     /// <summary>What shows where nothing is drawn.</summary>
     public static readonly Raylib_cs.Color ClearColor = new(12, 40, 28, 255);
@@ -253,6 +254,19 @@ public sealed class DesktopHost : IHost, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a benchmark's courtesy only */ }
     }
 
+    /// <summary>
+    /// A window manager keeps the window at its minimum size; without one (or with one that
+    /// ignores the hint) the window grows back to it, once for each smaller size it is given.
+    /// </summary>
+    void KeepMinimumSize()
+    {
+        if (m_IsFullScreen || Raylib.IsWindowMinimized()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0 || (w >= MinWidth && h >= MinHeight) || (w, h) == m_GrownFrom) return;
+        m_GrownFrom = (w, h);
+        Raylib.SetWindowSize(Math.Max(w, MinWidth), Math.Max(h, MinHeight));
+    }
+
     /// <summary>A hand over anything that takes a click, else the arrow.</summary>
     void ShowPointer()
     {
@@ -286,6 +300,8 @@ public sealed class DesktopHost : IHost, IDisposable
         int fps = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;
         if (fps != m_Fps) { m_Fps = fps; }
         m_Pacer.Rate = m_Fps;
+
+        KeepMinimumSize();
 
         bool focused = Raylib.IsWindowFocused();
         bool minimized = Raylib.IsWindowMinimized();

@@ -99,6 +99,26 @@ public class WindowInputTests : IDisposable
         Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
     }
 
+    /// <summary>The window keeps at least 960 x 540, even without a window manager to hold it there.</summary>
+    [DisplayFact]
+    public void The_window_does_not_shrink_below_its_minimum_size()
+    {
+        using var x = new XDriver();
+        using var p = StartAndWait(Path.Combine(m_Dir, "p.db"), 60);
+        try
+        {
+            var window = x.WaitForWindow(p);
+            x.Resize(window, 600, 300);
+            Thread.Sleep(1000);
+            var (w, h) = x.SizeOf(window);
+            Assert.True(w >= 960 && h >= 540, $"the window is {w} x {h}");
+            x.Resize(window, 1100, 620);
+            Thread.Sleep(500);
+            Assert.Equal((1100, 620), x.SizeOf(window));
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+    }
+
     /// <summary>In the lobby nothing is at stake: the close button quits at once.</summary>
     [DisplayFact]
     public void Closing_the_window_in_the_lobby_quits_at_once()

@@ -22,6 +22,7 @@ sealed unsafe partial class XDriver : IDisposable
     private static partial int XTranslateCoordinates(nint d, nuint src, nuint dest, int x, int y, out int dx, out int dy, out nuint child);
     [LibraryImport(X, EntryPoint = "XGetGeometry")]
     private static partial int XGetGeometry(nint d, nuint w, out nuint root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+    [LibraryImport(X, EntryPoint = "XResizeWindow")] private static partial int XResizeWindow(nint d, nuint w, uint width, uint height);
     [LibraryImport(X, EntryPoint = "XSendEvent")] private static partial int XSendEvent(nint d, nuint w, int propagate, nint mask, void* ev);
     [LibraryImport(X, EntryPoint = "XKeysymToKeycode")] private static partial byte XKeysymToKeycode(nint d, nuint keysym);
     [LibraryImport(X, EntryPoint = "XStringToKeysym", StringMarshalling = StringMarshalling.Utf8)] private static partial nuint XStringToKeysym(string name);
@@ -54,6 +55,13 @@ sealed unsafe partial class XDriver : IDisposable
     {
         XGetGeometry(m_Display, window, out _, out _, out _, out uint w, out uint h, out _, out _);
         return ((int)w, (int)h);
+    }
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public void Resize(nuint window, int w, int h)
+    {
+        XResizeWindow(m_Display, window, (uint)w, (uint)h);
+        XSync(m_Display, 0);
     }
 
     /// <summary>A point of the game's panel (centre 0,0, y up, 1080 units high) in the window's pixels, on the screen.</summary>

@@ -22,8 +22,8 @@ public static partial class LetterPrefabs
     /// <summary>The event panel: above the lobby's panels and the daily bonus, below the shop (opened from it) and the toasts.</summary>
     public const int DEPTH_PANEL = 740;
 
-    /// <summary>The button's place in the lobby (lower left, under the tables) and at the table (upper right, under the top strip).</summary>
-    public static readonly System.Numerics.Vector2 LOBBY_PLACE = new(-870, -335), TABLE_PLACE = new(820, 470);
+    /// <summary>The button's place in the lobby (lower left, under the tables) and at the table (the upper right corner, beside the move list).</summary>
+    public static readonly System.Numerics.Vector2 LOBBY_PLACE = new(-870, -335), TABLE_PLACE = new(860, 524);
 
     public const float CELL_SIZE = 190, CELL_SPACING = 220;
 
@@ -51,15 +51,18 @@ public static partial class LetterPrefabs
         return root;
     }
 
-    /// <summary>The in-match ticket progress: 0 base (0 ticket icon, 1 bar track with its fill, 2 label).</summary>
+    /// <summary>
+    /// The in-match ticket progress, under the button in the table's upper right corner:
+    /// 0 base (0 ticket icon, 1 bar track with its fill, 2 label).
+    /// </summary>
     static void BuildGetTicket(GameObject root)
     {
-        var view = UiBuild.Node(root, "GetTicket", TABLE_PLACE.X - 200, TABLE_PLACE.Y - 84);
-        var bas = UiBuild.Sprite(view, "Base", "ui_panel", 250, 70, 0, color: new Color(0, 0, 0, 0.55f)).gameObject;
-        UiBuild.Sprite(bas, "Ticket", "icon_ticket", 54, 36, 2, -88, 0, SpriteType.Simple);
-        var fill = PopupBuild.Bar(bas, "Bar", 150, 26, 24, 0, 2);
+        var view = UiBuild.Node(root, "GetTicket", TABLE_PLACE.X + 8, TABLE_PLACE.Y - 164);
+        var bas = UiBuild.Sprite(view, "Base", "ui_panel", 170, 52, 0, color: new Color(0, 0, 0, 0.55f)).gameObject;
+        UiBuild.Sprite(bas, "Ticket", "icon_ticket", 48, 32, 2, -54, 0, SpriteType.Simple);
+        var fill = PopupBuild.Bar(bas, "Bar", 100, 26, 22, 0, 2);
         fill.FillAmount = 0.05f;
-        var l = UiBuild.Label(bas, "Progress", "0/5", 24, Color.White, 5, 24, 0);
+        var l = UiBuild.Label(bas, "Progress", "0/5", 22, Color.White, 5, 22, 0);
         l.Outline = true;
         view.AddComponent<EventLetterCollectionGetTicketUI>();
     }

@@ -9,7 +9,7 @@ using Tongits.Game.Shell.Prefabs;
 namespace Tongits.Game.TableView;
 
 /// <summary>
-/// The move log beside the table: a header that folds the panel away and opens it again (the
+/// The move log at the top left of the table: a header that folds the panel away and opens it again (the
 /// choice is kept in the profile), and below it the match's lines, newest at the bottom, the last
 /// few visible and the whole match scrollable by wheel or drag. It shows what its <see cref="MoveLog"/> holds.
 /// </summary>
@@ -17,8 +17,9 @@ public sealed class MoveLogUI : Component
 {
     public const string NAME = "MoveLog";
     public const string __KEY_MOVE_LOG_FOLDED__ = "move_log_folded";
-    public const float X = 585, WIDTH = 390, HEADER_Y = 512, BODY_TOP = 490, BODY_HEIGHT = 170;
-    public const float LINE_HEIGHT = 33, FONT_SIZE = 24;
+    /// <summary>Under the table's name plate, clear of the left bot's melds and of the pot board.</summary>
+    public const float X = -530, WIDTH = 520, HEADER_W = 190, HEADER_H = 32, HEADER_Y = 420, BODY_TOP = 403, BODY_HEIGHT = 108;
+    public const float LINE_HEIGHT = 25, FONT_SIZE = 21;
     public const string TEXT_OPEN = "Moves ▲", TEXT_FOLDED = "Moves ▼";
 
     public Button m_BtnHeader;
@@ -32,9 +33,9 @@ public sealed class MoveLogUI : Component
     public static void Build(GameObject popups)
     {
         var root = UiBuild.Layer(popups, NAME, TablePrefabs.DEPTH_INFO).gameObject;
-        var header = UiBuild.Button(root, "Header", "ui_panel", WIDTH, 44, 2, X, HEADER_Y);
+        var header = UiBuild.Button(root, "Header", "ui_panel", HEADER_W, HEADER_H, 2, X - (WIDTH - HEADER_W) / 2, HEADER_Y);
         header.DefaultColor = new Color(0, 0, 0, 0.55f);
-        var caption = UiBuild.Label(header.gameObject, "Label", TEXT_OPEN, 26, new Color(1f, 0.92f, 0.6f), 3, -WIDTH / 2 + 18, 0, TextAlignment.Left);
+        var caption = UiBuild.Label(header.gameObject, "Label", TEXT_OPEN, 23, new Color(1f, 0.92f, 0.6f), 3, -HEADER_W / 2 + 16, 0, TextAlignment.Left);
         caption.Outline = true;
         var body = UiBuild.Node(root, "Body");
         UiBuild.Sprite(body, "Back", "ui_panel", WIDTH, BODY_HEIGHT, 1, X, BODY_TOP - BODY_HEIGHT / 2, color: new Color(0, 0, 0, 0.45f));
@@ -42,9 +43,9 @@ public sealed class MoveLogUI : Component
         view.LocalPosition = new Vector3(X, BODY_TOP - BODY_HEIGHT / 2, 0);
         var clip = view.GetComponent<Panel>();
         clip.Clip = true;
-        clip.ClipSize = new Vector2(WIDTH - 16, BODY_HEIGHT - 10);
+        clip.ClipSize = new Vector2(WIDTH - 16, BODY_HEIGHT - 8);
         view.AddComponent<ScrollView>().Vertical = true;
-        UiBuild.Node(view, "Content", 0, (BODY_HEIGHT - 10) / 2);
+        UiBuild.Node(view, "Content", 0, (BODY_HEIGHT - 8) / 2);
         root.AddComponent<MoveLogUI>();
     }
 
@@ -72,8 +73,15 @@ public sealed class MoveLogUI : Component
         if (m_Log != null) m_Log.Changed -= Refresh;
     }
 
-    /// <summary>While the hands are shown the lines fold away from the right bot's hand (the stored choice stays); the header opens them again.</summary>
-    void OnHandsShown(bool shown) => ApplyFolded(shown || App.Store.GetInt(__KEY_MOVE_LOG_FOLDED__, 0) == 1);
+    /// <summary>
+    /// While the hands are shown the log steps away from the left bot's hand, its header too (the
+    /// stored choice stays); it comes back at the next deal.
+    /// </summary>
+    void OnHandsShown(bool shown)
+    {
+        ApplyFolded(shown || App.Store.GetInt(__KEY_MOVE_LOG_FOLDED__, 0) == 1);
+        m_BtnHeader.gameObject.SetActive(!shown);
+    }
 
     public bool IsFolded => !m_BodyGO.ActiveSelf;
 
@@ -134,7 +142,7 @@ public sealed class MoveLogUI : Component
     {
         var shown = new List<string>();
         if (IsFolded || m_Log == null) return shown;
-        float offset = m_ScrollView.Offset, view = BODY_HEIGHT - 10;
+        float offset = m_ScrollView.Offset, view = BODY_HEIGHT - 8;
         for (int i = 0; i < m_Log.Lines.Count; i++)
         {
             float top = LINE_HEIGHT * i - offset, bottom = top + LINE_HEIGHT;

@@ -118,6 +118,7 @@ public class ResultLayoutTests
         Assert.True(t.RunUntil(() => c.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
         Assert.Equal(Vector3.One, c.m_BoardJackpot.LocalScale);
         Assert.False(log.IsFolded);
+        Assert.True(log.m_BtnHeader.gameObject.ActiveSelf);
         Assert.NotEqual(Tongits.Game.Rewards.EventLetterCollectionGetTicketUI.PLACE_WHILE_HANDS_SHOWN, ticket.gameObject.LocalPosition);
     }
 

@@ -35,23 +35,19 @@ public sealed class PopupKeys : Component
     }
 
     /// <summary>Esc: closes the topmost popup; false when there is none or it has no way to close.</summary>
-    public static bool Escape()
-    {
-        var popup = Topmost();
-        if (popup == null) return false;
-        var keys = popup.GetComponent<PopupKeys>();
-        if (keys?.OnEscape != null) { keys.OnEscape(); return true; }
-        return Press(Find(popup, CloseNames));
-    }
+    public static bool Escape() => Answer(k => k.OnEscape, CloseNames);
 
     /// <summary>Enter: presses the topmost popup's main button; false when there is none.</summary>
-    public static bool Enter()
+    public static bool Enter() => Answer(k => k.OnEnter, MainNames);
+
+    static bool Answer(Func<PopupKeys, Action> own, string[] names)
     {
         var popup = Topmost();
         if (popup == null) return false;
         var keys = popup.GetComponent<PopupKeys>();
-        if (keys?.OnEnter != null) { keys.OnEnter(); return true; }
-        return Press(Find(popup, MainNames));
+        var action = keys != null ? own(keys) : null;
+        if (action != null) { action(); return true; }
+        return Press(Find(popup, names));
     }
 
     /// <summary>The first shown button of one of these names on the popup's frames, in the order of the names.</summary>

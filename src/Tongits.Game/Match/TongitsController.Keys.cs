@@ -1,4 +1,3 @@
-using Tongits.Engine.Graphics;
 using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
@@ -66,14 +65,5 @@ public sealed partial class TongitsController
     }
 
     /// <summary>Presses a button as a click at its centre would: only when it is the topmost touchable object there.</summary>
-    public static bool PressIfReachable(GameObject control)
-    {
-        var b = control?.GetComponent<Button>();
-        if (b == null || !b.isEnabled || !b.isActiveAndEnabled) return false;
-        var col = control.GetComponent<Collider>();
-        if (col == null) return false;
-        var (mn, mx) = col.WorldBounds;
-        if (DrawList.HitTest((mn + mx) / 2) != control) return false;
-        return b.Press();
-    }
+    public static bool PressIfReachable(GameObject control) => PopupKeys.Press(control?.GetComponent<Button>());
 }

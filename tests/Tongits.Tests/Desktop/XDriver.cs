@@ -85,6 +85,13 @@ sealed unsafe partial class XDriver : IDisposable
         XSync(m_Display, 0);
     }
 
+    /// <summary>Presses (true) or releases (false) the left button where the pointer is.</summary>
+    public void Button(bool down)
+    {
+        XTestFakeButtonEvent(m_Display, 1, down ? 1 : 0, 0);
+        XSync(m_Display, 0);
+    }
+
     public void MovePointer(int x, int y)
     {
         XTestFakeMotionEvent(m_Display, -1, x, y, 0);

@@ -350,6 +350,40 @@ public class HandDragTests
         Assert.Equal(xs.OrderBy(x => x), xs);
     }
 
+    [Fact]
+    public void ACardBroughtBackOverTheHandFromALitAreaIsNotDroppedThere()
+    {
+        using var t = AfterDraw();
+        var h = t.G.Host;
+        var slot = t.View("2H").m_GameObject.LocalPosition;
+        Carry(t, "2H", Centre);
+        h.Step(2);
+        Assert.True(t.C.m_NotifyDropAreaCenter.ActiveSelf);
+        // Flicked back into the row in one frame and let go at once.
+        h.MoveTo(Panel(t, new Vector2(slot.X, TongitsConfig.POS_Y_CARD_IN_HAND)), 1);
+        Assert.False(t.C.m_NotifyDropAreaCenter.ActiveSelf);
+        h.Release();
+        Assert.True(t.P(0).IsContainsCard(Id("2H")));
+        Assert.Equal(0, t.C.currentTurn);
+    }
+
+    [Fact]
+    public void AHandLaidOutWhileADroppedCardFliesHomeStillTakesTheNextDrag()
+    {
+        using var t = AfterDraw();
+        var h = t.G.Host;
+        Carry(t, "2H", new Vector2(0, 420), 6);
+        h.Release();
+        Assert.False(Hand(t).bTweenDragEndComplete);
+        // The auto-meld button lays the row out while 2H is on its way home.
+        t.Tap(t.C.m_BtAutoMeld, "auto meld");
+        t.Advance(0.5f);
+        Assert.True(Hand(t).bTweenDragEndComplete);
+        Assert.All(Hand(t).m_CardInHands, v => Assert.True(v.dragDropCard.Interactable));
+        DragTo(t, "KH", Centre);
+        Assert.Equal(Id("KH"), t.C.lastDumpCardId);
+    }
+
     [Theory]
     // A press and release on the spot, and a 5-unit wiggle (under the drag threshold), stay taps.
     [InlineData(0f)]

@@ -4,18 +4,25 @@ namespace Tongits.Tests.Match;
 
 public class SimulatorTests
 {
+    /// <summary>Runs the matches and checks the run ended cleanly with all of them played; returns the summary.</summary>
+    static string RunClean(SimulateOptions o, string what)
+    {
+        var output = new StringWriter();
+        int exit = Simulator.Run(o, output);
+        string text = output.ToString();
+        Console.WriteLine(what + ": " + text);
+        Assert.True(exit == 0, text);
+        Assert.Contains("\"matches\":" + o.Matches, text);
+        return text;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     public void ThreeHundredMatchesRunCleanOnEveryTable(int table)
     {
-        var output = new StringWriter();
-        int exit = Simulator.Run(new SimulateOptions { Matches = 300, Table = table, Seed = 1 }, output);
-        string text = output.ToString();
-        Console.WriteLine("table " + table + ": " + text);
-        Assert.True(exit == 0, text);
-        Assert.Contains("\"matches\":300", text);
+        string text = RunClean(new SimulateOptions { Matches = 300, Table = table, Seed = 1 }, "table " + table);
         Assert.DoesNotContain("\"tongits\":0,", text);
         Assert.DoesNotContain("\"stock\":0,", text);
         Assert.DoesNotContain("\"fight\":0}", text);
@@ -27,12 +34,7 @@ public class SimulatorTests
     [InlineData(3)]
     public void ThreeHundredMatchesPlayedByDraggingRunCleanWithEveryDragTaken(int table)
     {
-        var output = new StringWriter();
-        int exit = Simulator.Run(new SimulateOptions { Matches = 300, Table = table, Seed = 1, Drag = true }, output);
-        string text = output.ToString();
-        Console.WriteLine("table " + table + " by dragging: " + text);
-        Assert.True(exit == 0, text);
-        Assert.Contains("\"matches\":300", text);
+        string text = RunClean(new SimulateOptions { Matches = 300, Table = table, Seed = 1, Drag = true }, "table " + table + " by dragging");
         Assert.Contains("\"violations\":0", text);
         Assert.Contains("\"misses\":0}", text);
         var drags = System.Text.RegularExpressions.Regex.Match(text, "\"drags\":(\\d+)");

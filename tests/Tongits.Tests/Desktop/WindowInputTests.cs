@@ -63,6 +63,29 @@ public class WindowInputTests : IDisposable
         Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
     }
 
+    /// <summary>A key pressed and let go between two frames still counts: Esc answers the privacy question with Decline.</summary>
+    [DisplayFact]
+    public void A_key_tap_within_one_frame_reaches_the_game()
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        using var x = new XDriver();
+        using var p = StartAndWait(profile, 120);
+        try
+        {
+            var window = x.WaitForWindow(p);
+            var centre = x.ScreenPointOf(window, 0, 300);
+            x.MovePointer(centre.x, centre.y);
+            Thread.Sleep(200);
+            x.Key("Escape", holdMs: 0);
+            Thread.Sleep(1000);
+            Executable.Signal(p, 15);
+            WaitForExit(p);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        using var store = new SqliteKeyValueStore(profile);
+        Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+    }
+
     /// <summary>
     /// The window's close button during a match asks first: the game runs on with the question
     /// up, Stay plays on, and after a second close Leave quits with the profile saved.

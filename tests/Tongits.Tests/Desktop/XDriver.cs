@@ -104,8 +104,11 @@ sealed unsafe partial class XDriver : IDisposable
         uint code = XKeysymToKeycode(m_Display, XStringToKeysym(keysym));
         Assert.True(code != 0, "no key " + keysym);
         XTestFakeKeyEvent(m_Display, code, 1, 0);
-        XSync(m_Display, 0);
-        Thread.Sleep(holdMs);
+        if (holdMs > 0)
+        {
+            XSync(m_Display, 0);
+            Thread.Sleep(holdMs);
+        }
         XTestFakeKeyEvent(m_Display, code, 0, 0);
         XSync(m_Display, 0);
     }

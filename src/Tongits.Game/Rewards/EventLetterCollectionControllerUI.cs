@@ -31,6 +31,7 @@ public sealed class EventLetterCollectionControllerUI : Component
 
     Sprite m_Icon;
     Label m_TicketsLB;
+    Panel m_Layer;
 
     protected override void Awake()
     {
@@ -40,6 +41,7 @@ public sealed class EventLetterCollectionControllerUI : Component
         m_fTransfEventLetterCollectionButtonFakeInGame = gameObject.GetChild(2);
         m_EventLetterCollectionPanel = gameObject.GetChild(3).GetComponent<EventLetterCollectionPanelUI>();
         m_EventLetterCollectionGetTicketPanel = gameObject.GetChild(4).GetComponent<EventLetterCollectionGetTicketUI>();
+        m_Layer = gameObject.GetComponent<Panel>();
         m_Icon = m_EventLetterCollectionBtn.GetComponent<Sprite>();
         m_TicketsLB = m_EventLetterCollectionBtn.Find("Tickets/Count").GetComponent<Label>();
         m_EventLetterCollectionBtn.GetComponent<Button>().onClick.Add(ShowEventLetterCollectionPanel);
@@ -107,6 +109,7 @@ public sealed class EventLetterCollectionControllerUI : Component
             return;
         }
         UpdateTicketBadge();
+        if (m_Layer != null) m_Layer.Depth = bInLobby ? Prefabs.LetterPrefabs.DEPTH_BUTTON : Prefabs.LetterPrefabs.DEPTH_BUTTON_IN_MATCH;
         if (bInLobby)
         {
             m_EventLetterCollectionBtn.LocalPosition = m_fTransfEventLetterCollectionButtonFakeInLobby.LocalPosition;

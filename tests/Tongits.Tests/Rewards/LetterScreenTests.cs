@@ -243,6 +243,13 @@ public class LetterScreenTests : LetterKit
         Assert.True(btn.ActiveSelf);
         Assert.Equal(Ui.m_fTransfEventLetterCollectionButtonFakeInGame.LocalPosition + new Vector3(20, -84, 0), btn.LocalPosition);
         Assert.Equal(0.8f, btn.LocalScale.X, 3);
+        // Above the table, below its popups: the table's menu covers the button.
+        Assert.True(t.G.Host.Click(btn));
+        Assert.True(Panel.IsShown);
+        Click(t.G, Panel.m_BtnClose);
+        t.C.ShowPopupMenu();
+        Assert.False(t.G.Host.Click(btn));
+        t.C.HidePopupMenu();
         Assert.True(Bar.IsShown);
         Assert.Equal("4/5", Bar.m_ProgressLB.Text);
         Assert.Equal(0.8f, Bar.m_FillAmount.FillAmount, 3);

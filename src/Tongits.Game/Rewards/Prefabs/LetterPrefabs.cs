@@ -19,6 +19,8 @@ public static partial class LetterPrefabs
 
     /// <summary>The button and the ticket progress sit above the lobby and the table, below the lobby's panels.</summary>
     public const int DEPTH_BUTTON = 300;
+    /// <summary>At the table they sit above the table's cards and marks, below its popups (menu, result board).</summary>
+    public const int DEPTH_BUTTON_IN_MATCH = 30;
     /// <summary>The event panel: above the lobby's panels and the daily bonus, below the shop (opened from it) and the toasts.</summary>
     public const int DEPTH_PANEL = 740;
 

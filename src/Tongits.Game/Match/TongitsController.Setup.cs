@@ -172,7 +172,8 @@ public sealed partial class TongitsController
         starter.bDrawed = true;
         m_Observer?.OnDeal(this);
         EffectDealCard();
-        DelayAction(3.0f, FinishDealCard);
+        // The deal takes 3 s at the normal animation speed, half of it at the fast one.
+        DelayAction(Anim(3.0f), FinishDealCard);
     }
 
     public void FinishDealCard()

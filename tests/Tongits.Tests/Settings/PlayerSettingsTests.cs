@@ -159,19 +159,25 @@ public class PlayerSettingsTests
         Assert.Equal(before, Inks(Sprites.Get("card_id_" + card).Image));
     }
 
-    [Fact]
-    public void FastAnimationsDealInHalfTheTimeWithoutMovingTheMatchOn()
+    [Theory]
+    [InlineData(PlayerSettings.ANIM_NORMAL, 1f)]
+    [InlineData(PlayerSettings.ANIM_FAST, 0.5f)]
+    public void FastAnimationsDealInHalfTheTimeAndPlayBeginsSooner(int speed, float scale)
     {
         using var t = new MatchTable(seed: 2);
-        PlayerSettings.Instance.SetAnimSpeed(PlayerSettings.ANIM_FAST);
+        PlayerSettings.Instance.SetAnimSpeed(speed);
         t.Open();
-        Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD && t.C.m_CardInHandController != null
-                                     && t.P(0).listCardIds.Count >= 12, 10));
-        // At normal speed the last of the 12 dealt cards lands after 12 x 0.24 s; at fast speed after half that.
-        t.Advance(0.24f * 12 / 2 + 0.1f);
-        Assert.Equal(TongitsController.STATE_DEAL_CARD, t.C.m_GameState);
-        Assert.All(t.C.m_CardInHandController.GetListCardObj(), v => Assert.True(v.m_GameObject.ActiveSelf));
+        Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD && t.P(0).listCardIds.Count >= 12, 10));
+        double dealt = Tongits.Engine.App.Time.Time;
+        var hand = t.C.m_CardInHandController.GetListCardObj();
+        // The last of the 12 or 13 dealt cards lands after 12 x 0.24 s (plus its flight) at the normal speed.
+        t.Advance(0.24f * 11 * scale);
+        Assert.Contains(hand, v => !v.m_GameObject.ActiveSelf);
+        // Play begins after 3 s at the normal speed, as the deal's last card is landing.
         t.UntilPlaying();
+        Assert.InRange(Tongits.Engine.App.Time.Time - dealt, 3.0 * scale - 0.05, 3.0 * scale + 0.05);
+        t.Advance(0.2f * scale + 0.05f);
+        Assert.All(hand, v => Assert.True(v.m_GameObject.ActiveSelf));
     }
 
     [Fact]

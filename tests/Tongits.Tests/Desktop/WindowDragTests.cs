@@ -25,14 +25,18 @@ public class WindowDragTests : IDisposable
     public void A_card_dragged_with_the_mouse_from_the_hand_to_the_centre_after_a_draw_is_discarded()
     {
         string profile = Path.Combine(m_Dir, "p.db"), history = Path.Combine(m_Dir, "h.jsonl");
-        string script = Path.Combine(m_Dir, "table.script"), ready = Path.Combine(m_Dir, "ready.png");
+        string script = Path.Combine(m_Dir, "table.script"), ready = Path.Combine(m_Dir, "ready.png"), done = Path.Combine(m_Dir, "done.png");
         // The script opens the table, then keeps pressing D (draw), which the stock takes only on the human's turn.
         var lines = new List<string>
         {
             "60 click @Accept", "80 click @DailyBonusPanel/Base/Claim", "130 click @Beginner",
             "200 click @TableBetOptionPanel/Base/Ok", $"400 screenshot {ready}",
         };
-        for (int f = 420; f < 6000; f += 20) lines.Add(f + " key D");
+        // The drags go on until 32 s of game time (the scripted game steps 1/60 s a frame, however
+        // slowly a busy machine draws): room for the deal and both bots' turns at least once.
+        const int LAST_FRAME = 1900;
+        for (int f = 420; f < LAST_FRAME; f += 20) lines.Add(f + " key D");
+        lines.Add($"{LAST_FRAME} screenshot {done}");
         File.WriteAllText(script, string.Join("\n", lines) + "\n");
         using var x = new XDriver();
         using var p = Executable.Start(new[] { "--windowed", "--seed", "4", "--profile", profile, "--history", history, "--script", script });
@@ -43,7 +47,8 @@ public class WindowDragTests : IDisposable
             while (!File.Exists(ready) && !p.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
             Assert.True(File.Exists(ready), "the table never opened: " + (p.HasExited ? p.StandardError.ReadToEnd() : "still running"));
             float[] columns = { -520, -260, 0, 260, 520 };
-            for (int i = 0; i < 12 && !p.HasExited; i++)
+            until = DateTime.UtcNow.AddSeconds(180);
+            for (int i = 0; !File.Exists(done) && !p.HasExited && DateTime.UtcNow < until; i++)
             {
                 float cx = columns[i % columns.Length];
                 var from = x.ScreenPointOf(window, cx, -300);

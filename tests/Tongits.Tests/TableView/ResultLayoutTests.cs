@@ -56,6 +56,12 @@ public class ResultLayoutTests
         t.Open();
         t.UntilPlaying();
         t.HoldBots();
+        // During the match the ticket progress keeps clear of the move log.
+        var ticket = Tongits.Game.Rewards.EventLetterCollectionControllerUI.instance.m_EventLetterCollectionGetTicketPanel;
+        ticket.Show();
+        NoOverlap(new[] { Box.Of("ticket progress", ticket.m_BaseGO.GetComponent<Sprite>()) },
+            t.C.m_MoveLogUI.gameObject.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy)
+                .Select(w => Box.Of("move log " + w.gameObject.Name, w)));
         t.SetHand(0, HAND0);
         t.SetHand(1, HAND1);
         t.SetHand(2, HAND2);

@@ -45,7 +45,9 @@ public sealed partial class EventLetterCollectionPanelUI : Component
             controls.GetChild(1).GetComponent<Button>().onClick.Add(() =>
             {
                 AudioManager.Instance.PlaySound("click");
-                m_GamePlayToggle.Value = true;
+                m_CollectionToggle.Set(false, notify: false);
+                m_GamePlayToggle.Set(true, notify: false);
+                ShowPage();
             });
         }
         AwakeGamePlay();

@@ -40,12 +40,12 @@ public class LetterKit : IDisposable
     public LetterKit() => Directory.CreateDirectory(m_Dir);
 
     /// <summary>Start the game (to the lobby) on the profile file at <paramref name="localTime"/>; <paramref name="prepare"/> writes to the store first.</summary>
-    protected GameHarness Start(DateTime localTime, Action<IKeyValueStore> prepare = null)
+    protected GameHarness Start(DateTime localTime, Action<IKeyValueStore> prepare = null, int width = 1920, int height = 1080)
     {
         G?.Dispose();
         var store = new SqliteKeyValueStore(DbPath);
         prepare?.Invoke(store);
-        G = new GameHarness(store, beforeStart: () =>
+        G = new GameHarness(store, width, height, beforeStart: () =>
         {
             App.DeviceClock = new GameTimeClock(localTime);
             App.Http = Net;

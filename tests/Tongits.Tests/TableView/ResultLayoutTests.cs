@@ -21,18 +21,6 @@ public class ResultLayoutTests
     const string HAND1 = "4H 5H 6H 7H 2C 3C 4C 5C AS 2S 3S 4S KH";
     const string HAND2 = "8H 9H TH JH 6C 7C 8C 9C TS JS QS KS QH";
 
-    record Box(string What, Vector2 Min, Vector2 Max)
-    {
-        public static Box Of(string what, Widget w)
-        {
-            var (c, size) = w.WorldRect;
-            return new Box(what, c - size / 2, c + size / 2);
-        }
-
-        public bool Overlaps(Box o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
-        public override string ToString() => $"{What} [{Min.X:0},{Min.Y:0} .. {Max.X:0},{Max.Y:0}]";
-    }
-
     static List<Box> FaceUpCards(TongitsController c) =>
         c.m_ShowCardInHand.Where(v => v.m_GameObject.ActiveInHierarchy)
             .Select(v => Box.Of("card " + Cards.Name(v.GetValue()), v.m_GameObject.GetComponent<Sprite>())).ToList();
@@ -41,12 +29,6 @@ public class ResultLayoutTests
     {
         float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
         Assert.True(b.Min.X >= -hw && b.Max.X <= hw && b.Min.Y >= -hh && b.Max.Y <= hh, b + " is off the screen");
-    }
-
-    static void NoOverlap(IEnumerable<Box> a, IEnumerable<Box> b)
-    {
-        var hits = a.SelectMany(x => b.Where(x.Overlaps).Select(y => x + " covers " + y)).ToList();
-        Assert.True(hits.Count == 0, string.Join("\n", hits));
     }
 
     /// <summary>A fight on the normal pot table: seat 1 fights, the human challenges, seat 2 folds; the hands are shown.</summary>
@@ -93,29 +75,29 @@ public class ResultLayoutTests
             foreach (var b in new[] { c.m_GoFights[s], c.m_GoChallenges[s], c.m_GoTongits[s] })
                 if (b.ActiveInHierarchy) badges.Add(Box.Of(b.Name, b.GetComponent<Sprite>()));
         Assert.Equal(3, badges.Count);
-        NoOverlap(badges, cards);
+        Box.NoOverlap(badges, cards);
         // The views beside the table step aside: the move log folds its lines, the ticket progress moves up.
         Assert.True(c.m_bHandsShown);
         var log = c.m_MoveLogUI;
         Assert.True(log.IsFolded);
-        NoOverlap(log.gameObject.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy)
+        Box.NoOverlap(log.gameObject.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy)
             .Select(w => Box.Of("move log " + w.gameObject.Name, w)), cards);
         var ticket = Tongits.Game.Rewards.EventLetterCollectionControllerUI.instance.m_EventLetterCollectionGetTicketPanel;
         ticket.Show();
-        NoOverlap(new[] { Box.Of("ticket progress", ticket.m_BaseGO.GetComponent<Sprite>()) },
+        Box.NoOverlap(new[] { Box.Of("ticket progress", ticket.m_BaseGO.GetComponent<Sprite>()) },
             cards.Concat(badges).Append(Box.Of("pot board", c.m_BoardJackpotFrame)));
         Assert.True(c.m_BoardJackpot.ActiveInHierarchy);
-        NoOverlap(new[] { Box.Of("pot board", c.m_BoardJackpotFrame) }, cards);
+        Box.NoOverlap(new[] { Box.Of("pot board", c.m_BoardJackpotFrame) }, cards);
         // The score plates stand beside their own rows, on nobody's cards.
         var plates = Enumerable.Range(0, 3).Where(s => c.m_GOScores[s].ActiveInHierarchy)
             .Select(s => Box.Of("score " + s, c.m_GOScores[s].GetComponent<Sprite>()));
-        NoOverlap(plates, cards);
+        Box.NoOverlap(plates, cards);
         // Everything stays on the screen.
         foreach (var b in cards.Concat(badges)) OnScreen(b);
 
         // A notice at the table shows in the open middle, over no hand or meld.
         ToastUI.Show("Not enough gold");
-        NoOverlap(new[] { Box.Of("toast", ToastUI.instance.m_FrameGO.GetComponent<Sprite>()) }, cards.Concat(badges));
+        Box.NoOverlap(new[] { Box.Of("toast", ToastUI.instance.m_FrameGO.GetComponent<Sprite>()) }, cards.Concat(badges));
 
         // The next deal brings the board back to its full size.
         Assert.True(t.RunUntil(() => c.m_bBoardResultShown, 15), "no result board");
@@ -151,7 +133,7 @@ public class ResultLayoutTests
             var plate = (c.m_Players[s].m_Badge as Tongits.Game.TableView.TongitsPlayerView).gameObject.GetComponent<Sprite>();
             shown.Add(Box.Of("seat " + s, plate));
         }
-        NoOverlap(buttons, shown);
+        Box.NoOverlap(buttons, shown);
         DrawList.Build();
         Assert.Equal(table == 1, c.m_BtChangeBet.GetComponent<Collider>().enabled);
         foreach (var (go, box) in new[] { c.m_BtChangeBet, c.m_BtContinue }.Zip(buttons))

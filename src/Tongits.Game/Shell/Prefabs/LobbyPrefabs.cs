@@ -93,7 +93,9 @@ public static partial class LobbyPrefabs
     {
         var b = UiBuild.Button(parent, name, "ui_panel", 400, 520, 2);
         var face = b.gameObject;
-        if (withRule) UiBuild.Button(face, "Rule", "ui_button_blue", 72, 72, 8, 150, 210, "?", 40);
+        // The "?" sits in the card's upper right corner, above the title's line: the longest
+        // title ("CLIMBING TOWER") reaches almost to the card's edges.
+        if (withRule) UiBuild.Button(face, "Rule", "ui_button_blue", 64, 64, 8, 166, 228, "?", 36);
         else UiBuild.Node(face, "NoRule");
         UiBuild.Sprite(face, "Tint", "ui_white", 360, 120, 3, 0, 170, SpriteType.Simple, tint.WithAlpha(0.85f));
         var t = UiBuild.Label(face, "Title", title, 40, Color.White, 5, 0, 170);

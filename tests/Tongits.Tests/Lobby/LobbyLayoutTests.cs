@@ -1,0 +1,55 @@
+using Tongits.Engine.Scene;
+using Tongits.Engine.UI;
+using Tongits.Game.Rewards;
+using Tongits.Game.Shell;
+using Tongits.Tests.Rewards;
+using Tongits.Tests.TableView;
+
+namespace Tongits.Tests.Lobby;
+
+/// <summary>
+/// The lobby at both window sizes, the letter event running: every table card's title is clear of
+/// its "?" button, and the buttons below the tables (with their badges and timers) and the event
+/// button meet neither the tables nor each other.
+/// </summary>
+public class LobbyLayoutTests : LetterKit
+{
+    static IEnumerable<Box> Parts(string what, GameObject go) =>
+        go.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy).Select(w => Box.Of(what + " " + w.gameObject.Name, w));
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void TitlesButtonsAndBadgesKeepClearOfEachOther(int width, int height)
+    {
+        Start(Day.AddHours(15), width: width, height: height);
+        var lobby = LobbyController.Instance;
+        var tables = new[] { lobby.m_BtnTongitsBeginner, lobby.m_BtnTongitsNormalJackpot, lobby.m_BtnTongitsSpecialJackpot, lobby.m_BtnTongitsClimbingTower };
+        int rules = 0;
+        foreach (var t in tables)
+        {
+            var rule = t.gameObject.Find("Rule");
+            if (rule == null) continue;
+            rules++;
+            Box.NoOverlap(new[] { Box.Of(t.gameObject.Name + " title", t.gameObject.Find("Title")) }, new[] { Box.Of(t.gameObject.Name + " ?", rule) });
+        }
+        Assert.Equal(3, rules);
+
+        // Every badge and timer of the bar lit, as on a day with everything to claim.
+        var bar = new[] { lobby.m_BtnDailyMission, lobby.m_BtnLeaderBoard, lobby.m_BtnTimeBonus, lobby.m_BtnOnlineReward, lobby.m_BtnShop };
+        foreach (var b in bar)
+            foreach (var child in b.gameObject.Children)
+                if (child.Name is "Badge" or "Plate" or "Countdown") child.SetActive(true);
+        var eventButton = EventLetterCollectionControllerUI.instance.m_EventLetterCollectionBtn;
+        Assert.True(eventButton.ActiveInHierarchy, "the event button is not in the lobby");
+
+        var groups = bar.Select(b => Parts(b.gameObject.Name, b.gameObject).ToList())
+            .Append(Parts("event button", eventButton).ToList()).ToList();
+        var cards = tables.Select(t => Box.Of(t.gameObject.Name, t.gameObject)).ToList();
+        for (int i = 0; i < groups.Count; i++)
+        {
+            Box.NoOverlap(groups[i], cards);
+            for (int j = i + 1; j < groups.Count; j++) Box.NoOverlap(groups[i], groups[j]);
+        }
+    }
+}

@@ -31,6 +31,8 @@ public class ResultLayoutTests
         Assert.True(b.Min.X >= -hw && b.Max.X <= hw && b.Min.Y >= -hh && b.Max.Y <= hh, b + " is off the screen");
     }
 
+    static void NoOverlap(IEnumerable<Box> a, IEnumerable<Box> b) => Box.NoOverlap(a, b);
+
     /// <summary>A fight on the normal pot table: seat 1 fights, the human challenges, seat 2 folds; the hands are shown.</summary>
     static MatchTable FightShown(int width, int height, int table = 2)
     {
@@ -75,29 +77,29 @@ public class ResultLayoutTests
             foreach (var b in new[] { c.m_GoFights[s], c.m_GoChallenges[s], c.m_GoTongits[s] })
                 if (b.ActiveInHierarchy) badges.Add(Box.Of(b.Name, b.GetComponent<Sprite>()));
         Assert.Equal(3, badges.Count);
-        Box.NoOverlap(badges, cards);
+        NoOverlap(badges, cards);
         // The views beside the table step aside: the move log folds its lines, the ticket progress moves up.
         Assert.True(c.m_bHandsShown);
         var log = c.m_MoveLogUI;
         Assert.True(log.IsFolded);
-        Box.NoOverlap(log.gameObject.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy)
+        NoOverlap(log.gameObject.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy)
             .Select(w => Box.Of("move log " + w.gameObject.Name, w)), cards);
         var ticket = Tongits.Game.Rewards.EventLetterCollectionControllerUI.instance.m_EventLetterCollectionGetTicketPanel;
         ticket.Show();
-        Box.NoOverlap(new[] { Box.Of("ticket progress", ticket.m_BaseGO.GetComponent<Sprite>()) },
+        NoOverlap(new[] { Box.Of("ticket progress", ticket.m_BaseGO.GetComponent<Sprite>()) },
             cards.Concat(badges).Append(Box.Of("pot board", c.m_BoardJackpotFrame)));
         Assert.True(c.m_BoardJackpot.ActiveInHierarchy);
-        Box.NoOverlap(new[] { Box.Of("pot board", c.m_BoardJackpotFrame) }, cards);
+        NoOverlap(new[] { Box.Of("pot board", c.m_BoardJackpotFrame) }, cards);
         // The score plates stand beside their own rows, on nobody's cards.
         var plates = Enumerable.Range(0, 3).Where(s => c.m_GOScores[s].ActiveInHierarchy)
             .Select(s => Box.Of("score " + s, c.m_GOScores[s].GetComponent<Sprite>()));
-        Box.NoOverlap(plates, cards);
+        NoOverlap(plates, cards);
         // Everything stays on the screen.
         foreach (var b in cards.Concat(badges)) OnScreen(b);
 
         // A notice at the table shows in the open middle, over no hand or meld.
         ToastUI.Show("Not enough gold");
-        Box.NoOverlap(new[] { Box.Of("toast", ToastUI.instance.m_FrameGO.GetComponent<Sprite>()) }, cards.Concat(badges));
+        NoOverlap(new[] { Box.Of("toast", ToastUI.instance.m_FrameGO.GetComponent<Sprite>()) }, cards.Concat(badges));
 
         // The next deal brings the board back to its full size.
         Assert.True(t.RunUntil(() => c.m_bBoardResultShown, 15), "no result board");
@@ -133,7 +135,7 @@ public class ResultLayoutTests
             var plate = (c.m_Players[s].m_Badge as Tongits.Game.TableView.TongitsPlayerView).gameObject.GetComponent<Sprite>();
             shown.Add(Box.Of("seat " + s, plate));
         }
-        Box.NoOverlap(buttons, shown);
+        NoOverlap(buttons, shown);
         DrawList.Build();
         Assert.Equal(table == 1, c.m_BtChangeBet.GetComponent<Collider>().enabled);
         foreach (var (go, box) in new[] { c.m_BtChangeBet, c.m_BtContinue }.Zip(buttons))

@@ -24,6 +24,15 @@ public sealed class DetailClimbingTowerUI : Component
     /// <summary>Where the bars start, from the row's centre.</summary>
     public const float BAR_LEFT = -560;
 
+    /// <summary>The rules page: the lobby's short rule, then how a climb is paid, revived and rewarded.</summary>
+    public static readonly string TEXT_RULES = LobbyPrefabs.TEXT_RULE_CLIMBING_TOWER + "\n\n"
+        + "- Your first two climbs are free. After that a climb costs 2 diamonds or a video.\n"
+        + "- Lost a match? Revive up to three times a climb and play the floor again against the same players:\n"
+        + "  2 diamonds or a video on floors 1 to 9, more diamonds higher up.\n"
+        + "- When the climb ends you get the reward of the floor you reached (see Floors).\n"
+        + "  Floors 1 to 4 give a gift of gold that grows with your level.\n"
+        + "- Leaving the table during a climb ends it without a reward.";
+
     public GameObject m_Mask, m_Base, m_RulePage, m_RankPage;
     public Toggle m_TgRule, m_TgRankCL;
     public Button m_BtClose;
@@ -88,6 +97,15 @@ public sealed class DetailClimbingTowerUI : Component
 
     static int CurrentFloor => Math.Clamp(TongitsController.Instance.g_CurRankClimbingTower, 1, TongitsConfig.MAX_RANK_CLIMBING_TOWER);
 
+    static readonly Color LOW = new(0.2f, 0.42f, 0.85f), HIGH = new(0.9f, 0.62f, 0.12f);
+
+    /// <summary>The bars warm from blue at the foot of the tower to gold at the top.</summary>
+    static Color BarColor(int k)
+    {
+        float t = k / (float)(TongitsConfig.MAX_RANK_CLIMBING_TOWER - 1);
+        return new Color(LOW.R + (HIGH.R - LOW.R) * t, LOW.G + (HIGH.G - LOW.G) * t, LOW.B + (HIGH.B - LOW.B) * t, 1f);
+    }
+
     /// <summary>Bar width of the floor at index k (floor k + 1).</summary>
     public static float BarScale(int k) => 1 - BAR_STEP * k;
 
@@ -106,6 +124,7 @@ public sealed class DetailClimbingTowerUI : Component
             float scale = BarScale(k);
             var bar = row.GetChild(0);
             bar.LocalScale = new Vector3(scale, 1, 1);
+            bar.GetComponent<Sprite>().Color = BarColor(k);
             SetHighlight(row, k, f == current);
             row.GetChild(2).GetComponent<Label>().Text = "Floor " + f;
             var markers = row.GetChild(3);
@@ -186,7 +205,7 @@ public sealed class DetailClimbingTowerUI : Component
         PopupBuild.Tab(bas, "TabFloors", "Floors", 170, 330, 7311);
 
         var rules = UiBuild.Node(bas, "RulesPage", 0, -70);
-        var text = UiBuild.Label(rules, "Text", LobbyPrefabs.TEXT_RULE_CLIMBING_TOWER, 34, PopupBuild.TextColor, 5, align: TextAlignment.Left);
+        var text = UiBuild.Label(rules, "Text", TEXT_RULES, 34, PopupBuild.TextColor, 5, align: TextAlignment.Left);
         text.Overflow = LabelOverflow.ShrinkContent;
         text.Pivot = Pivot.Center;
         text.Width = 1160; text.Height = 680;
@@ -209,7 +228,7 @@ public sealed class DetailClimbingTowerUI : Component
     internal static GameObject BuildRow()
     {
         var row = new GameObject("DetailClimbingTowerRow");
-        var bar = UiBuild.Sprite(row, "Bar", "ui_panel", BAR_WIDTH, HIGHLIGHT_HEIGHT - 12, 2, BAR_LEFT, 0, color: new Color(0.42f, 0.3f, 0.66f, 1f));
+        var bar = UiBuild.Sprite(row, "Bar", "ui_white", BAR_WIDTH, HIGHLIGHT_HEIGHT - 20, 2, BAR_LEFT, 0);
         bar.Pivot = Pivot.Left;
         var hl = UiBuild.Sprite(row, "Highlight", "ui_frame", BAR_WIDTH + 8, HIGHLIGHT_HEIGHT, 3, BAR_LEFT - 4, 0, color: new Color(1f, 0.85f, 0.25f, 1f));
         hl.Pivot = Pivot.Left;

@@ -16,9 +16,10 @@ public static partial class TablePrefabs
     public const string POPUP_RESULT_TOURNAMENT = "PopupResultTournament";
     public const string DETAIL_CLIMBING_TOWER = "DetailClimbingTower";
 
-    public const int DEPTH_TOWER_POPUPS = DEPTH_POPUPS + 3, DEPTH_TOWER_DETAIL = DEPTH_POPUPS + 4;
+    /// <summary>The tower's panels stand over the table and the event button above it (300), under the shop and the rating request.</summary>
+    public const int DEPTH_TOWER_POPUPS = 310, DEPTH_TOWER_DETAIL = 320;
 
-    public const string TEXT_START_TITLE = "Climb 16 floors against ever stronger players";
+    public const string TEXT_START_TITLE = "Climb 16 floors: one match a floor, bigger rewards on top";
     public const string TEXT_REBORN = "You lost this floor. Revive to play it again\nagainst the same players!";
 
     static readonly Color TowerGold = new(1f, 0.86f, 0.35f);
@@ -54,9 +55,9 @@ public static partial class TablePrefabs
     /// </summary>
     static void BuildStartTournament(GameObject popups)
     {
-        var group = UiBuild.Node(popups, START_TOURNAMENT, 0, -60);
-        UiBuild.Sprite(group, "Backdrop", "ui_panel", 900, 300, 1, color: new Color(0.55f, 0.62f, 0.85f, 0.95f));
-        var title = UiBuild.Label(group, "Title", TEXT_START_TITLE, 38, TowerGold, 3, 0, 80);
+        var group = UiBuild.Node(popups, START_TOURNAMENT, 0, -110);
+        UiBuild.Sprite(group, "Backdrop", "ui_panel", 1040, 300, 1, color: new Color(0.55f, 0.62f, 0.85f, 0.95f));
+        var title = UiBuild.Label(group, "Title", TEXT_START_TITLE, 36, TowerGold, 3, 0, 80);
         title.Outline = true;
         UiBuild.Button(group, "Free", "ui_button_green", 340, 100, 3, 0, -40, "Start Free", 40);
         var dia = UiBuild.Button(group, "Diamond", "ui_button_blue", 340, 100, 3, -200, -40, "Start", 40);

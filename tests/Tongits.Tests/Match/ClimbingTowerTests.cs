@@ -198,12 +198,7 @@ public class ClimbingTowerTests
     {
         using var t = new TowerTable(level: level);
         var c = t.C;
-        t.StartFree();
-        c.g_CurRankClimbingTower = floor;
-        long gold = PlayerRole.Instance.GetGold();
-        t.Play(win: false);
-        t.UntilReviveOffer();
-        t.Click(c.m_BtCloseReborn);
+        long gold = t.CloseTheOfferOnFloor(floor);
         Assert.False(c.IsRebornPanelShown);
         Assert.Equal(gold + gift, PlayerRole.Instance.GetGold());
         Assert.Equal(5, PlayerRole.Instance.GetDiamond());
@@ -268,12 +263,7 @@ public class ClimbingTowerTests
     {
         using var t = new TowerTable();
         var c = t.C;
-        t.StartFree();
-        c.g_CurRankClimbingTower = floor;
-        long gold = PlayerRole.Instance.GetGold();
-        t.Play(win: false);
-        t.UntilReviveOffer();
-        t.Click(c.m_BtCloseReborn);
+        long gold = t.CloseTheOfferOnFloor(floor);
         t.UntilResult();
         Assert.Equal($"Congratulations, you have climbed the tower to {floor}/16. You got great rewards:", c.m_LBResultTournament.Text);
         Assert.Equal(gold + reward, PlayerRole.Instance.GetGold());
@@ -284,6 +274,22 @@ public class ClimbingTowerTests
         // A second press of a closed panel credits nothing more.
         c.ClaimReward();
         Assert.Equal(gold + reward, PlayerRole.Instance.GetGold());
+    }
+
+    [Theory]
+    [InlineData(1, true, 0)]
+    [InlineData(2, true, 1)]
+    [InlineData(2, false, 0)]
+    public void ClaimingTheRewardShowsAnInterstitialAfterTheFirstLaunch(int launches, bool claim, int interstitials)
+    {
+        using var t = new TowerTable(launches: launches, ads: true);
+        var c = t.C;
+        Assert.True(t.RunUntil(() => AdsController.Instance.m_oInterstitialAd?.CanShowAd() == true, 20));
+        t.CloseTheOfferOnFloor(2);
+        t.UntilResult();
+        t.Click(claim ? c.m_BtClaimReward : c.m_BtCloseResult);
+        Assert.Equal(interstitials, t.Sdk.InterstitialsShown);
+        Assert.True(c.IsStartTournamentShown);
     }
 
     [Fact]
@@ -375,7 +381,7 @@ public class ClimbingTowerTests
 
         t.Click(d.m_TgRule.gameObject);
         Assert.True(d.m_RulePage.ActiveSelf && !d.m_RankPage.ActiveSelf);
-        Assert.Equal(Tongits.Game.Shell.Prefabs.LobbyPrefabs.TEXT_RULE_CLIMBING_TOWER,
+        Assert.StartsWith(Tongits.Game.Shell.Prefabs.LobbyPrefabs.TEXT_RULE_CLIMBING_TOWER,
             d.m_RulePage.GetChild(0).GetComponent<Tongits.Engine.UI.Label>().Text);
         t.Click(d.m_BtClose.gameObject);
         Assert.False(d.IsShown);
@@ -413,6 +419,23 @@ public class ClimbingTowerTests
         t.T.Dispose();
         Assert.Equal(1, t.StoredInt(PlayerPrefsKey.__KEY_NUM_MATCH_CL__, 0));
         // Nothing of the run is kept but the count: the best floor is only recorded when a run ends.
+        Assert.Equal(1, t.StoredInt(PlayerPrefsKey.__KEY_BEST_CL__, 1));
+    }
+
+    [Fact]
+    public void ARunInProgressWhenTheGameClosesIsLostAndOnlyItsCountKept()
+    {
+        using var t = new TowerTable();
+        var c = t.C;
+        t.StartFree();
+        t.Play(win: true);
+        long gold = PlayerRole.Instance.GetGold();
+        Tongits.Engine.App.RaiseQuit();
+        Assert.False(c.IsTableOpen);
+        Assert.Equal(gold, PlayerRole.Instance.GetGold());
+        Assert.Equal("end 2 0 0 True", t.Events.Tower[^1]);
+        t.T.Dispose();
+        Assert.Equal(1, t.StoredInt(PlayerPrefsKey.__KEY_NUM_MATCH_CL__, 0));
         Assert.Equal(1, t.StoredInt(PlayerPrefsKey.__KEY_BEST_CL__, 1));
     }
 

@@ -92,6 +92,18 @@ sealed class TowerTable : IDisposable
     /// <summary>A lost match: the revive offer opens 4 s after the settlement.</summary>
     public void UntilReviveOffer() => Assert.True(RunUntil(() => C.IsRebornPanelShown, 10), "no revive offer (state " + C.m_GameState + ")");
 
+    /// <summary>A free climb put on <paramref name="floor"/>, lost there, and its revive offer closed; returns the gold before the reward.</summary>
+    public long CloseTheOfferOnFloor(int floor)
+    {
+        StartFree();
+        C.g_CurRankClimbingTower = floor;
+        long gold = PlayerRole.Instance.GetGold();
+        Play(win: false);
+        UntilReviveOffer();
+        Click(C.m_BtCloseReborn);
+        return gold;
+    }
+
     public void UntilResult() => Assert.True(RunUntil(() => C.IsResultPanelShown, 10), "no result panel (state " + C.m_GameState + ")");
 
     /// <summary>The value stored in the profile file, read by a fresh connection once the table's store is closed.</summary>

@@ -53,6 +53,7 @@ public sealed class TableAutoplay : Component
         c.m_Autopilot = new SeatAutopilot
         {
             BoardHoldSeconds = 3f,
+            TowerThinkSeconds = 3f,
             Drag = Drag,
             TopUp = ctl =>
             {

@@ -11,17 +11,8 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build -c Release src/Tongits.Desktop >/dev/null
 
-# The stored gold is encrypted as the game does it: AES-256-CBC, zero padding, Base64, with a key
-# from PBKDF2-HMAC-SHA1 (1000 rounds) over the pass phrase and salt of the shipped settings file.
-setting() { sed -n "s/.*\"$1\": *\"\([^\"]*\)\".*/\1/p" src/Tongits.Game/Resources/GameSettings.json; }
-encrypt() {
-    local key iv
-    key=$(openssl kdf -keylen 32 -kdfopt digest:SHA1 -kdfopt "pass:$(setting PasswordHash)" \
-          -kdfopt "salt:$(setting SaltKey)" -kdfopt iter:1000 PBKDF2 | tr -d ':')
-    iv=$(printf '%s' "$(setting VIKey)" | od -An -tx1 | tr -d ' \n')
-    { printf '%s' "$1"; head -c $(( (16 - ${#1} % 16) % 16 )) /dev/zero; } \
-        | openssl enc -aes-256-cbc -nopad -K "$key" -iv "$iv" | base64 -w0
-}
+# Balances stored as the game stores them (encrypted).
+source docs/screenshot-profile.sh
 
 # profile FILE GOLD: a new profile that has already answered the consent question, holding GOLD.
 profile() {

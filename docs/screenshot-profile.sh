@@ -1,0 +1,12 @@
+# Shared by the screenshot scripts (sourced, run from the repository): a balance stored as the game
+# stores it. The stored gold, diamonds and tickets are encrypted: AES-256-CBC, zero padding, Base64,
+# with a key from PBKDF2-HMAC-SHA1 (1000 rounds) over the pass phrase and salt of the shipped settings file.
+setting() { sed -n "s/.*\"$1\": *\"\([^\"]*\)\".*/\1/p" src/Tongits.Game/Resources/GameSettings.json; }
+encrypt() {
+    local key iv
+    key=$(openssl kdf -keylen 32 -kdfopt digest:SHA1 -kdfopt "pass:$(setting PasswordHash)" \
+          -kdfopt "salt:$(setting SaltKey)" -kdfopt iter:1000 PBKDF2 | tr -d ':')
+    iv=$(printf '%s' "$(setting VIKey)" | od -An -tx1 | tr -d ' \n')
+    { printf '%s' "$1"; head -c $(( (16 - ${#1} % 16) % 16 )) /dev/zero; } \
+        | openssl enc -aes-256-cbc -nopad -K "$key" -iv "$iv" | base64 -w0
+}

@@ -14,7 +14,9 @@ record Box(string What, Vector2 Min, Vector2 Max)
         return new Box(what, c - size / 2, c + size / 2);
     }
 
-    public static Box Of(string what, Tongits.Engine.Scene.GameObject go) => Of(what, go.GetComponent<Widget>());
+    /// <summary>The box of what an object shows: its picture (a button's face), else its widget.</summary>
+    public static Box Of(string what, Tongits.Engine.Scene.GameObject go) =>
+        Of(what, (Widget)go.GetComponent<Sprite>() ?? go.GetComponent<Widget>());
 
     public bool Overlaps(Box o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
     public override string ToString() => $"{What} [{Min.X:0},{Min.Y:0} .. {Max.X:0},{Max.Y:0}]";

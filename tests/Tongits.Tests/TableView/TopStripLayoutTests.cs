@@ -4,6 +4,7 @@ using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Rewards;
 using Tongits.Game.Shell;
+using Tongits.Tests.Match;
 using Tongits.Tests.Rewards;
 
 namespace Tongits.Tests.TableView;
@@ -75,5 +76,28 @@ public class TopStripLayoutTests : LetterKit
         {
             if (C.IsTableOpen) C.Destroy();
         }
+    }
+
+    /// <summary>Both bots have laid a meld down: the move log and the ticket progress leave the meld cards uncovered.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void TheMoveLogAndTheTicketProgressLeaveTheBotsMeldsUncovered(int width, int height)
+    {
+        using var t = new MatchTable(width: width, height: height);
+        t.NextDeal(1, BotMeldsTable.HUMAN, BotMeldsTable.BOT1, BotMeldsTable.BOT2, "AC QS");
+        t.Open();
+        BotMeldsTable.PlayBotTurns(t);
+        var ticket = EventLetterCollectionControllerUI.instance.m_EventLetterCollectionGetTicketPanel;
+        ticket.Show();
+        var melds = new[] { 1, 2 }.SelectMany(s => C.m_CardExposeMeld[s])
+            .Select(v => Box.Of("meld card " + Rules.Cards.Name(v.GetValue()), v.m_GameObject)).ToList();
+        Assert.Equal(6, melds.Count);
+        var log = C.m_MoveLogUI;
+        Assert.False(log.IsFolded);
+        var strip = log.gameObject.GetComponentsInChildren<Widget>().Where(w => w.gameObject.ActiveInHierarchy && w is Sprite)
+            .Select(w => Box.Of("move log " + w.gameObject.Name, w))
+            .Append(Box.Of("ticket progress", ticket.m_BaseGO));
+        Box.NoOverlap(strip, melds);
     }
 }

@@ -34,7 +34,10 @@ public class RewardsWindowTests : IDisposable
         g.ToLobby();
         Assert.False(PlayerRole.Instance.m_bNewDay);
         // 10.000 to start, +25.000 gift, +5.000 pack 1, +10.000 mission; +2 diamonds from the shop's video.
-        Assert.Equal(50_000, PlayerRole.Instance.GetGold());
+        var m14 = DailyMissionManager.Instance.GetMission(14);
+        Assert.True(PlayerRole.Instance.GetGold() == 50_000,
+            $"gold {PlayerRole.Instance.GetGold()}, mission 14 at {m14.g_CurValue} status {m14.g_Status}, pack {TimeBonusController.Instance.g_CurrentPack}; " +
+            $"the run said: {r.Stdout} {r.Stderr}");
         Assert.Equal(PlayerRole.DEFAULT_DIAMOND + 2, PlayerRole.Instance.GetDiamond());
         Assert.Equal(DailyMissionManager.STATUS_DONE, DailyMissionManager.Instance.GetMission(14).g_Status);
         Assert.Equal(4, DailyMissionManager.Instance.g_NumberStar);

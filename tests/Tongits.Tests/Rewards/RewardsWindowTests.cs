@@ -1,8 +1,11 @@
+using Tongits.Engine;
 using Tongits.Engine.Storage;
+using Tongits.Engine.Time;
 using Tongits.Game.Profile;
 using Tongits.Game.Rewards;
 using Tongits.Game.Shell;
 using Tongits.Tests.Desktop;
+using Tongits.Tests.Shell;
 
 namespace Tongits.Tests.Rewards;
 
@@ -15,6 +18,7 @@ public class RewardsWindowTests : IDisposable
 
     public void Dispose()
     {
+        App.Http = new Tongits.Engine.Net.SystemHttpClient();
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
@@ -29,8 +33,13 @@ public class RewardsWindowTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.True(new FileInfo(shot).Length > 4096);
 
-        // The next start on that profile, the same day.
-        using var g = new GameHarness(new SqliteKeyValueStore(profile));
+        // The next start on that profile, the same day: on the machine's own clock, as the window run was.
+        using var g = new GameHarness(new SqliteKeyValueStore(profile), beforeStart: () =>
+        {
+            App.DeviceClock = new SystemDeviceClock();
+            App.MonotonicClock = new SystemMonotonicClock();
+            App.Http = new ScriptedHttpClient { IsReachable = false };
+        });
         g.ToLobby();
         Assert.False(PlayerRole.Instance.m_bNewDay);
         // 10.000 to start, +25.000 gift, +5.000 pack 1, +10.000 mission; +2 diamonds from the shop's video.

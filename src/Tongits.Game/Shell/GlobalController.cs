@@ -81,6 +81,10 @@ public sealed class GlobalController : Component
         m_DailyBonusPanel?.GetComponent<Rewards.DailyBonusPanelUI>()?.Show();
     }
 
+    /// <summary>Whether the day's login gift is open or waits to open.</summary>
+    public bool IsDailyBonusOpenOrDue =>
+        m_bDailyBonusPending || m_DailyBonusPanel?.GetComponent<Rewards.DailyBonusPanelUI>()?.IsShown == true;
+
     public bool IsRateAppShown => m_RateAppPanel.GetChild(1).ActiveSelf;
 
     /// <summary>Ask for a rating, unless the player already answered.</summary>

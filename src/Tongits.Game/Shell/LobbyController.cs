@@ -101,7 +101,7 @@ public sealed class LobbyController : Singleton<LobbyController>
 
         var info = PlayerInfoController.Instance;
         if (info.g_NickName == PlayerInfoController.DEFAULT_NICK_NAME && PlayerRole.Instance.g_CountLauch >= 2)
-            m_ListCoroutine.Add(DelayAction(1f, () => m_EnterNickNamePanel.Show()));
+            m_ListCoroutine.Add(Main.Instance?.StartInnerCoroutine(AskNickNameWhenFree()));
     }
 
     static Button ButtonAt(GameObject parent, int index) => parent.GetChild(index).GetComponent<Button>();
@@ -155,6 +155,17 @@ public sealed class LobbyController : Singleton<LobbyController>
     /// <summary>Wait <paramref name="dTime"/> seconds on the main component, then call back.</summary>
     public Routine DelayAction(float dTime, Action callback) =>
         Main.Instance?.StartInnerCoroutine(Wait(dTime, callback));
+
+    /// <summary>
+    /// The nickname prompt a second after the lobby opens, once the day's gift is claimed: under
+    /// the gift its entry would take the keys pressed at the gift (Enter, letters).
+    /// </summary>
+    IEnumerator AskNickNameWhenFree()
+    {
+        yield return new WaitForSeconds(1f);
+        while (GlobalController.instance != null && GlobalController.instance.IsDailyBonusOpenOrDue) yield return null;
+        m_EnterNickNamePanel.Show();
+    }
 
     static IEnumerator Wait(float dTime, Action callback)
     {

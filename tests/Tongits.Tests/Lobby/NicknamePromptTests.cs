@@ -105,4 +105,30 @@ public class NicknamePromptTests
         g.Host.Advance(1.1f);
         Assert.True(LobbyController.Instance.m_EnterNickNamePanel.IsShown);
     }
+
+    /// <summary>
+    /// A new day on a later run: the day's gift opens first and takes Enter (the prompt under it
+    /// held the keys before); the prompt follows once the gift is claimed.
+    /// </summary>
+    [Fact]
+    public void OnANewDayThePromptWaitsForTheGiftToBeClaimed()
+    {
+        var store = AfterFirstRun();
+        store.SetInt(PlayerPrefsKey.__KEY_DAY_OF_YEAR__, store.GetInt(PlayerPrefsKey.__KEY_DAY_OF_YEAR__, 1) == 1 ? 2 : 1);
+        using var g = Run(store, dailyBonus: true);
+        var gift = GlobalController.instance.m_DailyBonusPanel.GetComponent<Tongits.Game.Rewards.DailyBonusPanelUI>();
+        var panel = LobbyController.Instance.m_EnterNickNamePanel;
+        Assert.True(gift.IsShown);
+        g.Host.Advance(3f);
+        Assert.False(panel.IsShown);
+        Assert.Null(Tongits.Engine.UI.TextInput.Focused);
+        long gold = PlayerRole.Instance.GetGold();
+        g.Host.PressKey(Tongits.Engine.Input.Key.Enter);
+        Assert.False(gift.IsShown);
+        Assert.True(PlayerRole.Instance.GetGold() > gold, "Enter did not claim the gift");
+        Assert.NotEqual(EnterNickNamePanelUI.MSG_EMPTY, Toast);
+        g.Host.Advance(0.2f);
+        Assert.True(panel.IsShown);
+        Assert.True(panel.m_Input.IsFocused);
+    }
 }

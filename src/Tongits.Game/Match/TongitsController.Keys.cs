@@ -31,7 +31,7 @@ public sealed partial class TongitsController
             (Key.U, () => m_BtUngroupCard),
         };
         UpdateHandKeys();
-        if (Keyboard.WasPressed(Key.Enter) && PopupKeys.Enter()) return;
+        if (Keyboard.WasPressed(Key.Enter) && (PopupKeys.Enter() || PressTableMainButton())) return;
         foreach (var (key, control) in m_KeyControls)
         {
             if (!Keyboard.WasPressed(key)) continue;
@@ -63,6 +63,13 @@ public sealed partial class TongitsController
         if (PopupKeys.Escape()) return;
         PressIfReachable(m_BtMenu);
     }
+
+    /// <summary>
+    /// Enter with no popup open presses the table's own main button where one shows: Continue
+    /// between matches, the tower's start (free while the free run is offered, else by diamonds).
+    /// </summary>
+    bool PressTableMainButton() =>
+        PressIfReachable(m_BtContinue) || PressIfReachable(m_BtStartCLFree) || PressIfReachable(m_BtStartCLByDiamond);
 
     /// <summary>Presses a button as a click at its centre would: only when it is the topmost touchable object there.</summary>
     public static bool PressIfReachable(GameObject control) => PopupKeys.Press(control?.GetComponent<Button>());

@@ -43,7 +43,7 @@ public static partial class DrawList
     }
 
     static bool Same(in DrawItem a, in DrawItem b) =>
-        ReferenceEquals(a.Widget, b.Widget) && a.Center == b.Center && a.Size == b.Size && a.Color == b.Color &&
+        ReferenceEquals(a.Widget, b.Widget) && a.Center == b.Center && a.Size == b.Size && a.Color == b.Color && a.Glow == b.Glow &&
         a.Clipped == b.Clipped && (!a.Clipped || (a.ClipMin == b.ClipMin && a.ClipMax == b.ClipMax)) && a.Look.Equals(b.Look);
 
     /// <summary>Whether the host should draw this frame: the list changed, or something outside the scene asked for it.</summary>

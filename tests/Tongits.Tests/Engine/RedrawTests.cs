@@ -57,6 +57,7 @@ public class RedrawTests
         ("resized", s => s.Card.SetSize(110, 140)),
         ("recoloured", s => s.Card.Color = new Color(1, 0, 0, 1)),
         ("faded", s => s.Card.Alpha = 0.5f),
+        ("lit", s => s.Card.Glow = 0.15f),
         ("hidden", s => s.Card.gameObject.SetActive(false)),
         ("another picture", s => s.Card.SpriteName = "ui_dot"),
         ("filled less", s => s.Bar.FillAmount = 0.4f),
@@ -108,6 +109,20 @@ public class RedrawTests
         var s = new Scene();
         for (int x = -800; x < 800; x += 40) s.Host.Wheel(new Vector2(x, 300), 0); // pointer moves, no wheel
         Assert.False(Frame(s.Host));
+    }
+
+    [Fact]
+    public void APointerComingOverAButtonAndLeavingItAsksForAFrameEachTime()
+    {
+        var s = new Scene();
+        var button = UiBuild.Button(s.Root, "Play", "ui_button_green", 200, 80, 5, x: -500, caption: "PLAY");
+        Frame(s.Host);
+        s.Host.MoveTo(new Vector2(-500, 0));
+        Assert.True(DrawList.NeedsDraw, "the hover's light asked for no frame");
+        DrawList.MarkDrawn();
+        Assert.Equal(0, FramesAsking(s.Host, 10));
+        s.Host.MoveTo(new Vector2(500, 0));
+        Assert.True(DrawList.NeedsDraw, "leaving the button asked for no frame");
     }
 
     [Fact]

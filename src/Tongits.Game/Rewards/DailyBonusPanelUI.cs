@@ -12,12 +12,11 @@ namespace Tongits.Game.Rewards;
 /// the login streak, up to 250.000 from the tenth day. It has no close button: it is taken
 /// by claiming it.
 /// </summary>
-public sealed class DailyBonusPanelUI : Component
+public sealed class DailyBonusPanelUI : MaskedPanelUI
 {
     /// <summary>Days of the streak after which the gift stops growing.</summary>
     public const int MAX_STREAK_DAYS = 10;
 
-    public GameObject m_MaskGO, m_BaseGO;
     public Button m_BtnClaim;
     public Label m_NumGoldNormal;
     public Sprite m_GoldNormalSpr;
@@ -27,8 +26,7 @@ public sealed class DailyBonusPanelUI : Component
 
     protected override void Awake()
     {
-        m_MaskGO = gameObject.GetChild(0);
-        m_BaseGO = gameObject.GetChild(1);
+        FindMaskAndBase();
         m_BtnClaim = m_BaseGO.Find("Claim").GetComponent<Button>();
         m_NumGoldNormal = m_BaseGO.Find("Amount").GetComponent<Label>();
         m_GoldNormalSpr = m_BaseGO.Find("GoldIcon").GetComponent<Sprite>();
@@ -38,15 +36,12 @@ public sealed class DailyBonusPanelUI : Component
         Close();
     }
 
-    public bool IsShown => m_BaseGO.ActiveSelf;
-
     /// <summary>The gift for a login streak of <paramref name="streak"/> (0 on the first day of a streak).</summary>
     public static int GoldForStreak(int streak) => (Math.Clamp(streak, 0, MAX_STREAK_DAYS - 1) + 1) * Config.BASE_DAILY_BONUS;
 
     public void Show()
     {
-        m_MaskGO.SetActive(true);
-        m_BaseGO.SetActive(true);
+        Open();
         int streak = PlayerRole.Instance.g_NumberDayLoginConsecutive;
         goldBonus = GoldForStreak(streak);
         m_NumGoldNormal.Text = "+" + FormatNumber.FormatAddChar(goldBonus, ".");
@@ -74,12 +69,6 @@ public sealed class DailyBonusPanelUI : Component
         EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, goldBonus);
     }
 
-    /// <summary>Close without granting.</summary>
-    public void Hide() => Close();
-
-    void Close()
-    {
-        m_MaskGO.SetActive(false);
-        m_BaseGO.SetActive(false);
-    }
+    /// <summary>Close without granting (the panel has no close button).</summary>
+    public override void Hide() => Close();
 }

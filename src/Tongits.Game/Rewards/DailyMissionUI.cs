@@ -12,11 +12,10 @@ namespace Tongits.Game.Rewards;
 /// The missions panel: one row per mission (claimable first), each with its go, claim or
 /// claimed control, and the star chest above them. Reads the manager and calls its claims.
 /// </summary>
-public sealed class DailyMissionUI : Component
+public sealed class DailyMissionUI : MaskedPanelUI
 {
     public const string BUTTON_PREFIX = "Mission_";
 
-    public GameObject m_MaskGO, m_BaseGO;
     public Button m_BtnClose;
     public ScrollView m_ScrollView;
     public Grid m_Grid;
@@ -27,8 +26,7 @@ public sealed class DailyMissionUI : Component
 
     protected override void Awake()
     {
-        m_MaskGO = gameObject.GetChild(0);
-        m_BaseGO = gameObject.GetChild(1);
+        FindMaskAndBase();
         m_BtnClose = m_BaseGO.Find("Close").GetComponent<Button>();
         m_ScrollView = m_BaseGO.Find("Missions").GetComponent<ScrollView>();
         m_Grid = m_ScrollView.Content.GetComponent<Grid>();
@@ -42,12 +40,9 @@ public sealed class DailyMissionUI : Component
         m_BtnClaimCollectStar.onClick.Add(ClaimRewardCollectStarMission);
     }
 
-    public bool IsShown => m_BaseGO.ActiveSelf;
-
     public void Show()
     {
-        m_MaskGO.SetActive(true);
-        m_BaseGO.SetActive(true);
+        Open();
         Util.ClearGridChild(m_Grid);
         m_ScrollView.ResetPosition();
         var manager = DailyMissionManager.Instance;
@@ -149,18 +144,5 @@ public sealed class DailyMissionUI : Component
         else if (type == TYPE_NUMBER_CLIMBING_TOWER_TOUR || type == TYPE_WIN_CLIMBING_TOWER_TOUR)
             Main.Instance?.GoToGameTongits(Config.GAME_ID_TONGITS_CLIMBING_TOWER);
         else LobbyController.Instance.QuickPlay();
-    }
-
-    /// <summary>The close button.</summary>
-    public void Hide()
-    {
-        AudioManager.Instance.PlaySound("click");
-        Close();
-    }
-
-    void Close()
-    {
-        m_MaskGO.SetActive(false);
-        m_BaseGO.SetActive(false);
     }
 }

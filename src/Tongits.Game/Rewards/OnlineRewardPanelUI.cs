@@ -8,9 +8,8 @@ namespace Tongits.Game.Rewards;
 /// The online-reward panel: five reward slots (each: 2 the marks claim / claimed / waiting,
 /// 3 the claimed overlay), the countdown to the next unlock and a bar of the play time.
 /// </summary>
-public sealed class OnlineRewardPanelUI : Component
+public sealed class OnlineRewardPanelUI : MaskedPanelUI
 {
-    public GameObject m_MaskGO, m_BaseGO;
     public Button m_BtnClose;
     public readonly List<GameObject> m_Slots = new();
     public GameObject m_CountdownGO;
@@ -21,8 +20,7 @@ public sealed class OnlineRewardPanelUI : Component
 
     protected override void Awake()
     {
-        m_MaskGO = gameObject.GetChild(0);
-        m_BaseGO = gameObject.GetChild(1);
+        FindMaskAndBase();
         m_BtnClose = m_BaseGO.Find("Close").GetComponent<Button>();
         var slots = m_BaseGO.Find("Rewards");
         for (int i = 0; i < slots.ChildCount; i++)
@@ -42,29 +40,20 @@ public sealed class OnlineRewardPanelUI : Component
     protected override void OnEnable() => OnlineRewardController.OnNotifyChangeStatus += UpdateRewardUI;
     protected override void OnDisable() => OnlineRewardController.OnNotifyChangeStatus -= UpdateRewardUI;
 
-    public bool IsShown => m_BaseGO.ActiveSelf;
-
     public void Show()
     {
-        m_MaskGO.SetActive(true);
-        m_BaseGO.SetActive(true);
+        Open();
         m_bRefresh = true;
         m_LastSecond = -1;
         UpdateRewardUI();
         Refresh();
     }
 
-    public void Hide()
-    {
-        AudioManager.Instance.PlaySound("click");
-        Close();
-    }
-
-    void Close()
+    /// <summary>Closed, the panel stops refreshing.</summary>
+    protected override void Close()
     {
         m_bRefresh = false;
-        m_MaskGO.SetActive(false);
-        m_BaseGO.SetActive(false);
+        base.Close();
     }
 
     public void UpdateRewardUI()

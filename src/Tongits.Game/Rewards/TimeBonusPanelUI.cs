@@ -11,9 +11,8 @@ namespace Tongits.Game.Rewards;
 /// the current pack (the wait box plays a video that skips the wait), and the countdown to
 /// the daily reset. Reads the controller and calls its operations.
 /// </summary>
-public sealed class TimeBonusPanelUI : Component
+public sealed class TimeBonusPanelUI : MaskedPanelUI
 {
-    public GameObject m_MaskGO, m_BaseGO;
     public Button m_BtnClose, m_BtnClaim, m_BtnWait;
     public Label m_GoldLB, m_DiamondLB, m_WaitLB, m_RefreshLB;
     public readonly List<GameObject> m_Packs = new();
@@ -22,8 +21,7 @@ public sealed class TimeBonusPanelUI : Component
 
     protected override void Awake()
     {
-        m_MaskGO = gameObject.GetChild(0);
-        m_BaseGO = gameObject.GetChild(1);
+        FindMaskAndBase();
         m_BtnClose = m_BaseGO.Find("Close").GetComponent<Button>();
         m_GoldLB = m_BaseGO.Find("GoldBalance/Amount").GetComponent<Label>();
         m_DiamondLB = m_BaseGO.Find("DiamondBalance/Amount").GetComponent<Label>();
@@ -55,29 +53,14 @@ public sealed class TimeBonusPanelUI : Component
         PlayerRole.OnNotifyUpdateDiamondUI -= UpdateDiamondUI;
     }
 
-    public bool IsShown => m_BaseGO.ActiveSelf;
-
     public void Show()
     {
-        m_MaskGO.SetActive(true);
-        m_BaseGO.SetActive(true);
+        Open();
         UpdateGoldUI();
         UpdateDiamondUI();
         UpdatePackUI();
         UpdateNotifyFreePackUI(TimeBonusController.Instance.g_bFreePack);
         ShowTimers();
-    }
-
-    public void Hide()
-    {
-        AudioManager.Instance.PlaySound("click");
-        Close();
-    }
-
-    void Close()
-    {
-        m_MaskGO.SetActive(false);
-        m_BaseGO.SetActive(false);
     }
 
     /// <summary>Packs before the current one show their taken mark; the others what they give.</summary>

@@ -151,4 +151,31 @@ public class DailyMissionTests
         // A claimed mission's button is gone: a second claim pays nothing.
         Assert.False(M.ClaimMission(0));
     }
+
+    [Theory]
+    [InlineData(0, "table")]
+    [InlineData(13, "tower")]
+    [InlineData(14, "shop")]
+    public void GoLeadsToWhereTheMissionIsDone(int id, string where)
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        var lobby = LobbyController.Instance;
+        Click(g, lobby.m_BtnDailyMission);
+        var panel = lobby.m_DailyMissionPanel.GetComponent<DailyMissionUI>();
+        var go = panel.m_Grid.gameObject.Children.Select(r => r.GetChild(6).GetChild(0)).Single(b => b.Name == DailyMissionUI.BUTTON_PREFIX + id);
+        panel.PlayGame(go);
+        Assert.False(panel.IsShown);
+        if (where == "tower")
+        {
+            Assert.Equal(GameState.__TONGITS__, g.Main.mGameState);
+            Assert.Equal(Config.GAME_ID_TONGITS_CLIMBING_TOWER, TongitsController.Instance.m_GameId);
+            TongitsController.Instance.Destroy();
+        }
+        else if (where == "shop")
+        {
+            Assert.True(GlobalController.instance.m_ShopPanel.IsShown);
+            Assert.True(GlobalController.instance.m_ShopPanel.m_DiamondToggle.Value);
+        }
+        else Assert.True(lobby.m_TableBetOptionPanel.IsShown);
+    }
 }

@@ -75,14 +75,19 @@ public class PublishedBuildTests : IDisposable
         using var game = Process.Start(psi)!;
         try
         {
-            string window = null;
-            for (int i = 0; i < 100 && string.IsNullOrEmpty(window); i++)
+            // The window appears while it opens; its icon is set straight after. Wait for both.
+            string window = null, icon = "";
+            for (int i = 0; i < 150 && !icon.Contains("Icon ("); i++)
             {
                 Thread.Sleep(100);
-                window = Tool("xdotool", "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+                foreach (var id in Tool("xdotool", "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    string props = Tool("xprop", "-id", id, "_NET_WM_ICON");
+                    if (props.Contains("Icon (")) { window = id; icon = props; break; }
+                    window ??= id;
+                }
             }
             Assert.False(string.IsNullOrEmpty(window), "the game's window never appeared");
-            string icon = Tool("xprop", "-id", window, "_NET_WM_ICON");
             foreach (int size in Tongits.Desktop.Rendering.WindowIcon.Sizes)
                 Assert.Contains($"Icon ({size} x {size})", icon);
             Assert.Contains("\"Tongits\"", Tool("xprop", "-id", window, "WM_CLASS"));

@@ -157,13 +157,15 @@ public sealed class LobbyController : Singleton<LobbyController>
         Main.Instance?.StartInnerCoroutine(Wait(dTime, callback));
 
     /// <summary>
-    /// The nickname prompt a second after the lobby opens, once the day's gift is claimed: under
-    /// the gift its entry would take the keys pressed at the gift (Enter, letters).
+    /// The nickname prompt a second after the lobby opens, once the day's gift is claimed and the
+    /// privacy question answered: under them its entry would take the keys pressed there (Enter, letters).
     /// </summary>
     IEnumerator AskNickNameWhenFree()
     {
         yield return new WaitForSeconds(1f);
-        while (GlobalController.instance != null && GlobalController.instance.IsDailyBonusOpenOrDue) yield return null;
+        while ((GlobalController.instance != null && GlobalController.instance.IsDailyBonusOpenOrDue)
+               || Tongits.Engine.Ads.AdsSdk.Current is Tongits.Engine.Ads.LocalAdsSdk { ShowingConsent: not null })
+            yield return null;
         m_EnterNickNamePanel.Show();
     }
 

@@ -131,4 +131,23 @@ public class NicknamePromptTests
         Assert.True(panel.IsShown);
         Assert.True(panel.m_Input.IsFocused);
     }
+
+    /// <summary>A later run whose privacy question was never answered: the prompt waits for the answer.</summary>
+    [Fact]
+    public void ThePromptWaitsForThePrivacyQuestion()
+    {
+        var store = AfterFirstRun();
+        Tongits.Engine.Ads.LocalAdsSdk sdk = null;
+        using var g = Run(store, () => Tongits.Engine.Ads.AdsSdk.Current = sdk =
+            new Tongits.Engine.Ads.LocalAdsSdk(store, new Tongits.Engine.Ads.LocalAdsSettings { Creatives = GameAdverts.Creatives }));
+        Assert.True(g.Host.RunUntil(() => sdk.ShowingConsent != null, 120), "no privacy question");
+        var panel = LobbyController.Instance.m_EnterNickNamePanel;
+        g.Host.Advance(3f);
+        Assert.False(panel.IsShown);
+        Assert.Null(Tongits.Engine.UI.TextInput.Focused);
+        Click(g, sdk.ShowingConsent.m_BtnDecline);
+        g.Host.Advance(0.2f);
+        Assert.True(panel.IsShown);
+        Assert.True(panel.m_Input.IsFocused);
+    }
 }

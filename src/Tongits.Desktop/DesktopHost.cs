@@ -156,6 +156,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (!Raylib.IsWindowReady())
             throw new HostException("cannot open a window (no usable OpenGL display)");
         m_Window = true;
+        m_SubBuffer = GlxSubBuffer.TryOpen();
         Rendering.WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -199,11 +200,21 @@ public sealed class DesktopHost : IHost, IDisposable
             m_Pacer.WaitForNextFrame();
             return;
         }
-        DrawPicture();
+        var areas = DrawPicture();
         m_LastDrawnAt = Raylib.GetTime();
+        if (!shoot && areas != null && m_SubBuffer != null && m_Kept.Ready)
+        {
+            // Only small areas changed: send just those to the screen, without a whole swap.
+            ShowAreas(areas);
+            m_FramesDrawn++;
+            Raylib.PollInputEvents();
+            EngineLoop.EndFrame();
+            m_Pacer.WaitForNextFrame();
+            return;
+        }
         Raylib.BeginDrawing();
         m_FramesDrawn++;
-        if (m_Kept.Ready) m_Kept.Show();
+        if (m_Kept.Ready) { if (Environment.GetEnvironmentVariable("XX_NOBLIT") != "1") m_Kept.Show(); }
         else m_Renderer.Draw(DrawList.Items, ClearColor);
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         if (shots != null) foreach (var shot in shots) SaveScreenshot(shot);
@@ -219,13 +230,13 @@ public sealed class DesktopHost : IHost, IDisposable
     /// exposure or changes over most of the screen. Where the kept picture cannot be made
     /// the window is drawn whole each frame instead.
     /// </summary>
-    void DrawPicture()
+    IReadOnlyList<PanelRect> DrawPicture()
     {
         var items = DrawList.Items;
         var areas = WholeFrames ? null : DrawList.ChangedAreas();
         if (!m_Kept.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) areas = null;
         DrawList.MarkDrawn();
-        if (!m_Kept.Ready) return;
+        if (!m_Kept.Ready) return null;
         m_Renderer.Prepare(items);
         m_Kept.Begin();
         if (areas == null) m_Renderer.DrawArea(items, ClearColor, null);
@@ -234,7 +245,34 @@ public sealed class DesktopHost : IHost, IDisposable
         m_Renderer.Finish();
         // A label drawn from a scaled picture is printed sharp in the next frame, drawn whole.
         if (m_Renderer.WantsAnotherFrame) DrawList.RequestRedraw();
+        return areas;
     }
+
+    /// <summary>Copy the changed areas of the kept picture to the back buffer and put only them on screen.</summary>
+    void ShowAreas(IReadOnlyList<PanelRect> areas)
+    {
+        Rlgl.DrawRenderBatchActive();
+        float ppu = Screen.PixelsPerUnit, halfW = Screen.PanelWidth / 2, halfH = Screen.PanelHeight / 2;
+        int sw = m_Kept.Width, sh = m_Kept.Height;
+        foreach (var a in areas)
+        {
+            int x = Math.Clamp((int)MathF.Floor((a.Min.X + halfW) * ppu), 0, sw);
+            int y = Math.Clamp((int)MathF.Floor((halfH - a.Max.Y) * ppu), 0, sh);
+            int x1 = Math.Clamp((int)MathF.Ceiling((a.Max.X + halfW) * ppu), 0, sw);
+            int y1 = Math.Clamp((int)MathF.Ceiling((halfH - a.Min.Y) * ppu), 0, sh);
+            m_Kept.ShowPart(x, y, x1 - x, y1 - y);
+        }
+        foreach (var a in areas)
+        {
+            int x = Math.Clamp((int)MathF.Floor((a.Min.X + halfW) * ppu), 0, sw);
+            int y = Math.Clamp((int)MathF.Floor((halfH - a.Max.Y) * ppu), 0, sh);
+            int x1 = Math.Clamp((int)MathF.Ceiling((a.Max.X + halfW) * ppu), 0, sw);
+            int y1 = Math.Clamp((int)MathF.Ceiling((halfH - a.Min.Y) * ppu), 0, sh);
+            m_SubBuffer.Copy(x, y, x1 - x, y1 - y, sh);
+        }
+    }
+
+    GlxSubBuffer m_SubBuffer;
 
     /// <summary>Draw every frame whole (TONGITS_WHOLE_FRAMES=1): for checking that drawing in parts shows the same picture.</summary>
     static readonly bool WholeFrames = Environment.GetEnvironmentVariable("TONGITS_WHOLE_FRAMES") == "1";
@@ -308,7 +346,7 @@ public sealed class DesktopHost : IHost, IDisposable
         // Uncovered, restored or brought back: what the window shows may have been lost.
         if (focused != m_WasFocused || minimized != m_WasMinimized || Raylib.IsWindowResized()) DrawList.RequestRedraw();
         m_WasFocused = focused; m_WasMinimized = minimized;
-        if (Raylib.GetTime() - m_LastDrawnAt > SafetyRedrawSeconds) DrawList.RequestRedraw();
+        if (Environment.GetEnvironmentVariable("XX_NOSAFE") != "1" && Raylib.GetTime() - m_LastDrawnAt > SafetyRedrawSeconds) DrawList.RequestRedraw();
         if (focused) m_SeenFocus = true;
         // A window that never had the focus (no window manager) is not paused.
         bool paused = minimized || (m_SeenFocus && !focused);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tongits.Desktop.Rendering;
@@ -43,16 +44,37 @@ public sealed class KeptPicture : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Show the kept picture in the window (between BeginDrawing and EndDrawing), copied without blending.</summary>
+    /// <summary>
+    /// Show the kept picture in the window (between BeginDrawing and EndDrawing): a straight
+    /// copy of its pixels into the window's back buffer, which software GL does as a plain copy
+    /// rather than drawing a textured rectangle over the whole window.
+    /// </summary>
     public void Show()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // A render target's rows run bottom-up.
-        Raylib.DrawTextureRec(m_Target.Texture, new Rectangle(0, 0, Width, -Height), default, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Rlgl.BindFramebuffer(ReadFramebuffer, m_Target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>Copy one rectangle (pixels, origin top-left) of the kept picture into the window's back buffer.</summary>
+    public void ShowPart(int x, int y, int w, int h)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, m_Target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        int gy = Height - (y + h); // rows from the bottom
+        BlitFramebuffer(x, gy, x + w, gy + h, x, gy, x + w, gy + h, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    const int ColorBufferBit = 0x4000;
+
+    // Raylib-cs binds this one without its arguments.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight,
+                                       int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     void Unload()
     {

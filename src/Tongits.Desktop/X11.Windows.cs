@@ -63,6 +63,13 @@ static unsafe partial class X11
         finally { if (value != null) Free(value); }
     }
 
+    /// <summary>Where the pointer is now, relative to the window's top-left corner; false when it is on another screen.</summary>
+    public static bool PointerIn(nint display, nuint window, out int x, out int y)
+    {
+        int ok = QueryPointer(display, window, out _, out _, out _, out _, out x, out y, out _);
+        return ok != 0;
+    }
+
     /// <summary>The deepest window under the pointer (0 when the pointer is on another screen).</summary>
     public static nuint WindowUnderPointer(nint display)
     {

@@ -74,6 +74,19 @@ public sealed unsafe class ButtonEvents : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the pointer is at this moment, in window pixels. The window library knows the
+    /// pointer only as of its last poll, a frame ago; a click heard now may have come after a
+    /// move it has not seen yet (a pointer that jumps and clicks at once).
+    /// </summary>
+    public bool TryPointer(out int x, out int y)
+    {
+        x = y = 0;
+        if (m_Display == 0) return false;
+        if (m_Window == 0) m_Window = X11.FindWindowOfProcess(m_Display, m_Pid);
+        return m_Window != 0 && X11.PointerIn(m_Display, m_Window, out x, out y);
+    }
+
     bool OverOurWindow()
     {
         if (m_Window == 0) m_Window = X11.FindWindowOfProcess(m_Display, m_Pid);

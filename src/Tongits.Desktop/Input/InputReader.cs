@@ -38,8 +38,12 @@ public sealed class InputReader : IDisposable
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         float kx = sw > 0 ? (float)Raylib.GetRenderWidth() / sw : 1f;
         float ky = sh > 0 ? (float)Raylib.GetRenderHeight() / sh : 1f;
-        m_Frame.Position = PanelSpace.FromPixels(mouse.X * kx, mouse.Y * ky);
         ReadButton();
+        // A press or release heard this frame happened where the pointer is now, which the
+        // window library may not have seen yet.
+        if (m_Frame.Buttons.Count > 0 && m_Buttons != null && m_Buttons.TryPointer(out int px, out int py))
+            mouse = new System.Numerics.Vector2(px, py);
+        m_Frame.Position = PanelSpace.FromPixels(mouse.X * kx, mouse.Y * ky);
         // A pointer that left the window is over nothing of ours (unless it holds a press).
         if (!m_Frame.Down && m_Frame.Buttons.Count == 0 && !Raylib.IsCursorOnScreen()) m_Frame.Position = Outside;
         m_Frame.Wheel = Raylib.GetMouseWheelMove();

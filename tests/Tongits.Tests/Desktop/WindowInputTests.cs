@@ -63,6 +63,34 @@ public class WindowInputTests : IDisposable
         Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
     }
 
+    /// <summary>
+    /// A pointer that jumps onto Accept and clicks in the same instant clicks Accept, not the
+    /// place the window library last saw the pointer.
+    /// </summary>
+    [DisplayFact]
+    public void A_click_right_after_the_pointer_jumps_lands_where_the_pointer_went()
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        using var x = new XDriver();
+        using var p = StartAndWait(profile, 120);
+        try
+        {
+            var window = x.WaitForWindow(p);
+            var away = x.ScreenPointOf(window, 500, 300);
+            x.MovePointer(away.x, away.y);
+            Thread.Sleep(300);
+            var (sx, sy) = x.ScreenPointOf(window, -190, -190);
+            x.JumpAndClick(sx, sy);
+            Thread.Sleep(1000);
+            Executable.Signal(p, 15);
+            WaitForExit(p);
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        using var store = new SqliteKeyValueStore(profile);
+        Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+    }
+
     /// <summary>A key pressed and let go between two frames still counts: Esc answers the privacy question with Decline.</summary>
     [DisplayFact]
     public void A_key_tap_within_one_frame_reaches_the_game()

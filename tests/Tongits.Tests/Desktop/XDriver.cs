@@ -85,6 +85,15 @@ sealed unsafe partial class XDriver : IDisposable
         XSync(m_Display, 0);
     }
 
+    /// <summary>Moves the pointer there and clicks at once, in one burst: a pointer that jumps and clicks within one frame.</summary>
+    public void JumpAndClick(int x, int y)
+    {
+        XTestFakeMotionEvent(m_Display, -1, x, y, 0);
+        XTestFakeButtonEvent(m_Display, 1, 1, 0);
+        XTestFakeButtonEvent(m_Display, 1, 0, 0);
+        XSync(m_Display, 0);
+    }
+
     /// <summary>Presses (true) or releases (false) the left button where the pointer is.</summary>
     public void Button(bool down)
     {

@@ -214,7 +214,7 @@ public sealed class DesktopHost : IHost, IDisposable
         }
         Raylib.BeginDrawing();
         m_FramesDrawn++;
-        if (m_Kept.Ready) { if (Environment.GetEnvironmentVariable("XX_NOBLIT") != "1") m_Kept.Show(); }
+        if (m_Kept.Ready) m_Kept.Show();
         else m_Renderer.Draw(DrawList.Items, ClearColor);
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         if (shots != null) foreach (var shot in shots) SaveScreenshot(shot);
@@ -252,23 +252,16 @@ public sealed class DesktopHost : IHost, IDisposable
     void ShowAreas(IReadOnlyList<PanelRect> areas)
     {
         Rlgl.DrawRenderBatchActive();
-        float ppu = Screen.PixelsPerUnit, halfW = Screen.PanelWidth / 2, halfH = Screen.PanelHeight / 2;
-        int sw = m_Kept.Width, sh = m_Kept.Height;
+        // Every area into the back buffer first, then on screen: the copies to the screen come last.
         foreach (var a in areas)
         {
-            int x = Math.Clamp((int)MathF.Floor((a.Min.X + halfW) * ppu), 0, sw);
-            int y = Math.Clamp((int)MathF.Floor((halfH - a.Max.Y) * ppu), 0, sh);
-            int x1 = Math.Clamp((int)MathF.Ceiling((a.Max.X + halfW) * ppu), 0, sw);
-            int y1 = Math.Clamp((int)MathF.Ceiling((halfH - a.Min.Y) * ppu), 0, sh);
-            m_Kept.ShowPart(x, y, x1 - x, y1 - y);
+            var (x, y, w, h) = PanelSpace.ToPixelRect(a, m_Kept.Width, m_Kept.Height);
+            m_Kept.ShowPart(x, y, w, h);
         }
         foreach (var a in areas)
         {
-            int x = Math.Clamp((int)MathF.Floor((a.Min.X + halfW) * ppu), 0, sw);
-            int y = Math.Clamp((int)MathF.Floor((halfH - a.Max.Y) * ppu), 0, sh);
-            int x1 = Math.Clamp((int)MathF.Ceiling((a.Max.X + halfW) * ppu), 0, sw);
-            int y1 = Math.Clamp((int)MathF.Ceiling((halfH - a.Min.Y) * ppu), 0, sh);
-            m_SubBuffer.Copy(x, y, x1 - x, y1 - y, sh);
+            var (x, y, w, h) = PanelSpace.ToPixelRect(a, m_Kept.Width, m_Kept.Height);
+            m_SubBuffer.Copy(x, y, w, h, m_Kept.Height);
         }
     }
 
@@ -280,7 +273,6 @@ public sealed class DesktopHost : IHost, IDisposable
     readonly KeptPicture m_Kept = new();
 
     /// <summary>Frames drawn so far (a frame whose picture could not have changed is not drawn).</summary>
-    public long FramesDrawn => m_FramesDrawn;
     long m_FramesDrawn;
 
     /// <summary>For the benchmarks: "frames drawn seconds" into the file TONGITS_FRAME_STATS names, when it names one.</summary>
@@ -346,7 +338,7 @@ public sealed class DesktopHost : IHost, IDisposable
         // Uncovered, restored or brought back: what the window shows may have been lost.
         if (focused != m_WasFocused || minimized != m_WasMinimized || Raylib.IsWindowResized()) DrawList.RequestRedraw();
         m_WasFocused = focused; m_WasMinimized = minimized;
-        if (Environment.GetEnvironmentVariable("XX_NOSAFE") != "1" && Raylib.GetTime() - m_LastDrawnAt > SafetyRedrawSeconds) DrawList.RequestRedraw();
+        if (Raylib.GetTime() - m_LastDrawnAt > SafetyRedrawSeconds) DrawList.RequestRedraw();
         if (focused) m_SeenFocus = true;
         // A window that never had the focus (no window manager) is not paused.
         bool paused = minimized || (m_SeenFocus && !focused);

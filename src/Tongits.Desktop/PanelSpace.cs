@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tongits.Engine.Graphics;
 using Tongits.Engine.Hosting;
 
 namespace Tongits.Desktop;
@@ -30,5 +31,19 @@ public static class PanelSpace
         float x = (center.X - size.X / 2 + Screen.PanelWidth / 2) * ppu;
         float y = (Screen.PanelHeight / 2 - center.Y - size.Y / 2) * ppu;
         return (x, y, size.X * ppu, size.Y * ppu);
+    }
+
+    /// <summary>
+    /// The pixels a panel rectangle touches (left, top, width, height), rounded outwards and
+    /// kept within a window of <paramref name="width"/> x <paramref name="height"/> pixels.
+    /// </summary>
+    public static (int x, int y, int w, int h) ToPixelRect(PanelRect r, int width, int height)
+    {
+        float ppu = Screen.PixelsPerUnit, halfW = Screen.PanelWidth / 2, halfH = Screen.PanelHeight / 2;
+        int x = Math.Clamp((int)MathF.Floor((r.Min.X + halfW) * ppu), 0, width);
+        int y = Math.Clamp((int)MathF.Floor((halfH - r.Max.Y) * ppu), 0, height);
+        int x1 = Math.Clamp((int)MathF.Ceiling((r.Max.X + halfW) * ppu), 0, width);
+        int y1 = Math.Clamp((int)MathF.Ceiling((halfH - r.Min.Y) * ppu), 0, height);
+        return (x, y, x1 - x, y1 - y);
     }
 }

@@ -16,7 +16,6 @@ public sealed unsafe class GlxSubBuffer
     [DllImport(Gl)] static extern nint glXGetCurrentContext();
     [DllImport(Gl)] static extern nint glXQueryExtensionsString(nint display, int screen);
     [DllImport(Gl)] static extern nint glXGetProcAddress(byte* name);
-    [DllImport(Gl)] static extern void glFlush();
 
     readonly nint m_Display, m_Drawable;
     readonly delegate* unmanaged<nint, nint, int, int, int, int, void> m_Copy;
@@ -55,6 +54,4 @@ public sealed unsafe class GlxSubBuffer
         // GLX counts rows from the bottom.
         m_Copy(m_Display, m_Drawable, x, windowHeight - (y + h), w, h);
     }
-
-    public static void Flush() => glFlush();
 }

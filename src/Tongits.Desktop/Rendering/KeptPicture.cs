@@ -49,18 +49,12 @@ public sealed class KeptPicture : IDisposable
     /// copy of its pixels into the window's back buffer, which software GL does as a plain copy
     /// rather than drawing a textured rectangle over the whole window.
     /// </summary>
-    public void Show()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, m_Target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-    }
+    public void Show() => ShowPart(0, 0, Width, Height);
 
     /// <summary>Copy one rectangle (pixels, origin top-left) of the kept picture into the window's back buffer.</summary>
     public void ShowPart(int x, int y, int w, int h)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, m_Target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         int gy = Height - (y + h); // rows from the bottom

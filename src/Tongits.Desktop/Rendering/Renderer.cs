@@ -93,10 +93,8 @@ public sealed class Renderer : IDisposable
         m_HasRegion = area is PanelRect;
         if (area is PanelRect a)
         {
-            m_RgX = (int)MathF.Floor((a.Min.X + m_HalfW) * m_Ppu);
-            m_RgY = (int)MathF.Floor((m_HalfH - a.Max.Y) * m_Ppu);
-            m_RgX1 = (int)MathF.Ceiling((a.Max.X + m_HalfW) * m_Ppu);
-            m_RgY1 = (int)MathF.Ceiling((m_HalfH - a.Min.Y) * m_Ppu);
+            (m_RgX, m_RgY, int w, int h) = PanelSpace.ToPixelRect(a, Screen.Width, Screen.Height);
+            m_RgX1 = m_RgX + w; m_RgY1 = m_RgY + h;
         }
         m_Scissor = false;
         ApplyScissor(null);

@@ -53,7 +53,7 @@ public sealed class SpriteDef
         get
         {
             if (m_Opaque is bool known) return known;
-            var px = m_Image?.Rgba ?? Image.Rgba;
+            var px = Image.Rgba;
             bool opaque = px.Length > 0;
             for (int i = 3; i < px.Length && opaque; i += 4) opaque = px[i] == 255;
             m_Opaque = opaque;

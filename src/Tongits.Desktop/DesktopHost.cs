@@ -328,8 +328,8 @@ public sealed class DesktopHost : IHost, IDisposable
             DrawList.RequestRedraw();
         }
         int fps = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;
-        if (fps != m_Fps) { m_Fps = fps; }
-        m_Pacer.Rate = m_Fps;
+        m_Fps = fps;
+        m_Pacer.Rate = fps;
 
         KeepMinimumSize();
 

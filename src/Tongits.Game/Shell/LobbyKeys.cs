@@ -19,18 +19,26 @@ public sealed class LobbyKeys : IFrameTick
         if (Main.Instance == null || !Main.Instance.HasStayInLobby()) return;
         if (Keyboard.WasPressed(Key.Escape)) PopupKeys.Escape();
         else if (Keyboard.WasPressed(Key.Enter)) PopupKeys.Enter();
-        else if (PopupKeys.Topmost() == null && TextInput.Focused == null) PressTableKey();
+        else if (TableKey() is int table && PopupKeys.Topmost() == null && TextInput.Focused == null) PressTable(table);
     }
 
-    static void PressTableKey()
+    /// <summary>The first of keys 1 to 4 pressed this frame (0 for key 1), or null.</summary>
+    static int? TableKey()
+    {
+        for (int i = 0; i < 4; i++)
+            if (Keyboard.WasPressed(Key.Num1 + i)) return i;
+        return null;
+    }
+
+    static void PressTable(int table)
     {
         var lobby = LobbyController.Instance;
-        var tables = new[]
+        PopupKeys.Press(table switch
         {
-            lobby.m_BtnTongitsBeginner, lobby.m_BtnTongitsNormalJackpot,
-            lobby.m_BtnTongitsSpecialJackpot, lobby.m_BtnTongitsClimbingTower,
-        };
-        for (int i = 0; i < tables.Length; i++)
-            if (Keyboard.WasPressed(Key.Num1 + i)) { PopupKeys.Press(tables[i]); return; }
+            0 => lobby.m_BtnTongitsBeginner,
+            1 => lobby.m_BtnTongitsNormalJackpot,
+            2 => lobby.m_BtnTongitsSpecialJackpot,
+            _ => lobby.m_BtnTongitsClimbingTower,
+        });
     }
 }

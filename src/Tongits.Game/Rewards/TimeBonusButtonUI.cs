@@ -14,6 +14,8 @@ public sealed class TimeBonusButtonUI : Component
 
     public GameObject m_PlateGO, m_NotifyGO;
     public Label m_PlateLB;
+    /// <summary>The wait second last written on the plate; -1 for "FREE".</summary>
+    long m_LastShown = long.MinValue;
 
     protected override void Awake()
     {
@@ -41,6 +43,10 @@ public sealed class TimeBonusButtonUI : Component
         var c = TimeBonusController.Instance;
         m_PlateGO.SetActive(c.g_bValidCurrentPack);
         if (!c.g_bValidCurrentPack) return;
-        m_PlateLB.Text = c.g_bFreePack ? TEXT_FREE : TimeFormat.FormatHour_Minute_Second(Math.Floor(Math.Max(0, c.fTimerWaitPack)));
+        // The plate text changes once a second at most: format it only then.
+        long shown = c.g_bFreePack ? -1 : (long)Math.Floor(Math.Max(0, c.fTimerWaitPack));
+        if (shown == m_LastShown) return;
+        m_LastShown = shown;
+        m_PlateLB.Text = shown < 0 ? TEXT_FREE : TimeFormat.FormatHour_Minute_Second(shown);
     }
 }

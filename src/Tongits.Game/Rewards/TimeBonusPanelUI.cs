@@ -105,7 +105,8 @@ public sealed class TimeBonusPanelUI : MaskedPanelUI
 
     protected override void Update()
     {
-        ShowTimers();
+        // Closed, the panel's labels are not seen; Show writes them afresh.
+        if (IsShown) ShowTimers();
         if (m_VideoFinishStatus != 0) OnProcessRewarded();
     }
 

@@ -250,7 +250,8 @@ public sealed partial class TongitsCardInHandController
     void RearrangeCard(float a)
     {
         byte card = m_ValueCardDrag;
-        var views = m_CardInHands.ToArray();
+        // Nothing below changes the views list (a swap moves cards, not views), so no copy is needed.
+        var views = m_CardInHands;
         // Rightward: the card was moved right past a view.
         foreach (var v in views)
         {
@@ -286,7 +287,7 @@ public sealed partial class TongitsCardInHandController
             }
         }
         // Leftward: the card was moved left past a view.
-        for (int i = views.Length - 1; i >= 0; i--)
+        for (int i = views.Count - 1; i >= 0; i--)
         {
             var v = views[i];
             if (v.GetValue() == card) continue;

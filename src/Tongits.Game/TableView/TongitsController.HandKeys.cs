@@ -20,11 +20,14 @@ public sealed partial class TongitsController
     /// <summary>The card the keyboard cursor is on, or <see cref="Rules.TongitsCard.NO_CARD"/> before the first Left or Right.</summary>
     public byte m_HandCursorCard = Rules.TongitsCard.NO_CARD;
     int m_HandCursorSlot;
+    /// <summary>The row is gathered every frame: one list, refilled each time.</summary>
+    readonly List<TongitsCardInHandObject> m_HandRow = new();
 
-    /// <summary>The hand's cards from left to right as they stand.</summary>
+    /// <summary>The hand's cards from left to right as they stand (the same list each call, refilled).</summary>
     List<TongitsCardInHandObject> HandRow()
     {
-        var row = new List<TongitsCardInHandObject>();
+        var row = m_HandRow;
+        row.Clear();
         var hand = m_CardInHandController?.m_CardInHands;
         if (hand == null) return row;
         foreach (var v in hand)
@@ -33,11 +36,19 @@ public sealed partial class TongitsController
         return row;
     }
 
+    /// <summary>Where the card of this value stands in the row, -1 when it is not there.</summary>
+    static int IndexInRow(List<TongitsCardInHandObject> row, byte card)
+    {
+        for (int i = 0; i < row.Count; i++)
+            if (row[i].GetValue() == card) return i;
+        return -1;
+    }
+
     /// <summary>The card of the row the cursor is on (it keeps to its card, or to its place when that card left the hand).</summary>
     TongitsCardInHandObject CursorCard(List<TongitsCardInHandObject> row)
     {
         if (m_HandCursorCard == Rules.TongitsCard.NO_CARD || row.Count == 0) return null;
-        int i = row.FindIndex(v => v.GetValue() == m_HandCursorCard);
+        int i = IndexInRow(row, m_HandCursorCard);
         if (i < 0) i = Math.Clamp(m_HandCursorSlot, 0, row.Count - 1);
         m_HandCursorSlot = i;
         m_HandCursorCard = row[i].GetValue();
@@ -65,7 +76,9 @@ public sealed partial class TongitsController
 
         TongitsCardInHandObject hovered = null;
         var over = PointerInput.IsDragging ? null : PointerHover.Over;
-        if (over != null) hovered = row.Find(v => v.m_GameObject == over && v.bEnableClick);
+        if (over != null)
+            foreach (var v in row)
+                if (v.m_GameObject == over && v.bEnableClick) { hovered = v; break; }
         m_HandHover.ShowOn(hovered != null && hovered != cursor ? hovered.m_GameObject : null);
     }
 

@@ -38,6 +38,31 @@ public class WindowInputTests : IDisposable
     }
 
     /// <summary>
+    /// Starts the game on a fresh profile, does <paramref name="act"/> to its window while the
+    /// privacy question is up, then asks the game to quit; returns its exit code and the consent it stored.
+    /// </summary>
+    (int exitCode, int consent) AnswerThePrivacyQuestion(Action<XDriver, nuint> act)
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        int exitCode;
+        using (var x = new XDriver())
+        using (var p = StartAndWait(profile, 120))
+        {
+            try
+            {
+                act(x, x.WaitForWindow(p));
+                Thread.Sleep(1000);
+                Executable.Signal(p, 15);
+                WaitForExit(p);
+                exitCode = p.ExitCode;
+            }
+            finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        }
+        using var store = new SqliteKeyValueStore(profile);
+        return (exitCode, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+    }
+
+    /// <summary>
     /// A press and a release sent in one burst (a touchpad tap, xdotool's click) both fall
     /// between two frames: the game must still see the click. The fresh profile's privacy
     /// question is up; a quick click on Accept answers it.
@@ -45,22 +70,13 @@ public class WindowInputTests : IDisposable
     [DisplayFact]
     public void A_press_and_release_within_one_frame_clicks_the_button()
     {
-        string profile = Path.Combine(m_Dir, "p.db");
-        using var x = new XDriver();
-        using var p = StartAndWait(profile, 120);
-        try
+        var (exitCode, consent) = AnswerThePrivacyQuestion((x, window) =>
         {
-            var window = x.WaitForWindow(p);
             var (sx, sy) = x.ScreenPointOf(window, -190, -190);
             x.QuickClick(sx, sy);
-            Thread.Sleep(1000);
-            Executable.Signal(p, 15);
-            WaitForExit(p);
-            Assert.Equal(0, p.ExitCode);
-        }
-        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-        using var store = new SqliteKeyValueStore(profile);
-        Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+        });
+        Assert.Equal(0, exitCode);
+        Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, consent);
     }
 
     /// <summary>
@@ -70,48 +86,30 @@ public class WindowInputTests : IDisposable
     [DisplayFact]
     public void A_click_right_after_the_pointer_jumps_lands_where_the_pointer_went()
     {
-        string profile = Path.Combine(m_Dir, "p.db");
-        using var x = new XDriver();
-        using var p = StartAndWait(profile, 120);
-        try
+        var (exitCode, consent) = AnswerThePrivacyQuestion((x, window) =>
         {
-            var window = x.WaitForWindow(p);
             var away = x.ScreenPointOf(window, 500, 300);
             x.MovePointer(away.x, away.y);
             Thread.Sleep(300);
             var (sx, sy) = x.ScreenPointOf(window, -190, -190);
             x.JumpAndClick(sx, sy);
-            Thread.Sleep(1000);
-            Executable.Signal(p, 15);
-            WaitForExit(p);
-            Assert.Equal(0, p.ExitCode);
-        }
-        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-        using var store = new SqliteKeyValueStore(profile);
-        Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+        });
+        Assert.Equal(0, exitCode);
+        Assert.Equal(LocalAdsSdk.CONSENT_ACCEPTED, consent);
     }
 
     /// <summary>A key pressed and let go between two frames still counts: Esc answers the privacy question with Decline.</summary>
     [DisplayFact]
     public void A_key_tap_within_one_frame_reaches_the_game()
     {
-        string profile = Path.Combine(m_Dir, "p.db");
-        using var x = new XDriver();
-        using var p = StartAndWait(profile, 120);
-        try
+        var (_, consent) = AnswerThePrivacyQuestion((x, window) =>
         {
-            var window = x.WaitForWindow(p);
             var centre = x.ScreenPointOf(window, 0, 300);
             x.MovePointer(centre.x, centre.y);
             Thread.Sleep(200);
             x.Key("Escape", holdMs: 0);
-            Thread.Sleep(1000);
-            Executable.Signal(p, 15);
-            WaitForExit(p);
-        }
-        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-        using var store = new SqliteKeyValueStore(profile);
-        Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+        });
+        Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, consent);
     }
 
     /// <summary>

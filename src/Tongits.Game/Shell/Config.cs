@@ -6,10 +6,10 @@ namespace Tongits.Game.Shell;
 /// <summary>Application constants and the two stored volumes.</summary>
 public sealed class Config : Singleton<Config>
 {
-    public static int GAME_ID_TONGITS_BEGINNER = 1;
-    public static int GAME_ID_TONGITS_NORMAL_JACKPOT = 2;
-    public static int GAME_ID_TONGITS_SPECIAL_JACKPOT = 3;
-    public static int GAME_ID_TONGITS_CLIMBING_TOWER = 4;
+    public static int GAME_ID_TONGITS_BEGINNER = GameIds.BEGINNER;
+    public static int GAME_ID_TONGITS_NORMAL_JACKPOT = GameIds.NORMAL_JACKPOT;
+    public static int GAME_ID_TONGITS_SPECIAL_JACKPOT = GameIds.SPECIAL_JACKPOT;
+    public static int GAME_ID_TONGITS_CLIMBING_TOWER = GameIds.CLIMBING_TOWER;
 
     public const float SCREEN_WIDTH = 1920f;
     public const float SCREEN_HEIGHT = 1080f;

@@ -242,7 +242,7 @@ public sealed partial class TongitsCardInHandController
         foreach (var g in m_Groups)
         {
             var meld = CheckMeld(g.m_ListCards);
-            g.m_Type = meld?.m_Type ?? Rules.TongitsSet.NONE_MELD;
+            g.m_Type = meld?.m_Type ?? TongitsSet.NONE_MELD;
         }
         RefreshPosition();
     }

@@ -43,7 +43,7 @@ public sealed class TongitsCardInHandObject : TongitsCardView
     public void SetValue(byte value, float scale, int pDepth, int cardType)
     {
         SetPicture(value, scale, cardType);
-        if (Rules.TongitsCard.IsBonusCard(value)) m_MarkBonusCardGO.SetActive(true);
+        if (TongitsCard.IsBonusCard(value)) m_MarkBonusCardGO.SetActive(true);
         SetDepth(pDepth);
     }
 

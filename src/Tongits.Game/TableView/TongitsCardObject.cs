@@ -17,7 +17,7 @@ public sealed class TongitsCardObject : TongitsCardView
     public void SetValue(byte value, float scale, int pDepth, int cardType)
     {
         SetPicture(value, scale, cardType);
-        if (cardType == CardType.CARD_SHOW && Rules.TongitsCard.IsBonusCard(value)) m_MarkBonusCardGO.SetActive(true);
+        if (cardType == CardType.CARD_SHOW && TongitsCard.IsBonusCard(value)) m_MarkBonusCardGO.SetActive(true);
         SetDepth(pDepth);
     }
 }

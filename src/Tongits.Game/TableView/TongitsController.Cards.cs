@@ -24,7 +24,7 @@ public sealed partial class TongitsController
         m_CardStockPile.Clear();
         for (int i = 0; i < NUM_CARD; i++)
         {
-            var v = new TongitsCardObject(m_StockLayer, Rules.TongitsCard.CARD_FACE_DOWN, m_fScaleCardDump, 100 - i, CardType.CARD_DISPOSED);
+            var v = new TongitsCardObject(m_StockLayer, TongitsCard.CARD_FACE_DOWN, m_fScaleCardDump, 100 - i, CardType.CARD_DISPOSED);
             v.m_GameObject.LocalPosition = StockViewPosition(i);
             m_CardStockPile.Add(v);
         }

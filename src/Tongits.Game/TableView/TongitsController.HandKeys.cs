@@ -17,8 +17,8 @@ public sealed partial class TongitsController
 
     readonly HandHighlight m_HandCursor = new("KeyCursor", HAND_CURSOR_COLOR, 18);
     readonly HandHighlight m_HandHover = new("Hover", HAND_HOVER_COLOR, 8);
-    /// <summary>The card the keyboard cursor is on, or <see cref="Rules.TongitsCard.NO_CARD"/> before the first Left or Right.</summary>
-    public byte m_HandCursorCard = Rules.TongitsCard.NO_CARD;
+    /// <summary>The card the keyboard cursor is on, or <see cref="TongitsCard.NO_CARD"/> before the first Left or Right.</summary>
+    public byte m_HandCursorCard = TongitsCard.NO_CARD;
     int m_HandCursorSlot;
     /// <summary>The row is gathered every frame: one list, refilled each time.</summary>
     readonly List<TongitsCardInHandObject> m_HandRow = new();
@@ -47,7 +47,7 @@ public sealed partial class TongitsController
     /// <summary>The card of the row the cursor is on (it keeps to its card, or to its place when that card left the hand).</summary>
     TongitsCardInHandObject CursorCard(List<TongitsCardInHandObject> row)
     {
-        if (m_HandCursorCard == Rules.TongitsCard.NO_CARD || row.Count == 0) return null;
+        if (m_HandCursorCard == TongitsCard.NO_CARD || row.Count == 0) return null;
         int i = IndexInRow(row, m_HandCursorCard);
         if (i < 0) i = Math.Clamp(m_HandCursorSlot, 0, row.Count - 1);
         m_HandCursorSlot = i;
@@ -62,7 +62,7 @@ public sealed partial class TongitsController
         bool left = Keyboard.WasPressed(Key.Left), right = Keyboard.WasPressed(Key.Right);
         if ((left || right) && row.Count > 0)
         {
-            if (m_HandCursorCard == Rules.TongitsCard.NO_CARD) m_HandCursorSlot = left ? row.Count - 1 : 0;
+            if (m_HandCursorCard == TongitsCard.NO_CARD) m_HandCursorSlot = left ? row.Count - 1 : 0;
             else
             {
                 CursorCard(row);

@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>
 /// A meld: its cards in the meld's own order and its kind. Also used as a plain group of

@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>One row of a bot probability table: the chances in percent per table kind for one count of unmatched points.</summary>
 public class tagConfigFight

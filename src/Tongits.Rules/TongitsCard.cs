@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>
 /// Card ids: one byte, 0-51 the deck (suit = id / 13, rank = id % 13, 0 ace .. 12 king),

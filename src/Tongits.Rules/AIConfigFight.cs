@@ -1,6 +1,4 @@
-using Tongits.Game.Shell;
-
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>
 /// The bots' chances, by unmatched points, of calling a fight and of challenging one. In the
@@ -55,9 +53,9 @@ public class AIConfigFight
     static int Percent(Dictionary<int, tagConfigFight> map, int point, int gameId)
     {
         if (!map.TryGetValue(point, out var row)) return 0;
-        if (gameId == Config.GAME_ID_TONGITS_BEGINNER) return row.percentBeginner;
-        if (gameId == Config.GAME_ID_TONGITS_NORMAL_JACKPOT) return row.percentNormalJackpot;
-        if (gameId == Config.GAME_ID_TONGITS_SPECIAL_JACKPOT) return row.percentSpecialJackpot;
+        if (gameId == GameIds.BEGINNER) return row.percentBeginner;
+        if (gameId == GameIds.NORMAL_JACKPOT) return row.percentNormalJackpot;
+        if (gameId == GameIds.SPECIAL_JACKPOT) return row.percentSpecialJackpot;
         return row.percentClimbTower;
     }
 }

@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>
 /// Stateless helpers that order unmatched cards so that likely melds sit together: pairs with

@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>One way of laying a card off onto an exposed meld.</summary>
 public class TongitsSapawInfo

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>A candidate meld as a set of card bits (bit = card id).</summary>
 internal struct MeldCand

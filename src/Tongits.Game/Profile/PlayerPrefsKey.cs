@@ -10,6 +10,8 @@ public static class PlayerPrefsKey
     public const string __KEY_COUNT_LAUNCH__ = "CountLaunch";
     public const string __KEY_NUM_LOGIN_CONSECUTIVE__ = "NumLoginConsecutive";
     public const string __KEY_DAY_OF_YEAR__ = "DayOfYear";
+    /// <summary>1 while the day's login gift is offered and not yet claimed.</summary>
+    public const string __KEY_DAILY_GIFT_OWED__ = "daily_gift_owed";
     public const string __KEY_YEAR__ = "Year";
     public const string __KEY_NUMBER_MATCH_SHOW_ADS__ = "CountNMForShowAds";
     public const string __KEY_NUMBER_MATCH_MINIGAME_SHOW_ADS__ = "CountNMMForShowAds";

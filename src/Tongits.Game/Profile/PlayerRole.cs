@@ -24,6 +24,8 @@ public sealed class PlayerRole : Singleton<PlayerRole>
     public int g_NumberDayLastLogin;
     /// <summary>Consecutive-day login streak (0 = no streak).</summary>
     public int g_NumberDayLoginConsecutive;
+    /// <summary>The day's login gift was offered and is not claimed yet (kept in the profile, so a restart offers it again).</summary>
+    public bool m_bDailyGiftOwed;
     /// <summary>Application starts, this one included.</summary>
     public int g_CountLauch;
     public int g_CountNumberMatchForShowAds;
@@ -39,6 +41,8 @@ public sealed class PlayerRole : Singleton<PlayerRole>
     public static event Action OnNotifyUpdateTicketLetterCollectionUI;
     /// <summary>The day check found a new calendar day.</summary>
     public static event Action OnNotifyNewDay;
+    /// <summary>The day check found the day's login gift owed: a new day, or a start of the same day before it was claimed.</summary>
+    public static event Action OnNotifyDailyGiftOwed;
 
     /// <summary>Drop every view's handler (a fresh run builds its views again).</summary>
     internal static void ResetStatics()
@@ -47,6 +51,7 @@ public sealed class PlayerRole : Singleton<PlayerRole>
         OnNotifyUpdateDiamondUI = null;
         OnNotifyUpdateTicketLetterCollectionUI = null;
         OnNotifyNewDay = null;
+        OnNotifyDailyGiftOwed = null;
     }
 
     public PlayerRole()
@@ -64,6 +69,7 @@ public sealed class PlayerRole : Singleton<PlayerRole>
         g_CountNumberMatchMinigameForShowAds = store.GetInt(PlayerPrefsKey.__KEY_NUMBER_MATCH_MINIGAME_SHOW_ADS__, 0);
         g_HadShowReview = store.GetInt(PlayerPrefsKey.__KEY_HAD_SHOW_REVIEW__, 0);
         g_NumberDayLoginConsecutive = store.GetInt(PlayerPrefsKey.__KEY_NUM_LOGIN_CONSECUTIVE__, 0);
+        m_bDailyGiftOwed = store.GetInt(PlayerPrefsKey.__KEY_DAILY_GIFT_OWED__, 0) == 1;
     }
 
     // A stored balance that cannot be decoded starts from the default; the entry is
@@ -139,6 +145,7 @@ public sealed class PlayerRole : Singleton<PlayerRole>
                 && today.Year == store.GetInt(PlayerPrefsKey.__KEY_YEAR__, 0))
             {
                 m_bNewDay = false;
+                if (m_bDailyGiftOwed) OnNotifyDailyGiftOwed?.Invoke();
                 return;
             }
             m_bNewDay = true;
@@ -155,8 +162,25 @@ public sealed class PlayerRole : Singleton<PlayerRole>
 
         g_NumberDayLoginConsecutive = g_NumberDayLastLogin == 1 ? g_NumberDayLoginConsecutive + 1 : 0;
         store.SetInt(PlayerPrefsKey.__KEY_NUM_LOGIN_CONSECUTIVE__, g_NumberDayLoginConsecutive);
+        // The gift is owed from now until it is claimed: closing the game before Claim keeps it.
+        m_bDailyGiftOwed = true;
+        store.SetInt(PlayerPrefsKey.__KEY_DAILY_GIFT_OWED__, 1);
 
         OnNotifyNewDay?.Invoke();
+        OnNotifyDailyGiftOwed?.Invoke();
+    }
+
+    /// <summary>
+    /// Pays the owed login gift once: the gold is stored first, then the gift is marked claimed.
+    /// Nothing is paid when no gift is owed.
+    /// </summary>
+    public bool ClaimDailyGift(long gold)
+    {
+        if (!m_bDailyGiftOwed) return false;
+        UpdateGold(gold, true);
+        m_bDailyGiftOwed = false;
+        App.Store.SetInt(PlayerPrefsKey.__KEY_DAILY_GIFT_OWED__, 0);
+        return true;
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Tongits.Game.Rewards;
 /// <summary>
 /// The daily login gift, opened on the first start of a day: 25.000 gold for each day of
 /// the login streak, up to 250.000 from the tenth day. It has no close button: it is taken
-/// by claiming it.
+/// by claiming it, and until then the profile keeps it owed (a restart that day offers it again).
 /// </summary>
 public sealed class DailyBonusPanelUI : MaskedPanelUI
 {
@@ -65,7 +65,7 @@ public sealed class DailyBonusPanelUI : MaskedPanelUI
         AudioManager.Instance.PlaySound("click");
         if (!IsShown) return;
         Close();
-        PlayerRole.Instance.UpdateGold(goldBonus, true);
+        if (!PlayerRole.Instance.ClaimDailyGift(goldBonus)) return;
         EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, goldBonus);
     }
 

@@ -50,15 +50,15 @@ public sealed class GlobalController : Component
         SetRatePanel(false);
     }
 
-    protected override void OnEnable() => PlayerRole.OnNotifyNewDay += HandleWhenNewDay;
-    protected override void OnDisable() => PlayerRole.OnNotifyNewDay -= HandleWhenNewDay;
+    protected override void OnEnable() => PlayerRole.OnNotifyDailyGiftOwed += HandleWhenNewDay;
+    protected override void OnDisable() => PlayerRole.OnNotifyDailyGiftOwed -= HandleWhenNewDay;
 
     public void ShowShop(bool bShowGold) => m_ShopPanel?.Show(bShowGold);
 
     public void ShowTongitsRule(bool bShowRule) => m_TongitsRulePanel?.Show(bShowRule);
 
     /// <summary>
-    /// A new calendar day: the daily login gift opens. While the autopilot plays it waits
+    /// A new calendar day, or a start of the same day before its gift was claimed: the daily login gift opens. While the autopilot plays it waits
     /// until the lobby has stayed open a few frames, so it does not cover the autopilot's table.
     /// </summary>
     public void HandleWhenNewDay()

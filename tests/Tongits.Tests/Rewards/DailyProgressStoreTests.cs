@@ -85,6 +85,34 @@ public class DailyProgressStoreTests : IDisposable
         Assert.Equal(PlayerRole.DEFAULT_GOLD + 25_000, PlayerRole.Instance.GetGold());
     }
 
+    /// <summary>The game closed with the gift open (or crashed) before Claim: the gift is still owed that day, and pays once.</summary>
+    [Fact]
+    public void AGiftLeftUnclaimedAtCloseOpensAgainTheSameDayAndPaysOnce()
+    {
+        m_Run.Start(Day1, dailyBonus: true);
+        Assert.True(Gift.IsShown);
+        Assert.Equal(1, m_Run.ReadStore(s => s.GetInt("daily_gift_owed")));
+
+        m_Run.Start(Day1.AddHours(2), dailyBonus: true);
+        Assert.False(PlayerRole.Instance.m_bNewDay);
+        Assert.True(Gift.IsShown);
+        Assert.Equal("+25.000", Gift.m_NumGoldNormal.Text);
+        Click(m_Run.G, Gift.m_BtnClaim);
+        Assert.Equal(PlayerRole.DEFAULT_GOLD + 25_000, PlayerRole.Instance.GetGold());
+        // Pressing Claim again (a second click, a stale panel) pays nothing more.
+        Gift.Show();
+        Gift.ClaimReward();
+        Assert.Equal(PlayerRole.DEFAULT_GOLD + 25_000, PlayerRole.Instance.GetGold());
+
+        m_Run.Start(Day1.AddHours(4), dailyBonus: true);
+        Assert.False(Gift.IsShown);
+        Assert.Equal(PlayerRole.DEFAULT_GOLD + 25_000, PlayerRole.Instance.GetGold());
+        // The next day's gift is the streak's second day.
+        m_Run.Start(Day1.AddDays(1), dailyBonus: true);
+        Assert.True(Gift.IsShown);
+        Assert.Equal("+50.000", Gift.m_NumGoldNormal.Text);
+    }
+
     [Theory]
     [InlineData(2, "+50.000")]
     [InlineData(10, "+250.000")]

@@ -64,15 +64,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 read.CommandText = "SELECT key, type, ival, fval, sval FROM prefs;";
                 using var r = read.ExecuteReader();
-                int skipped = 0;
+                int skipped = 0, badType = 0;
                 while (r.Read())
                 {
                     // A row without a key or a type (another tool's edit, a damaged copy) holds no value of ours.
                     if (r.IsDBNull(0) || r.IsDBNull(1)) { skipped++; continue; }
-                    m_Cache[r.GetString(0)] = (r.GetInt32(1), r.IsDBNull(2) ? 0 : r.GetInt64(2),
+                    // Nor does one whose type is no 32-bit number (one flipped byte can make it so).
+                    long type = r.GetInt64(1);
+                    if (type is < int.MinValue or > int.MaxValue) { badType++; continue; }
+                    m_Cache[r.GetString(0)] = ((int)type, r.IsDBNull(2) ? 0 : r.GetInt64(2),
                         r.IsDBNull(3) ? 0 : r.GetDouble(3), r.IsDBNull(4) ? null : r.GetString(4));
                 }
                 if (skipped > 0) Log.Write($"profile file {Shown}: skipped {skipped} stored value(s) without a key or type");
+                if (badType > 0) Log.Write($"profile file {Shown}: skipped {badType} stored value(s) whose type is out of range");
             }
             m_Upsert = m_Conn.CreateCommand();
             m_Upsert.CommandText = "INSERT INTO prefs(key, type, ival, fval, sval) VALUES ($k, $t, $i, $f, $s) " +

@@ -31,13 +31,19 @@ public class HostileProfileTests : IDisposable
         }
     }
 
-    /// <summary>A key column another tool made without NOT NULL, holding a row with no key beside a real value.</summary>
-    [Fact]
-    public void RowsWithoutAKeyAreSkippedWithOneLogLineAndTheRestIsRead()
+    /// <summary>
+    /// A key column another tool made without NOT NULL, holding a row with no key beside a real value;
+    /// a type that no 32-bit number holds (one flipped byte of a real profile).
+    /// </summary>
+    [Theory]
+    [InlineData("INSERT INTO prefs VALUES (NULL, 1, 5, 0, NULL);", "skipped 1 stored value(s) without a key or type")]
+    [InlineData("INSERT INTO prefs VALUES ('Gold', 1099511627777, 5, 0, NULL);", "skipped 1 stored value(s) whose type is out of range")]
+    [InlineData("INSERT INTO prefs VALUES ('Gold', -9223372036854775808, 5, 0, NULL);", "skipped 1 stored value(s) whose type is out of range")]
+    public void RowsWithoutAKeyOrWithATypeOutOfRangeAreSkippedWithOneLogLineAndTheRestIsRead(string badRow, string logged)
     {
         string db = At("p.db");
         Sql(db, "CREATE TABLE prefs (key TEXT PRIMARY KEY, type INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);",
-            "INSERT INTO prefs VALUES (NULL, 1, 5, 0, NULL);",
+            badRow,
             "INSERT INTO prefs VALUES ('HadShowReview', 1, 1, 0, NULL);");
         var r = Executable.Run(new[] { "--simulate", "2", "--profile", db });
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
@@ -45,7 +51,7 @@ public class HostileProfileTests : IDisposable
         Assert.Empty(Executable.Lines(r.Stderr));
         Assert.Single(Executable.Lines(r.Stdout));
         var log = File.ReadAllLines(At("tongits.log"));
-        Assert.Single(log, l => l.Contains("skipped 1 stored value(s) without a key or type"));
+        Assert.Single(log, l => l.Contains(logged));
         Assert.Contains(log, l => l.Contains("ad failed to load"));
         using var store = new Tongits.Engine.Storage.SqliteKeyValueStore(db);
         Assert.Equal(1, store.GetInt("HadShowReview"));

@@ -111,6 +111,8 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
         if (changed || badStatus || !hadStatus) SavePhraseStatus();
 
         g_TicketPoint = Math.Max(0, store.GetInt(__KEY_TICKET_POINT__, 0));
+        // Points of whole tickets (a profile edited by hand, a damaged copy) become those tickets now.
+        if (g_TicketPoint >= MAX_TICKET_POINT) CashTicketPoints(0);
     }
 
     public void SaveCollectionLetterId() =>
@@ -154,15 +156,20 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
     public void AddTicketPoint(int point)
     {
         if (point <= 0) return;
-        g_TicketPoint += point;
-        bool hasFreeTicket = false;
-        while (g_TicketPoint >= MAX_TICKET_POINT)
-        {
-            g_TicketPoint -= MAX_TICKET_POINT;
-            PlayerRole.Instance.UpdateTicketLetterCollection(1);
-            hasFreeTicket = true;
-        }
-        OnNotifyChangeTicketPoint?.Invoke(hasFreeTicket);
+        OnNotifyChangeTicketPoint?.Invoke(CashTicketPoints(point));
+    }
+
+    /// <summary>
+    /// The held points plus <paramref name="point"/>, every five of them a ticket: the tickets are added in
+    /// one change (the balance stops at its cap) and the points left over stored. True when a ticket came of it.
+    /// </summary>
+    bool CashTicketPoints(int point)
+    {
+        long total = (long)g_TicketPoint + point;
+        long tickets = total / MAX_TICKET_POINT;
+        g_TicketPoint = (int)(total % MAX_TICKET_POINT);
+        if (tickets > 0) PlayerRole.Instance.UpdateTicketLetterCollection((int)Math.Min(tickets, int.MaxValue));
         SaveTicketPoint();
+        return tickets > 0;
     }
 }

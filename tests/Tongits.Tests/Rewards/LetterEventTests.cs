@@ -2,6 +2,7 @@ using Tongits.Engine;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Rewards;
+using Tongits.Game.Shell;
 
 namespace Tongits.Tests.Rewards;
 
@@ -201,5 +202,35 @@ public class LetterEventTests : LetterKit
         Assert.Equal(letters, Collected);
         Assert.Equal(storedCollection, App.Store.GetString(EventLetterCollectionController.__KEY_LETTER_COLLECTION__));
         Assert.Equal(storedStatus, App.Store.GetString(EventLetterCollectionController.__KEY_PHRASE_STATUS__));
+    }
+
+    /// <summary>
+    /// Stored ticket points of many tickets (a profile edited by hand, a damaged copy) become those tickets
+    /// at start in one change, the balance at its cap at most; a win then adds one point as usual.
+    /// </summary>
+    [Theory]
+    [InlineData(1_000_000_000, 0, 200_000_000, 0)]
+    [InlineData(7, 3, 4, 2)]
+    [InlineData(int.MaxValue, 5, 429_496_734, 2)]
+    [InlineData(int.MaxValue, int.MaxValue - 1, int.MaxValue, 2)]
+    public void StoredTicketPointsOfManyTicketsBecomeThoseTicketsAtStart(int storedPoints, int storedTickets, int tickets, int points)
+    {
+        Start(Day.AddHours(15));
+        PlayerRole.Instance.UpdateTicketLetterCollection(storedTickets);
+        Start(Day.AddHours(15), s => s.SetInt(EventLetterCollectionController.__KEY_TICKET_POINT__, storedPoints));
+        Assert.NotNull(LobbyController.Instance.m_BtnShop);
+        Assert.Equal(tickets, PlayerRole.Instance.GetTicketLetterCollection());
+        Assert.Equal(points, Ev.g_TicketPoint);
+        Assert.Equal(points, App.Store.GetInt(EventLetterCollectionController.__KEY_TICKET_POINT__));
+
+        bool toldTicket = false;
+        EventLetterCollectionController.OnNotifyChangeTicketPoint += got => toldTicket = got;
+        Ev.AddTicketPoint(3);
+        Assert.Equal(Math.Min(int.MaxValue, (long)tickets + (points + 3) / 5), PlayerRole.Instance.GetTicketLetterCollection());
+        Assert.Equal((points + 3) % 5, Ev.g_TicketPoint);
+        Assert.Equal(points + 3 >= 5, toldTicket);
+
+        Start(Day.AddHours(16));
+        Assert.Equal((points + 3) % 5, Ev.g_TicketPoint);
     }
 }

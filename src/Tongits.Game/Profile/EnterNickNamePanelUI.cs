@@ -4,12 +4,18 @@ using Tongits.Game.Shell;
 
 namespace Tongits.Game.Profile;
 
-/// <summary>Asks for a nickname: a text entry and an OK button (Enter confirms too, Esc puts it away).</summary>
+/// <summary>
+/// Asks for a nickname: a text entry and an OK button (Enter confirms too, Esc puts it away).
+/// The lobby asks for a first one; the profile panel opens it again to change the name,
+/// with the entry holding the current one.
+/// </summary>
 public sealed class EnterNickNamePanelUI : Component
 {
     public const string MSG_EMPTY = "You have not entered your Nickname!";
 
     public GameObject m_MaskGO, m_BaseGO;
+    /// <summary>True while the panel changes a name already chosen (opened from the profile panel).</summary>
+    public bool m_Renaming;
     public TextInput m_Input;
     public Button m_BtnOk;
 
@@ -29,8 +35,18 @@ public sealed class EnterNickNamePanelUI : Component
 
     public void Show()
     {
+        m_Renaming = false;
         SetShown(true);
         m_Input.Value = "";
+        m_Input.Focus();
+    }
+
+    /// <summary>Opened to change the nickname: the entry starts with the current one, ready to edit.</summary>
+    public void ShowToRename(string current)
+    {
+        m_Renaming = true;
+        SetShown(true);
+        m_Input.Value = NickNameRules.Clean(current);
         m_Input.Focus();
     }
 
@@ -47,11 +63,14 @@ public sealed class EnterNickNamePanelUI : Component
         }
         m_Input.Unfocus();
         SetShown(false);
-        ToastUI.Show("Welcome, " + nick + ". Good luck!", EItemType.IT_None, 3.2f);
+        ToastUI.Show(m_Renaming ? "Your nickname is now " + nick + "." : "Welcome, " + nick + ". Good luck!", EItemType.IT_None, 3.2f);
         PlayerInfoController.Instance.SetNickName(nick);
     }
 
-    /// <summary>Esc: the prompt goes away with no name kept (the lobby asks again when it next opens).</summary>
+    /// <summary>
+    /// Esc: the prompt goes away with no name kept (the lobby asks again when it next opens);
+    /// a change of name is given up and the old name stays.
+    /// </summary>
     public void Dismiss()
     {
         if (!IsShown) return;

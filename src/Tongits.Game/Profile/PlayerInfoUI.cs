@@ -19,7 +19,7 @@ public sealed partial class PlayerInfoUI : Component
 
     public GameObject m_MaskGO, m_BaseGO, m_InfoGO, m_ShopGO;
     public Toggle m_InfoToggle, m_ShopToggle;
-    public Button m_BtnClose;
+    public Button m_BtnClose, m_BtnEditNickName;
     public Sprite m_AvatarSpr, m_ExpFillSpr, m_CollectionFillSpr;
     public Label m_NickNameLB, m_LevelLB, m_GoldLB, m_DiamondLB, m_CollectionLB, m_CollectionRewardLB;
     public readonly Label[] m_StatLB = new Label[5];
@@ -45,6 +45,7 @@ public sealed partial class PlayerInfoUI : Component
         m_ShopGO = m_BaseGO.Find("Shop");
         m_AvatarSpr = m_InfoGO.Find("AvatarFrame/Avatar").GetComponent<Sprite>();
         m_NickNameLB = m_InfoGO.Find("NickName").GetComponent<Label>();
+        m_BtnEditNickName = m_InfoGO.Find("EditNickName").GetComponent<Button>();
         m_LevelLB = m_InfoGO.Find("Level").GetComponent<Label>();
         m_ExpFillSpr = m_InfoGO.Find("Exp/Fill").GetComponent<Sprite>();
         m_GoldLB = m_InfoGO.Find("Gold/Amount").GetComponent<Label>();
@@ -65,6 +66,7 @@ public sealed partial class PlayerInfoUI : Component
         m_BtnClose.onClick.Add(() => { AudioManager.Instance.PlaySound("click"); Hide(); });
         m_InfoToggle.onChange.Add(on => { if (on) ShowContent(); });
         m_ShopToggle.onChange.Add(on => { if (on) ShowContent(); });
+        m_BtnEditNickName.onClick.Add(OnEditNickName);
         m_BtnPlayCollection.onClick.Add(OnPlayCollectionAvatar);
         m_BtnClaimCollection.onClick.Add(OnClaimRewardCollectionAvatar);
         AwakeStatistics();
@@ -173,6 +175,13 @@ public sealed partial class PlayerInfoUI : Component
         m_ChosenMark = item?.GetChild(1);
         m_ChosenMark?.SetActive(true);
         UpdateAvatar(true);
+    }
+
+    /// <summary>The edit button by the nickname: the nickname panel opens over this one, holding the current name.</summary>
+    public void OnEditNickName()
+    {
+        AudioManager.Instance.PlaySound("click");
+        LobbyController.Instance?.m_EnterNickNamePanel?.ShowToRename(PlayerInfoController.Instance.g_NickName);
     }
 
     public void UpdateAvatar(bool bChangeAvatar) =>

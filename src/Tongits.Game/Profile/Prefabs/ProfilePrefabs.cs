@@ -57,6 +57,8 @@ public static partial class ProfilePrefabs
         // A long nickname shrinks to stay inside the identity column.
         nick.Overflow = LabelOverflow.ShrinkContent;
         nick.Width = NICKNAME_WIDTH; nick.Height = 40 * TextMetrics.LineSpacing;
+        // Changes the nickname through the nickname panel.
+        UiBuild.Button(page, "EditNickName", "ui_button_blue", 120, 56, 5, -380, 110, "Edit", 28);
         PopupBuild.Text(page, "Level", "Lv. 1", 32, -560, 0, Gold);
         PopupBuild.Bar(page, "Exp", 300, 26, -560, -42);
         Balance(page, "Gold", "item_gold", -560, -115);

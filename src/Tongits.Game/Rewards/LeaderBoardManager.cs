@@ -36,7 +36,8 @@ public sealed class LeaderBoardManager : Singleton<LeaderBoardManager>, IFrameTi
     /// <summary>Load or make the board, grow it on a new day, run one transfer pass; then tick every frame.</summary>
     public void Init()
     {
-        m_Names = new List<string>(m_LeaderPlayerInfo.g_Name);
+        m_Names = new List<string>(SIZE_LEADERBOARD);
+        for (int id = 0; id < SIZE_LEADERBOARD; id++) m_Names.Add(m_LeaderPlayerInfo.NameOf(id));
         var store = App.Store;
         var rng = GameRandom.Global;
         var role = PlayerRole.Instance;

@@ -2,10 +2,33 @@ namespace Tongits.Game.Rewards;
 
 /// <summary>
 /// The display names of the generated players: short Filipino given names and
-/// nicknames, plain letters only. Name id k uses entry k.
+/// nicknames, plain letters only, kept here in about alphabetical order. They are dealt
+/// to the player ids in a fixed shuffled order (<see cref="NameOf"/>), so the board,
+/// whose ids start richest first, does not read alphabetically down the gold.
 /// </summary>
 public sealed class TopPlayerName
 {
+    /// <summary>The entry of <see cref="g_Name"/> each id shows; the same on every machine and every run.</summary>
+    static readonly int[] s_Deal = Deal(LeaderBoardRules.SIZE, 0x5EED_7011u);
+
+    /// <summary>The name player <paramref name="id"/> shows.</summary>
+    public string NameOf(int id) => g_Name[s_Deal[id]];
+
+    // Fisher-Yates over 0..n-1 driven by a fixed xorshift, apart from the game's generator so
+    // that no seeded draw moves.
+    static int[] Deal(int n, uint state)
+    {
+        var order = new int[n];
+        for (int i = 0; i < n; i++) order[i] = i;
+        for (int i = n - 1; i > 0; i--)
+        {
+            state ^= state << 13; state ^= state >> 17; state ^= state << 5;
+            int j = (int)(state % (uint)(i + 1));
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        return order;
+    }
+
     public readonly string[] g_Name =
     {
         "Ading", "Ambo", "Amor", "Andoy", "Anding", "Apol", "Arlene", "Auring", "Baby", "Badong",

@@ -24,7 +24,7 @@ public class LeaderBoardManagerTests : IDisposable
         Assert.True(PlayerRole.Instance.m_bNewDay);
         Assert.Equal(0, PlayerRole.Instance.g_NumberDayLastLogin);
         AssertSortedAndWhole(Board.g_Players);
-        Assert.All(Board.g_Players, p => Assert.Equal(new TopPlayerName().g_Name[p.g_IDInfo], p.g_Name));
+        Assert.All(Board.g_Players, p => Assert.Equal(new TopPlayerName().NameOf(p.g_IDInfo), p.g_Name));
         // Counting from start-up: the first frame's time is already in.
         Assert.InRange(Board.m_TimeUpdate, 1f / 61, 1f / 59);
         Assert.Contains(Board, Main.FrameTicks);

@@ -147,4 +147,25 @@ public class LeaderBoardRulesTests
             Assert.True(char.IsUpper(n[0]) && n.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z')), n);
         });
     }
+
+    /// <summary>
+    /// The ids start richest first, so dealing the names in list order read alphabetically down the
+    /// gold. The deal is fixed (a stored board keeps its names from run to run) and uses every name once.
+    /// </summary>
+    [Fact]
+    public void TheNamesAreDealtToTheIdsInAFixedShuffledOrder()
+    {
+        var names = new TopPlayerName();
+        var dealt = Enumerable.Range(0, LeaderBoardRules.SIZE).Select(names.NameOf).ToList();
+        Assert.Equal(names.g_Name.OrderBy(n => n, StringComparer.Ordinal), dealt.OrderBy(n => n, StringComparer.Ordinal));
+        Assert.Equal(new[] { "Lumen", "Biday", "Itoy" }, dealt.Take(3));
+        int longestRun = 1, run = 1;
+        for (int i = 1; i < LeaderBoardRules.SIZE_TOP; i++)
+        {
+            run = string.CompareOrdinal(dealt[i - 1], dealt[i]) < 0 ? run + 1 : 1;
+            longestRun = Math.Max(longestRun, run);
+        }
+        Assert.InRange(longestRun, 1, 5);
+        Assert.Equal(dealt, Enumerable.Range(0, LeaderBoardRules.SIZE).Select(new TopPlayerName().NameOf));
+    }
 }

@@ -33,9 +33,12 @@ public sealed partial class TongitsController
     static readonly int[] DIAMOND_REWARDS = { 0, 0, 0, 0, 0, 0, 0, 0, 0, 5, 10, 15, 20, 30, 40, 50 };
     static readonly int[] DIAMOND_REBORNS = { 2, 2, 2, 2, 2, 2, 2, 2, 2, 3, 5, 8, 12, 16, 20, 25 };
 
-    public const string MSG_NOT_ENOUGH_DIAMOND_START = "You don't have enough diamond. You need at least {0} diamond to play.";
-    public const string MSG_NOT_ENOUGH_DIAMOND_REVIVE = "You don't have enough diamond. You need at least {0} diamond to revive.";
-    public const string MSG_REVIVE_SUCCESS = "Revive Success! Continue ...";
+    /// <summary>Filled with the count of diamonds needed ("2 diamonds").</summary>
+    public const string MSG_NOT_ENOUGH_DIAMOND_START = "You don't have enough diamonds. You need at least {0} to play.";
+    public const string MSG_NOT_ENOUGH_DIAMOND_REVIVE = "You don't have enough diamonds. You need at least {0} to revive.";
+    public const string MSG_REVIVE_SUCCESS = "Revived! The climb goes on.";
+
+    static string Diamonds(long n) => Shell.Plural.Count(n, "diamond", "diamonds");
 
     /// <summary>Told of the tower's own events beside the match events, when the table's watcher listens for them (the move log does not).</summary>
     ITowerObserver TowerObserver => m_OtherObserver as ITowerObserver;
@@ -85,7 +88,7 @@ public sealed partial class TongitsController
         if (PlayerRole.Instance.GetDiamond() < price)
         {
             OpenDiamondShop();
-            ToastUI.Show(string.Format(MSG_NOT_ENOUGH_DIAMOND_START, price), EItemType.IT_None, 3.2f);
+            ToastUI.Show(string.Format(MSG_NOT_ENOUGH_DIAMOND_START, Diamonds(price)), EItemType.IT_None, 3.2f);
             return;
         }
         PlayerRole.Instance.UpdateDiamond(-price);
@@ -222,7 +225,7 @@ public sealed partial class TongitsController
         int cost = RebornCost();
         if (PlayerRole.Instance.GetDiamond() < cost)
         {
-            ToastUI.Show(string.Format(MSG_NOT_ENOUGH_DIAMOND_REVIVE, cost), EItemType.IT_None, 3.2f);
+            ToastUI.Show(string.Format(MSG_NOT_ENOUGH_DIAMOND_REVIVE, Diamonds(cost)), EItemType.IT_None, 3.2f);
             OpenDiamondShop();
             return;
         }

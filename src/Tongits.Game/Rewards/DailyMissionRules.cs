@@ -12,18 +12,24 @@ public static class DailyMissionRules
 {
     public static readonly int[] Types = { 1, 1, 1, 2, 2, 2, 3, 3, 4, 4, 4, 5, 5, 6, 7, 7 };
     public static readonly float[] Factors = { 1, 1, 1, 2, 2, 2, 4, 4, 4, 4, 4, 2, 2, 20, 3, 3 };
-    public static readonly string[] Contents =
-    {
-        "Play 1 match", "Play 5 matchs", "Play 20 match",
-        "Win 1 match", "Win 5 matchs", "Win 20 matchs",
-        "Tongits 2 matchs", "Tongits 5 matchs",
-        "Hit 1 jackpot", "Hit 3 jackpots", "Hit 6 jackpots",
-        "Climb tower 2 matchs", "Climb tower 5 matchs", "Climb tower to the floor >= 8",
-        "Watch 1 video ads", "Watch 3 videos ads",
-    };
     public static readonly long[] Targets = { 1, 5, 20, 1, 5, 20, 2, 5, 1, 3, 6, 2, 5, 8, 1, 3 };
     public static readonly int[] Gold = { 5000, 10000, 25000, 5000, 15000, 50000, 10000, 30000, 5000, 15000, 30000, 5000, 10000, 20000, 10000, 25000 };
     public static readonly int[] Stars = { 1, 3, 6, 1, 5, 10, 3, 8, 2, 5, 10, 2, 5, 6, 4, 10 };
+    /// <summary>What each mission asks, as shown in its row.</summary>
+    public static readonly string[] Contents = Types.Select((type, i) => Describe(type, Targets[i])).ToArray();
+
+    /// <summary>The row text of a mission of <paramref name="type"/> with target <paramref name="n"/>.</summary>
+    public static string Describe(int type, long n) => type switch
+    {
+        TYPE_NUMBER_MATCH => "Play " + Shell.Plural.Count(n, "match", "matches"),
+        TYPE_WIN_NUMBER_MATCH => "Win " + Shell.Plural.Count(n, "match", "matches"),
+        TYPE_WIN_TONGITS => "Win " + Shell.Plural.Count(n, "match", "matches") + " by Tongits",
+        TYPE_WIN_JACKPOT => "Hit " + Shell.Plural.Count(n, "jackpot", "jackpots"),
+        TYPE_NUMBER_CLIMBING_TOWER_TOUR => "Climb the tower " + (n == 1 ? "once" : n + " times"),
+        TYPE_WIN_CLIMBING_TOWER_TOUR => "Reach floor " + n + " or higher in the tower",
+        TYPE_WATCH_ADS => "Watch " + Shell.Plural.Count(n, "video ad", "video ads"),
+        _ => "",
+    };
 
     /// <summary>
     /// Read the stored mission text into <paramref name="progress"/> and <paramref name="status"/>

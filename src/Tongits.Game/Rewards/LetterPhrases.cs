@@ -12,7 +12,10 @@ public static class LetterPhrases
     public const int NUMBER_PHRASE = 6;
     public const int STATUS_CLAIM_REWARD = 0, STATUS_NOT_COMPLETE = 1, STATUS_DONE = 2;
 
+    /// <summary>The phrases' letters, one letter id each (no spaces).</summary>
     public static readonly string[] Texts = { "WELCOME", "TONGITS", "HAVEFUN", "RELAX", "AND", "GOODLUCK" };
+    /// <summary>The phrases as shown: the same letters with a space between the words.</summary>
+    public static readonly string[] Shown = { "WELCOME", "TONGITS", "HAVE FUN", "RELAX", "AND", "GOOD LUCK" };
     public static readonly long[] GoldRewards = { 100_000, 250_000, 1_000_000, 5_000_000, 25_000_000, 250_000_000 };
 
     /// <summary>The letter ids of each phrase, in reading order (repeats kept: GOODLUCK has two O).</summary>

@@ -102,7 +102,7 @@ public static partial class TablePrefabs
         name.Outline = true;
         name.Overflow = LabelOverflow.ShrinkContent;
         name.Width = 200; name.Height = 44;
-        var score = UiBuild.Label(panel, "Score", "0 score", 30, TongitsConfig.COLOR_DETAIL_GOLD_WIN, 4, -36, 22, TextAlignment.Left);
+        var score = UiBuild.Label(panel, "Score", "0 points", 30, TongitsConfig.COLOR_DETAIL_GOLD_WIN, 4, -36, 22, TextAlignment.Left);
         score.Outline = true;
         // The holder shrinks a wide badge to the panel; the badge keeps its own scale.
         var holder = UiBuild.Node(panel, "BadgeHolder", 0, -62);

@@ -241,7 +241,7 @@ public sealed partial class TongitsController
         m_LBBoardNames[s].Text = p.g_Name;
         var score = m_LBBoardScores[s];
         score.gameObject.SetActive(p.g_TotalPoint >= 1);
-        score.Text = p.g_TotalPoint + " score";
+        score.Text = Shell.Plural.Count(p.g_TotalPoint, "point", "points");
         var badge = m_SprBoardBadges[s];
         float badgeScale;
         if (s == winnerId)

@@ -17,8 +17,8 @@ public sealed partial class TongitsController
     public Sprite m_SprTimerReborn;
     public DetailClimbingTowerUI m_DetailClimbingTower;
 
-    public const string TEXT_RESULT_CLIMBED = "Congratulations, you have climbed the tower to {0}/{1}. You got great rewards:";
-    public const string TEXT_RESULT_GIFT = "Wish you luck next time! We have a gift for you:";
+    public const string TEXT_RESULT_CLIMBED = "Congratulations, you climbed the tower to floor {0}/{1}. Your rewards:";
+    public const string TEXT_RESULT_GIFT = "Better luck next time! Here is a gift for you:";
 
     /// <summary>Finds and binds the tower's objects; the floor button shows only on the tower.</summary>
     void InitClimbingTowerViews()

@@ -102,7 +102,7 @@ public class ClimbingTowerTests
         using var t = new TowerTable(runsBefore: 2, diamonds: 1);
         var c = t.C;
         t.Click(c.m_BtStartCLByDiamond);
-        Assert.Equal("You don't have enough diamond. You need at least 2 diamond to play.", Toast);
+        Assert.Equal("You don't have enough diamonds. You need at least 2 diamonds to play.", Toast);
         Assert.True(Shop.IsShown && Shop.m_DiamondToggle.Value);
         Assert.Equal(1, PlayerRole.Instance.GetDiamond());
         Assert.Equal(2, PlayerInfoController.Instance.g_NumberMatchClimbingTower);
@@ -120,7 +120,7 @@ public class ClimbingTowerTests
         t.UntilReviveOffer();
         PlayerRole.Instance.UpdateDiamond(2);
         t.Click(c.m_BtRebornByDiamond);
-        Assert.Equal("You don't have enough diamond. You need at least 3 diamond to revive.", Toast);
+        Assert.Equal("You don't have enough diamonds. You need at least 3 diamonds to revive.", Toast);
         Assert.True(Shop.IsShown && Shop.m_DiamondToggle.Value);
         Assert.Equal(2, PlayerRole.Instance.GetDiamond());
         Assert.True(c.IsRebornPanelShown);
@@ -204,7 +204,7 @@ public class ClimbingTowerTests
         Assert.Equal(5, PlayerRole.Instance.GetDiamond());
         t.UntilResult();
         Assert.Equal(TongitsController.TEXT_RESULT_GIFT, c.m_LBResultTournament.Text);
-        Assert.Equal("Wish you luck next time! We have a gift for you:", c.m_LBResultTournament.Text);
+        Assert.Equal("Better luck next time! Here is a gift for you:", c.m_LBResultTournament.Text);
         Assert.Equal(shown, c.m_LBResultGold.Text);
         Assert.False(c.m_GOResultDiamond.ActiveSelf);
         Assert.Equal(0, c.m_GOResultGold.LocalPosition.X);
@@ -236,7 +236,7 @@ public class ClimbingTowerTests
         Assert.Equal(16, missionFloor);
         Assert.Equal(1, played);
         t.UntilResult();
-        Assert.Equal("Congratulations, you have climbed the tower to 16/16. You got great rewards:", c.m_LBResultTournament.Text);
+        Assert.Equal("Congratulations, you climbed the tower to floor 16/16. Your rewards:", c.m_LBResultTournament.Text);
         Assert.Equal("+250M", c.m_LBResultGold.Text);
         Assert.Equal("+50", c.m_LBResultDiamond.Text);
         Assert.Equal(-125, c.m_GOResultGold.LocalPosition.X);
@@ -265,7 +265,7 @@ public class ClimbingTowerTests
         var c = t.C;
         long gold = t.CloseTheOfferOnFloor(floor);
         t.UntilResult();
-        Assert.Equal($"Congratulations, you have climbed the tower to {floor}/16. You got great rewards:", c.m_LBResultTournament.Text);
+        Assert.Equal($"Congratulations, you climbed the tower to floor {floor}/16. Your rewards:", c.m_LBResultTournament.Text);
         Assert.Equal(gold + reward, PlayerRole.Instance.GetGold());
         Assert.False(GlobalController.instance.IsRateAppShown);
         t.Click(c.m_BtCloseResult);

@@ -68,9 +68,9 @@ public class ResultBoardTests
         Assert.Equal(TongitsConfig.COLOR_GOLD_WIN, t.C.m_LBBoardTotals[0].Color);
         Assert.Equal(TongitsConfig.COLOR_GOLD_LOST, t.C.m_LBBoardTotals[1].Color);
         Assert.Equal(new[] { "txt_win", "txt_lose", "txt_lose" }, Enumerable.Range(0, 3).Select(s => Badge(t.C, s)));
-        Assert.Equal("5 score", t.C.m_LBBoardScores[0].Text);
+        Assert.Equal("5 points", t.C.m_LBBoardScores[0].Text);
         Assert.Equal(TongitsConfig.COLOR_DETAIL_GOLD_WIN, t.C.m_LBBoardScores[0].Color);
-        Assert.Equal("29 score", t.C.m_LBBoardScores[1].Text);
+        Assert.Equal("29 points", t.C.m_LBBoardScores[1].Text);
         Assert.Equal(TongitsConfig.COLOR_DETAIL_GOLD_LOST, t.C.m_LBBoardScores[1].Color);
         Assert.Equal("Beginner", t.C.m_LBBoardTableName.Text);
         Assert.Equal("100", t.C.m_LBBoardBet.Text);

@@ -178,4 +178,35 @@ public class DailyMissionTests
         }
         else Assert.True(lobby.m_TableBetOptionPanel.IsShown);
     }
+
+    /// <summary>Each kind of mission says its count with the noun in the right number.</summary>
+    [Theory]
+    [InlineData(TYPE_NUMBER_MATCH, 1, "Play 1 match")]
+    [InlineData(TYPE_NUMBER_MATCH, 20, "Play 20 matches")]
+    [InlineData(TYPE_WIN_NUMBER_MATCH, 1, "Win 1 match")]
+    [InlineData(TYPE_WIN_NUMBER_MATCH, 5, "Win 5 matches")]
+    [InlineData(TYPE_WIN_TONGITS, 1, "Win 1 match by Tongits")]
+    [InlineData(TYPE_WIN_TONGITS, 2, "Win 2 matches by Tongits")]
+    [InlineData(TYPE_WIN_JACKPOT, 1, "Hit 1 jackpot")]
+    [InlineData(TYPE_WIN_JACKPOT, 6, "Hit 6 jackpots")]
+    [InlineData(TYPE_NUMBER_CLIMBING_TOWER_TOUR, 1, "Climb the tower once")]
+    [InlineData(TYPE_NUMBER_CLIMBING_TOWER_TOUR, 5, "Climb the tower 5 times")]
+    [InlineData(TYPE_WIN_CLIMBING_TOWER_TOUR, 8, "Reach floor 8 or higher in the tower")]
+    [InlineData(TYPE_WATCH_ADS, 1, "Watch 1 video ad")]
+    [InlineData(TYPE_WATCH_ADS, 3, "Watch 3 video ads")]
+    public void AMissionsTextFitsItsCount(int type, long count, string text) =>
+        Assert.Equal(text, DailyMissionRules.Describe(type, count));
+
+    [Fact]
+    public void ThePanelsRowsSayWhatEachMissionAsks()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        Assert.Equal(new[]
+        {
+            "Play 1 match", "Play 5 matches", "Play 20 matches", "Win 1 match", "Win 5 matches", "Win 20 matches",
+            "Win 2 matches by Tongits", "Win 5 matches by Tongits", "Hit 1 jackpot", "Hit 3 jackpots", "Hit 6 jackpots",
+            "Climb the tower 2 times", "Climb the tower 5 times", "Reach floor 8 or higher in the tower",
+            "Watch 1 video ad", "Watch 3 video ads",
+        }, Enumerable.Range(0, MAX_DAILYMISSION).Select(id => M.GetMission(id).g_Content));
+    }
 }

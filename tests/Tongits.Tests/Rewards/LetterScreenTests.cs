@@ -157,6 +157,23 @@ public class LetterScreenTests : LetterKit
         }
     }
 
+    /// <summary>A phrase of two words reads as two: the tiles leave a gap between HAVE and FUN, GOOD and LUCK.</summary>
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(2, 4)]
+    [InlineData(5, 4)]
+    public void ThePhrasesTilesLeaveAGapBetweenWords(int phrase, int secondWord)
+    {
+        InLobbyAt15();
+        int n = LetterPhrases.Texts[phrase].Length;
+        for (int i = 1; i < n; i++)
+        {
+            float step = Tile(phrase, i).LocalPosition.X - Tile(phrase, i - 1).LocalPosition.X;
+            Assert.Equal(i == secondWord ? 1.5f * Tongits.Game.Rewards.Prefabs.LetterPrefabs.TILE_STEP : Tongits.Game.Rewards.Prefabs.LetterPrefabs.TILE_STEP, step, 3);
+        }
+        Assert.Equal(LetterPhrases.Shown[phrase].Replace(" ", ""), LetterPhrases.Texts[phrase]);
+    }
+
     [Fact]
     public void ATicketIsSpentBeforeADiamondAndOpensTheGamePage()
     {

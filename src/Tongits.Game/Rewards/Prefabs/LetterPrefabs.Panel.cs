@@ -42,10 +42,14 @@ public static partial class LetterPrefabs
             var number = UiBuild.Sprite(row, "Number", "ui_circle", 56, 56, 3, -690, 0, SpriteType.Simple, new Color(0.35f, 0.25f, 0.6f));
             UiBuild.Label(number.gameObject, "Label", (p + 1).ToString(), 32, Color.White, 4);
             var tiles = UiBuild.Node(row, "Tiles", -610, 0);
-            string text = LetterPhrases.Texts[p];
-            for (int i = 0; i < text.Length; i++)
+            // Tile i holds the phrase's letter i; a space between words leaves a gap of half a tile.
+            string text = LetterPhrases.Texts[p], shown = LetterPhrases.Shown[p];
+            float x = 0;
+            for (int i = 0, c = 0; i < text.Length; i++, c++)
             {
-                var tile = UiBuild.Node(tiles, "Tile" + i, i * TILE_STEP, 0);
+                if (shown[c] == ' ') { c++; x += TILE_STEP / 2; }
+                var tile = UiBuild.Node(tiles, "Tile" + i, x, 0);
+                x += TILE_STEP;
                 var off = UiBuild.Sprite(tile, "Missing", "letter_tile_off", 72, 84, 3, type: SpriteType.Simple).gameObject;
                 UiBuild.Label(off, "Letter", text[i].ToString(), 46, new Color(0.45f, 0.5f, 0.7f), 4, 0, 2);
                 var on = UiBuild.Sprite(tile, "Collected", "letter_tile_on", 72, 84, 3, type: SpriteType.Simple).gameObject;

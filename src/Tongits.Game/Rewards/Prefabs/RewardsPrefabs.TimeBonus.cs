@@ -21,7 +21,7 @@ public static partial class RewardsPrefabs
         PopupBuild.Close(bas, 710, 360);
         Profile.ProfilePrefabs.Balance(bas, "GoldBalance", "item_gold", -500, 250);
         Profile.ProfilePrefabs.Balance(bas, "DiamondBalance", "item_diamond", 500, 250);
-        PopupBuild.Text(bas, "Caption", "A free pack now, then one more every 30 minutes longer", 30, 0, 180, PopupBuild.DimText);
+        PopupBuild.Text(bas, "Caption", "A free pack now, then one after each wait, every wait 30 minutes longer than the last", 30, 0, 180, PopupBuild.DimText);
 
         var packs = UiBuild.Node(bas, "Packs", 0, 10);
         for (int i = 0; i < TimeBonusController.MAX_PACK_TIME_BONUS; i++)

@@ -47,6 +47,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             string dir = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            CheckNotDamaged();
             m_Conn = new SqliteConnection(new SqliteConnectionStringBuilder
             {
                 DataSource = FilePath,
@@ -113,6 +114,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             m_Conn?.Dispose();
             throw new StoreException($"cannot open the profile file {Shown}: {WhyNotOpened(FilePath) ?? FirstLine(e.Message)}", e);
         }
+    }
+
+    /// <summary>
+    /// SQLite's quick check of an existing file (a journal left beside it included), on a read-only
+    /// connection, before anything is written: a damaged file is refused as it is, so the player may
+    /// still recover it, instead of being written on (a read-write close would also fold a stray
+    /// journal into it).
+    /// </summary>
+    void CheckNotDamaged()
+    {
+        var info = new FileInfo(FilePath);
+        if (!info.Exists || info.Length == 0) return;
+        using var check = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = BUSY_WAIT_SECONDS,
+        }.ToString());
+        check.Open();
+        using var c = check.CreateCommand();
+        c.CommandText = "PRAGMA quick_check(1);";
+        string verdict = Convert.ToString(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        if (verdict != "ok")
+            throw new StoreException($"cannot open the profile file {Shown}: it is damaged ({EchoText.Cut(FirstLine(verdict))}); " +
+                                     "it was left as it is, move it away to start a new profile");
     }
 
     /// <summary>

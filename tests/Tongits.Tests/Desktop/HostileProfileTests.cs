@@ -82,4 +82,31 @@ public class HostileProfileTests : IDisposable
         Assert.StartsWith($"tongits: cannot write the profile file {At("p.db")}: ", ours[0]);
         Assert.DoesNotContain("TargetInvocationException", r.Stderr);
     }
+
+    /// <summary>
+    /// A real profile whose match records span many pages, one of them then overwritten: the values still
+    /// read, but SQLite's check finds the file damaged. The game stops before writing anything.
+    /// </summary>
+    [Theory]
+    [InlineData("--simulate", "1")]
+    [InlineData("--windowed", "--frames", "30")]
+    public void AProfileSqliteFindsDamagedStopsTheGameWithOneLineAndIsLeftAsItWas(params string[] args)
+    {
+        string db = At("p.db");
+        var made = Executable.Run(new[] { "--simulate", "2", "--profile", db });
+        Assert.True(made.ExitCode == 0, made.Stderr);
+        Sql(db, "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2000) " +
+                "INSERT INTO match_records (played_at, table_id, bet, won, gold_change, balance_after, finish_kind, unmatched_points) " +
+                "SELECT played_at, table_id, bet, won, gold_change, balance_after, finish_kind, unmatched_points FROM match_records, n LIMIT 2000;");
+        var b = File.ReadAllBytes(db);
+        Assert.True(b.Length > 20 * 4096, "the records fill many pages");
+        for (int i = b.Length - 4 * 4096 + 100; i < b.Length - 4 * 4096 + 300; i++) b[i] ^= 0xA5;
+        File.WriteAllBytes(db, b);
+
+        var r = Executable.Run(args.Concat(new[] { "--profile", db }));
+        Executable.AssertOneLineError(r, $"cannot open the profile file {db}: it is damaged");
+        Assert.Contains("move it away", r.Stderr);
+        Assert.Equal(b, File.ReadAllBytes(db));
+        Assert.False(File.Exists(db + "-wal") && new FileInfo(db + "-wal").Length > 0, "nothing was journalled for the file");
+    }
 }

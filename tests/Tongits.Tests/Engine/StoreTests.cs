@@ -86,4 +86,79 @@ public class StoreTests
         }
         finally { foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*")) File.Delete(f); }
     }
+
+    /// <summary>A profile of ours with a table of its own beside the values, filling pages past the values' page.</summary>
+    static void WriteProfile(string path, int rows)
+    {
+        using var s = new SqliteKeyValueStore(path);
+        s.SetString("Gold", "kept");
+        using var c = s.Connection.CreateCommand();
+        c.CommandText = "CREATE TABLE kept (id INTEGER PRIMARY KEY, note TEXT NOT NULL);" +
+                        "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < " + rows + ") " +
+                        "INSERT INTO kept (note) SELECT printf('%0200d', i) FROM n;";
+        c.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Damage SQLite finds although the values themselves still read: a page of another table overwritten,
+    /// a journal of another profile left beside a restored one. Opening says so and writes nothing into
+    /// either file; the read-only check leaves the stray journal as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("page")]
+    [InlineData("journal")]
+    public void AFileSqliteFindsDamagedIsRefusedAndNotWrittenOn(string damage)
+    {
+        string path = TempDb(), other = TempDb();
+        try
+        {
+            WriteProfile(path, 400);
+            if (damage == "page")
+            {
+                var b = File.ReadAllBytes(path);
+                for (int i = b.Length - 3 * 4096; i < b.Length - 2 * 4096; i++) b[i] = 0x5A;
+                File.WriteAllBytes(path, b);
+            }
+            else
+            {
+                // Another profile's journal, taken while that copy of the game still had it open.
+                using (var o = new SqliteKeyValueStore(other))
+                    for (int i = 0; i < 300; i++) o.SetString("k" + i, new string('w', 300));
+                using (var o = new SqliteKeyValueStore(other))
+                {
+                    o.SetString("k150", "changed");
+                    File.Copy(other + "-wal", path + "-wal");
+                }
+            }
+            byte[] before = File.ReadAllBytes(path);
+            byte[] journal = File.Exists(path + "-wal") ? File.ReadAllBytes(path + "-wal") : null;
+
+            var e = Assert.Throws<StoreException>(() => new SqliteKeyValueStore(path));
+            Assert.Contains(path, e.Message);
+            Assert.Contains("damaged", e.Message);
+            Assert.Contains("move it away", e.Message);
+            Assert.DoesNotContain("\n", e.Message);
+            Assert.False(e.InUseElsewhere);
+            Assert.Equal(before, File.ReadAllBytes(path));
+            if (journal != null) Assert.Equal(journal, File.ReadAllBytes(path + "-wal"));
+        }
+        finally
+        {
+            foreach (var p in new[] { path, other })
+                foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(p) + "*")) File.Delete(f);
+        }
+    }
+
+    [Fact]
+    public void AHealthyProfileWithItsOwnTablesOpensAfterTheCheck()
+    {
+        string path = TempDb();
+        try
+        {
+            WriteProfile(path, 400);
+            using var s = new SqliteKeyValueStore(path);
+            Assert.Equal("kept", s.GetString("Gold"));
+        }
+        finally { foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*")) File.Delete(f); }
+    }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tongits.Engine;
-using Tongits.Game.Rules;
 
 namespace Tongits.Bench;
 
@@ -58,7 +57,7 @@ public static class MeldBench
 
     static TongitsPlayer Hand(List<byte> cards)
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         p.listCardIds.AddRange(cards);
         return p;
     }

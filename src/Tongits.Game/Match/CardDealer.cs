@@ -1,5 +1,4 @@
 using Tongits.Engine;
-using Tongits.Game.Rules;
 
 namespace Tongits.Game.Match;
 

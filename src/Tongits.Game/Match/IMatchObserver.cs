@@ -1,5 +1,3 @@
-using Tongits.Game.Rules;
-
 namespace Tongits.Game.Match;
 
 /// <summary>

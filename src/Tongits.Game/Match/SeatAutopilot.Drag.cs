@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tongits.Engine.Input;
 using Tongits.Engine.UI;
-using Tongits.Game.Rules;
 using Tongits.Game.TableView;
 
 namespace Tongits.Game.Match;

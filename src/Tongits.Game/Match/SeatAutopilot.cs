@@ -1,6 +1,5 @@
 using Tongits.Engine;
 using Tongits.Engine.Scene;
-using Tongits.Game.Rules;
 
 namespace Tongits.Game.Match;
 
@@ -139,7 +138,7 @@ public sealed partial class SeatAutopilot
             case Step.Open:
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
                 if (p.bDrawed) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
-                if (TongitsBotRules.WantsFight(p, c.m_AIConfigFight, c.m_GameId))
+                if (TongitsBotRules.WantsFight(p, c.m_AIConfigFight, c.m_GameId, c.m_BotRandom))
                 {
                     if (!SeatControls.Press(c.m_BtFight) || !c.IsPopupFightShown || !SeatControls.Press(c.m_PopupYesNoFight, "1/2")) Miss();
                     if (c.m_GameState == TongitsController.STATE_FIGHT) return;
@@ -210,7 +209,7 @@ public sealed partial class SeatAutopilot
             {
                 if (c.m_GameState != TongitsController.STATE_FIGHT || c.currentChallengeTurn != 0 || !c.IsPopupChallengeShown) return;
                 int saved = p.g_ChallengeState;
-                int answer = TongitsBotRules.OnBotMakeChallenge(p, c.m_AIConfigFight, new TongitsFightContext { m_GameId = c.m_GameId });
+                int answer = TongitsBotRules.OnBotMakeChallenge(p, c.m_AIConfigFight, new TongitsFightContext { m_GameId = c.m_GameId }, c.m_BotRandom);
                 p.g_ChallengeState = saved;
                 bool fold = answer == TongitsPlayer.CHALLENGE_FOLD;
                 if (!SeatControls.Press(c.m_PopupYesNoChallenge, fold ? "1/1" : "1/2")) Miss();

@@ -3,7 +3,6 @@ using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
 

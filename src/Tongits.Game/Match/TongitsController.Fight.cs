@@ -3,7 +3,6 @@ using Tongits.Engine;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 
 namespace Tongits.Game.Match;
@@ -46,7 +45,7 @@ public sealed partial class TongitsController
         {
             var ctx = FightContext();
             ctx.ResetForceModes();
-            TongitsBotRules.SetupForcedOutcome(ctx, m_Players, m_AIConfigFight);
+            TongitsBotRules.SetupForcedOutcome(ctx, m_Players, m_AIConfigFight, m_BotRandom);
         }
         m_Observer?.OnFight(this, seat, m_Players[seat].GetUnmatchedPoint());
         EffectFight(seat);
@@ -64,7 +63,7 @@ public sealed partial class TongitsController
     {
         for (int s = 0; s < NUM_PLAYER; s++)
         {
-            m_Players[s]?.ClearTimeBar();
+            m_Seats[s]?.ClearTimeBar();
             ShowDropAreaBorder(s, false);
         }
         yield return new WaitForSeconds(1.5f);
@@ -82,7 +81,7 @@ public sealed partial class TongitsController
         }
         currentChallengeTurn = next;
         var player = m_Players[next];
-        player.StartBet(MAX_TIME_EACH_TURN);
+        m_Seats[next].StartBet(MAX_TIME_EACH_TURN);
         ShowDropAreaBorder(next, true);
         if (next > 0)
         {
@@ -141,7 +140,7 @@ public sealed partial class TongitsController
         int seat = currentChallengeTurn;
         if (seat > 0 && seat < NUM_PLAYER && m_Players[seat] != null)
         {
-            TongitsBotRules.OnBotMakeChallenge(m_Players[seat], m_AIConfigFight, FightContext());
+            TongitsBotRules.OnBotMakeChallenge(m_Players[seat], m_AIConfigFight, FightContext(), m_BotRandom);
             m_Observer?.OnAnswer(this, seat, m_Players[seat].g_ChallengeState);
             EffectMakeChallenge(seat);
         }

@@ -14,7 +14,7 @@ public sealed partial class TongitsController
         int w = winnerId;
         if (w < 0 || w >= NUM_PLAYER || m_Players[w] == null) yield break;
         if (numCrown == 1 || numCrown == 2) FlyCrownToBoard(w, numCrown);
-        for (int s = 0; s < NUM_PLAYER; s++) m_Players[s]?.ShowCrown(s == w);
+        for (int s = 0; s < NUM_PLAYER; s++) m_Seats[s]?.ShowCrown(s == w);
         yield return new WaitForSeconds(1.6f);
         LightCrowns(numCrown, m_Players[w].g_AvatarId);
     }
@@ -27,7 +27,7 @@ public sealed partial class TongitsController
         if (w < 0 || w >= NUM_PLAYER || m_Players[w] == null) yield break;
         if (w == 0) AudioManager.Instance.PlaySound("mega_win");
         long credited = m_Players[w].g_lGoldWinJackpot;
-        m_Players[w].UpdateGoldWhenWinJackpot(w);
+        m_Seats[w].UpdateGoldWhenWinJackpot();
         if (credited > 0) m_Observer?.OnPotPaid(this, w, credited);
         int coins = m_BetGold == 0 ? 0 : (int)Math.Min(24, jackpot * 2 / m_BetGold);
         FlyCoinsFromBoard(w, coins);
@@ -46,7 +46,7 @@ public sealed partial class TongitsController
             var p = m_Players[s];
             if (p == null || p.g_lGoldWinJackpot <= 0) continue;
             long credited = p.g_lGoldWinJackpot;
-            p.UpdateGoldWhenWinJackpot(s);
+            m_Seats[s].UpdateGoldWhenWinJackpot();
             m_Observer?.OnPotPaid(this, s, credited);
         }
     }

@@ -1,7 +1,6 @@
 using Tongits.Engine;
 using Tongits.Engine.Scene;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 
 namespace Tongits.Game.Match;
@@ -52,7 +51,7 @@ public sealed partial class TongitsController
         m_GameState = STATE_FINISH_MATCH;
         for (int s = 0; s < NUM_PLAYER; s++)
         {
-            m_Players[s]?.ClearTimeBar();
+            m_Seats[s]?.ClearTimeBar();
             ShowDropAreaBorder(s, false);
         }
         HideAllControlButton();
@@ -127,7 +126,7 @@ public sealed partial class TongitsController
         }
 
         if (!m_bTournament)
-            for (int s = 0; s < NUM_PLAYER; s++) m_Players[s]?.UpdateGold(s);
+            for (int s = 0; s < NUM_PLAYER; s++) m_Seats[s]?.UpdateGold();
 
         SetColorScores();
 

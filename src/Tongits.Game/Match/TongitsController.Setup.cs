@@ -4,7 +4,6 @@ using Tongits.Engine;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Tweens;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 
 namespace Tongits.Game.Match;
@@ -67,19 +66,19 @@ public sealed partial class TongitsController
     public IEnumerator InvisiblePlayer(int seat)
     {
         yield return null;
-        var go = (m_Players[seat]?.m_Badge as TableView.TongitsPlayerView)?.gameObject;
+        var go = (m_Seats[seat]?.m_Badge as TableView.TongitsPlayerView)?.gameObject;
         if (go != null) Tweener.MoveLocal(go, m_VecPosPlayerInvisible[seat], 0.5f).SetEase(Ease.OutCubic);
     }
 
     public IEnumerator VisiblePlayer(int seat)
     {
         yield return new WaitForSeconds(0.5f);
-        var player = m_Players[seat];
-        if (player == null) yield break;
-        if (m_bTournament) player.SetInfoTournament(seat, g_CurRankClimbingTower + 1);
-        else player.SetInfo(seat, m_BetGold);
+        var view = m_Seats[seat];
+        if (view == null) yield break;
+        if (m_bTournament) view.SetInfoTournament(g_CurRankClimbingTower + 1);
+        else view.SetInfo(m_BetGold);
         m_Observer?.OnSeatReplaced(this, seat);
-        var go = (player.m_Badge as TableView.TongitsPlayerView)?.gameObject;
+        var go = (view.m_Badge as TableView.TongitsPlayerView)?.gameObject;
         if (go != null) Tweener.MoveLocal(go, m_VecPosPlayer[seat], 0.5f).SetEase(Ease.OutCubic);
     }
 
@@ -112,9 +111,9 @@ public sealed partial class TongitsController
             long oldJackpot = m_Jackpot;
             for (int seat = 0; seat < NUM_PLAYER; seat++)
             {
-                var p = m_Players[seat];
+                var p = m_Seats[seat];
                 if (p == null) continue;
-                p.UpdateGold(seat, -c);
+                p.UpdateGold(-c);
                 m_Jackpot += c;
             }
             for (int seat = 0; seat < NUM_PLAYER; seat++)
@@ -150,7 +149,7 @@ public sealed partial class TongitsController
         currentChallengeTurn = -1;
         m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
         ResetFightControl();
-        foreach (var p in m_Players) p?.Reset();
+        foreach (var p in m_Seats) p?.Reset();
         ResetTableViews();
         m_fTimerReborn = -1;
         bShowInterstitialAd = false;
@@ -190,8 +189,7 @@ public sealed partial class TongitsController
         SetStockCount(m_Dealer.CountRemainCard());
         ShowSupportButton(true);
         HideAllControlButton();
-        var starter = m_Players[currentTurn];
-        starter.StartBet(MAX_TIME_EACH_TURN);
+        m_Seats[currentTurn].StartBet(MAX_TIME_EACH_TURN);
         ShowDropAreaBorder(currentTurn, true);
         if (currentTurn > 0)
         {

@@ -1,6 +1,5 @@
 using Tongits.Engine;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 
 namespace Tongits.Game.Match;
 
@@ -13,8 +12,8 @@ public sealed partial class TongitsController
         // The seats' timers run in their badges' own frame step; a seat without a badge runs here.
         for (int s = 0; s < NUM_PLAYER; s++)
         {
-            var p = m_Players[s];
-            if (p != null && p.m_Badge == null) p.Update(delta);
+            var v = m_Seats[s];
+            if (v != null && v.m_Badge == null) v.Update(delta);
         }
 
         switch (m_GameState)
@@ -82,7 +81,7 @@ public sealed partial class TongitsController
     {
         lastTurn = currentTurn;
         SetHandTurn(false);
-        m_Players[lastTurn]?.ClearTimeBar();
+        m_Seats[lastTurn]?.ClearTimeBar();
         ShowDropAreaBorder(lastTurn, false);
         HideSuggestSapaw();
 
@@ -98,7 +97,7 @@ public sealed partial class TongitsController
         p.bDrawed = false;
         meldEat = p.CheckEatCard(lastDumpCardId);
         canEatCurrentCard = meldEat != null ? 1 : 0;
-        p.StartBet(MAX_TIME_EACH_TURN);
+        m_Seats[next].StartBet(MAX_TIME_EACH_TURN);
         ShowDropAreaBorder(next, true);
         m_TurnSerial++;
         if (next > 0)
@@ -124,7 +123,7 @@ public sealed partial class TongitsController
         int seat = currentTurn;
         var bot = m_Players[seat];
         if (bot == null) return;
-        if (TongitsBotRules.WantsFight(bot, m_AIConfigFight, m_GameId))
+        if (TongitsBotRules.WantsFight(bot, m_AIConfigFight, m_GameId, m_BotRandom))
         {
             OnPlayerFight(seat);
             return;
@@ -165,7 +164,7 @@ public sealed partial class TongitsController
 
     public TongitsSapawInfo AISapaw() => TongitsBotRules.AISapaw(m_Players[currentTurn], m_Players);
 
-    public TongitsSet AIDropMeld(int seat) => TongitsBotRules.AIDropMeld(m_Players[seat]);
+    public TongitsSet AIDropMeld(int seat) => TongitsBotRules.AIDropMeld(m_Players[seat], m_BotRandom);
 
     // ----- what a bot does next -----
 

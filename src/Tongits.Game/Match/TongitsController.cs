@@ -2,7 +2,6 @@ using System.Collections;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
 
@@ -47,6 +46,10 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public int m_BetJackpotMulti;
     public long m_Jackpot;
     public TongitsPlayer[] m_Players = new TongitsPlayer[NUM_PLAYER];
+    /// <summary>How each seat shows on the table (badge, timer, gold to the profile), by seat.</summary>
+    public SeatPresenter[] m_Seats = new SeatPresenter[NUM_PLAYER];
+    /// <summary>The generator the bots' rules draw from: the game's global one.</summary>
+    public IRandomSource m_BotRandom = GameRandomSource.Global;
     public CardDealer m_Dealer;
     public int m_GameState = STATE_INIT;
     public bool m_bMatchPlaying;
@@ -164,6 +167,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
 
         m_ListCoroutine = new List<Routine>();
         m_Players = new TongitsPlayer[NUM_PLAYER];
+        m_Seats = new SeatPresenter[NUM_PLAYER];
         m_Analyser = new TongitsAnalyser();
         m_AIConfigFight = new AIConfigFight();
         ResetFightControl();
@@ -231,10 +235,11 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     {
         if (m_Players[seat] != null) return;
         var badge = TongitsPlayerView.Create(seat);
-        var player = new TongitsPlayer(seat, m_BetGold, m_bTournament, seat == 0 ? 1 : 2, badge);
+        var player = new TongitsPlayer(seat, m_bTournament);
+        var view = new SeatPresenter(player, m_BetGold, seat == 0 ? 1 : 2, badge);
         if (badge != null)
         {
-            badge.Player = player;
+            badge.Seat = view;
             var go = badge.gameObject;
             go.SetParent(m_PlayerLayer, worldPositionStays: false);
             go.LocalPosition = m_VecPosPlayer[seat];
@@ -242,6 +247,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
             go.SetActive(true);
         }
         m_Players[seat] = player;
+        m_Seats[seat] = view;
     }
 
     // ----- routines -----
@@ -291,10 +297,11 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         m_bMatchPlaying = false;
         for (int s = 0; s < NUM_PLAYER; s++)
         {
-            var badge = m_Players[s]?.m_Badge as TongitsPlayerView;
-            if (badge != null) badge.Player = null;
+            var badge = m_Seats[s]?.m_Badge as TongitsPlayerView;
+            if (badge != null) badge.Seat = null;
         }
         m_Players = new TongitsPlayer[NUM_PLAYER];
+        m_Seats = new SeatPresenter[NUM_PLAYER];
         m_Observer?.OnTableClosed(this);
     }
 

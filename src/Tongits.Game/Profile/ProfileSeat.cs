@@ -1,5 +1,5 @@
 using Tongits.Engine;
-using Tongits.Game.Rules;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Profile;
 
@@ -15,7 +15,7 @@ public sealed class ProfileSeat : ISeatProfile
     /// <summary>Connect the seats to the profile and the short amount form.</summary>
     public static void Install()
     {
-        TongitsPlayer.Profile = new ProfileSeat();
-        TongitsPlayer.FormatShort = m => Shell.FormatNumber.FormatShorter(m);
+        SeatPresenter.Profile = new ProfileSeat();
+        SeatPresenter.FormatShort = m => Shell.FormatNumber.FormatShorter(m);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tongits.Engine.Tweens;
-using Tongits.Game.Rules;
 
 namespace Tongits.Game.TableView;
 

@@ -3,7 +3,6 @@ using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
 
@@ -72,8 +71,8 @@ public sealed partial class TongitsController
         var start = m_VecPosShowGoldChange[seat];
         go.LocalPosition = start;
         var to = start + new Vector3(0, seat == 0 ? 130 : -160, 0);
-        var player = m_Players[seat];
-        Tweener.MoveLocal(go, to, 0.4f).SetEase(Ease.OutCubic).OnCompleted(() => player.UpdateUILabelGold());
+        var view = m_Seats[seat];
+        Tweener.MoveLocal(go, to, 0.4f).SetEase(Ease.OutCubic).OnCompleted(() => view.UpdateUILabelGold());
     }
 
     /// <summary>The seat's melds and loose cards face up, group after group, then its score plate.</summary>

@@ -41,7 +41,7 @@ public sealed partial class TongitsController
         m_CrownEnable[0].SetActive(false);
         m_CrownEnable[1].SetActive(false);
         m_JackpotLB.Text = "0";
-        foreach (var p in m_Players) p?.ShowCrown(false);
+        foreach (var p in m_Seats) p?.ShowCrown(false);
         m_JackpotAvatar.SpriteName = "avatar_unknow";
     }
 
@@ -64,7 +64,7 @@ public sealed partial class TongitsController
 
     Vector3 SeatWorldPosition(int seat)
     {
-        var go = (m_Players[seat]?.m_Badge as TongitsPlayerView)?.gameObject;
+        var go = (m_Seats[seat]?.m_Badge as TongitsPlayerView)?.gameObject;
         return go != null ? go.WorldPosition : m_PlayerLayer.WorldPosition + m_VecPosPlayer[seat];
     }
 

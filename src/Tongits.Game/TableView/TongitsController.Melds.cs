@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
 

@@ -14,6 +14,6 @@ public sealed partial class TongitsController
     {
         if (!IsTableOpen) return;
         for (int s = 0; s < NUM_PLAYER; s++)
-            (m_Players[s]?.m_Badge as TongitsPlayerView)?.ApplyTimerSetting();
+            (m_Seats[s]?.m_Badge as TongitsPlayerView)?.ApplyTimerSetting();
     }
 }

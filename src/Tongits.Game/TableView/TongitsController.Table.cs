@@ -242,7 +242,7 @@ public sealed partial class TongitsController
     /// <summary>The human's panel slides 70 left when turns begin and back at the end of the match.</summary>
     void SlideHumanPanel(bool aside)
     {
-        var go = (m_Players[0]?.m_Badge as TongitsPlayerView)?.gameObject;
+        var go = (m_Seats[0]?.m_Badge as TongitsPlayerView)?.gameObject;
         if (go == null) return;
         var to = aside ? m_VecPosPlayer[0] + V(-70, 0) : m_VecPosPlayer[0];
         Tweener.MoveLocal(go, to, 0.2f).SetEase(Ease.OutCubic);

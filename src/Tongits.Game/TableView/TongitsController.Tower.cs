@@ -94,7 +94,7 @@ public sealed partial class TongitsController
     {
         if (m_LBDetailClimbingTower != null)
             m_LBDetailClimbingTower.Text = g_CurRankClimbingTower + "/" + TongitsConfig.MAX_RANK_CLIMBING_TOWER;
-        if (m_bTournament) m_Players[0]?.UpdateRankUI(g_CurRankClimbingTower);
+        if (m_bTournament) m_Seats[0]?.UpdateRankUI(g_CurRankClimbingTower);
     }
 
     public void ShowDetailClimbingTower()

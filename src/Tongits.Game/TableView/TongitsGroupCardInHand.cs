@@ -1,5 +1,3 @@
-using Tongits.Game.Rules;
-
 namespace Tongits.Game.TableView;
 
 /// <summary>One group of the human's hand, with the x span it covers (for drags and its frame).</summary>

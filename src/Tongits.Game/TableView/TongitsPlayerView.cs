@@ -5,7 +5,6 @@ using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 
 namespace Tongits.Game.TableView;
@@ -13,14 +12,14 @@ namespace Tongits.Game.TableView;
 /// <summary>
 /// A seat's badge on the table: avatar with crown, name, gold (or tower rank) with its
 /// icon, and the turn timer bar with the dot that blinks once the time is up. It shows
-/// what its <see cref="TongitsPlayer"/> computes, and runs the player's timer each frame.
+/// what its <see cref="SeatPresenter"/> computes, and runs the seat's timer each frame.
 /// </summary>
 public sealed class TongitsPlayerView : Component, ISeatBadge
 {
     public const string PREFAB_HUMAN = "Games/Prefabs/Tongits/TongitsPlayer";
     public const string PREFAB_BOT = "Games/Prefabs/Tongits/TongitsBot";
 
-    public TongitsPlayer Player;
+    public SeatPresenter Seat;
     public Label m_NameLabel, m_GoldLabel;
     public Sprite m_GoldSpr, m_TimeSpr, m_AvatarDefault;
     public GameObject m_Dot, m_CrownGO;
@@ -57,7 +56,7 @@ public sealed class TongitsPlayerView : Component, ISeatBadge
 
     protected override void Update()
     {
-        Player?.Update(App.Time.DeltaTime);
+        Seat?.Update(App.Time.DeltaTime);
     }
 
     public void SetName(string name) => m_NameLabel.Text = name ?? "";

@@ -13,7 +13,7 @@ public class ClimbingTowerTests
 {
     static string Toast => LobbyKit.Toast;
     static ShopPanelUI Shop => GlobalController.instance.m_ShopPanel;
-    static string RankLabel(TongitsController c, int seat) => ((TongitsPlayerView)c.m_Players[seat].m_Badge).m_GoldLabel.Text;
+    static string RankLabel(TongitsController c, int seat) => ((TongitsPlayerView)c.m_Seats[seat].m_Badge).m_GoldLabel.Text;
 
     [Theory]
     [InlineData(0, true)]

@@ -1,6 +1,5 @@
 using Tongits.Engine.Scene;
 using Tongits.Game.Match;
-using Tongits.Game.Rules;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;

@@ -1,5 +1,4 @@
 using Tongits.Game.Match;
-using Tongits.Game.Rules;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;

@@ -3,7 +3,6 @@ using Tongits.Engine.Input;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
-using Tongits.Game.Rules;
 using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 

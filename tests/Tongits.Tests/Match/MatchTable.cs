@@ -1,7 +1,6 @@
 using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Tests.Rules;
 

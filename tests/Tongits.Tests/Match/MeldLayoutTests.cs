@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tongits.Game.Match;
-using Tongits.Game.Rules;
 using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 

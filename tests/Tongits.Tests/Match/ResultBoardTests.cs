@@ -3,7 +3,6 @@ using Tongits.Engine.UI;
 using Tongits.Engine;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
 using Tongits.Tests.Rules;

@@ -1,4 +1,5 @@
-using Tongits.Game.Rules;
+using Tongits.Engine;
+using Tongits.Game.Shell;
 
 namespace Tongits.Tests.Rules;
 
@@ -6,6 +7,8 @@ public class BotRulesTests
 {
     const int BEGINNER = 1, NORMAL = 2, SPECIAL = 3, TOWER = 4;
     readonly AIConfigFight m_Config = new();
+    /// <summary>The bots' chances come from a generator of their own, never from the game's global one.</summary>
+    readonly IRandomSource m_Random = new GameRandomSource(new GameRandom(20240611));
 
     /// <summary>A bot with the hand and, optionally, one meld already on the table.</summary>
     static TongitsPlayer Bot(int seat, string hand, string exposed = null)
@@ -70,11 +73,11 @@ public class BotRulesTests
     {
         var bot = Bot(1, "2C 2D", exposed: "7D 7S 7C");
         for (int i = 0; i < 300; i++)
-            Assert.Equal(BotOpening.Fight, TongitsBotRules.OnBotDrawOrEat(bot, false, m_Config, SPECIAL));
+            Assert.Equal(BotOpening.Fight, TongitsBotRules.OnBotDrawOrEat(bot, false, m_Config, SPECIAL, m_Random));
 
         bot.g_bBeSapaw = true;
-        Assert.Equal(BotOpening.Eat, TongitsBotRules.OnBotDrawOrEat(bot, true, m_Config, SPECIAL));
-        Assert.Equal(BotOpening.Draw, TongitsBotRules.OnBotDrawOrEat(bot, false, m_Config, SPECIAL));
+        Assert.Equal(BotOpening.Eat, TongitsBotRules.OnBotDrawOrEat(bot, true, m_Config, SPECIAL, m_Random));
+        Assert.Equal(BotOpening.Draw, TongitsBotRules.OnBotDrawOrEat(bot, false, m_Config, SPECIAL, m_Random));
     }
 
     [Theory]
@@ -85,20 +88,20 @@ public class BotRulesTests
     {
         var bot = Bot(1, hand, exposed);
         for (int i = 0; i < 100; i++)
-            Assert.Equal(BotOpening.Eat, TongitsBotRules.OnBotDrawOrEat(bot, true, m_Config, BEGINNER));
+            Assert.Equal(BotOpening.Eat, TongitsBotRules.OnBotDrawOrEat(bot, true, m_Config, BEGINNER, m_Random));
     }
 
     [Fact]
     public void Bots_expose_only_three_card_melds_and_only_their_first()
     {
-        Assert.Equal("2C 3C 4C", Cards.Show(TongitsBotRules.AIDropMeld(Bot(1, "8H 8D 8S 8C 2C 3C 4C KD")).m_ListCards));
-        Assert.Null(TongitsBotRules.AIDropMeld(Bot(1, "8H 8D 8S 8C KD")));
-        Assert.Null(TongitsBotRules.AIDropMeld(Bot(1, "2C 3C 4C KD", exposed: "7D 7S 7C")));
-        Assert.Null(TongitsBotRules.AIDropMeld(Bot(1, "2C 9C KD")));
+        Assert.Equal("2C 3C 4C", Cards.Show(TongitsBotRules.AIDropMeld(Bot(1, "8H 8D 8S 8C 2C 3C 4C KD"), m_Random).m_ListCards));
+        Assert.Null(TongitsBotRules.AIDropMeld(Bot(1, "8H 8D 8S 8C KD"), m_Random));
+        Assert.Null(TongitsBotRules.AIDropMeld(Bot(1, "2C 3C 4C KD", exposed: "7D 7S 7C"), m_Random));
+        Assert.Null(TongitsBotRules.AIDropMeld(Bot(1, "2C 9C KD"), m_Random));
 
         var seen = new HashSet<string>();
         var bot = Bot(2, "2C 3C 4C 9D 9S 9H KD");
-        for (int i = 0; i < 200; i++) seen.Add(Cards.Show(TongitsBotRules.AIDropMeld(bot).m_ListCards));
+        for (int i = 0; i < 200; i++) seen.Add(Cards.Show(TongitsBotRules.AIDropMeld(bot, m_Random).m_ListCards));
         Assert.Equal(new HashSet<string> { "2C 3C 4C", "9H 9D 9S" }, seen);
     }
 
@@ -200,7 +203,7 @@ public class BotRulesTests
         for (int i = 0; i < 50; i++)
         {
             bot.g_ChallengeState = TongitsPlayer.CHALLENGE_NONE;
-            Assert.Equal(answer, TongitsBotRules.OnBotMakeChallenge(bot, m_Config, Context()));
+            Assert.Equal(answer, TongitsBotRules.OnBotMakeChallenge(bot, m_Config, Context(), m_Random));
             Assert.Equal(answer, bot.g_ChallengeState);
         }
         Assert.Equal(answer != TongitsPlayer.CHALLENGE_BURN, TongitsBotRules.CanAnswerFight(bot));
@@ -214,15 +217,15 @@ public class BotRulesTests
         var seats = Table(Bot(0, ""), strong, weak);
         var ctx = Context(humanPoints: 25);
 
-        TongitsBotRules.ApplyForcedOutcome(ctx, seats, 0.5f);
+        TongitsBotRules.ApplyForcedOutcome(ctx, seats, 0.5f, m_Random);
         Assert.True(ctx.m_bBotForceWinWhenPlayerFight);
         Assert.False(ctx.m_bBotForceLoseWhenPlayerFight);
         Assert.Equal(1, ctx.m_BotIdForceWinWhenPlayerFight);
 
         for (int i = 0; i < 50; i++)
         {
-            Assert.Equal(TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsBotRules.OnBotMakeChallenge(strong, m_Config, ctx));
-            Assert.Equal(TongitsPlayer.CHALLENGE_FOLD, TongitsBotRules.OnBotMakeChallenge(weak, m_Config, ctx));
+            Assert.Equal(TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsBotRules.OnBotMakeChallenge(strong, m_Config, ctx, m_Random));
+            Assert.Equal(TongitsPlayer.CHALLENGE_FOLD, TongitsBotRules.OnBotMakeChallenge(weak, m_Config, ctx, m_Random));
         }
     }
 
@@ -233,16 +236,16 @@ public class BotRulesTests
         var weak = Bot(2, "KC QD JS", exposed: "4H 5H 6H");
         var ctx = Context(humanPoints: 25);
 
-        TongitsBotRules.ApplyForcedOutcome(ctx, Table(Bot(0, ""), strong, weak), 0.7f);
+        TongitsBotRules.ApplyForcedOutcome(ctx, Table(Bot(0, ""), strong, weak), 0.7f, m_Random);
         Assert.False(ctx.m_bBotForceWinWhenPlayerFight);
         Assert.True(ctx.m_bBotForceLoseWhenPlayerFight);
         Assert.Equal(2, ctx.m_BotIdForceLoseWhenPlayerFight);
         Assert.Equal(-1, ctx.m_BotIdForceWinWhenPlayerFight);
 
         // the named bot challenges with 30 points; the other follows the table (12 points: 50% at the beginner table)
-        Assert.Equal(TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsBotRules.OnBotMakeChallenge(weak, m_Config, ctx));
+        Assert.Equal(TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsBotRules.OnBotMakeChallenge(weak, m_Config, ctx, m_Random));
         var few = Bot(1, "2C 2D", exposed: "7D 7S 7C");
-        Assert.Equal(TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsBotRules.OnBotMakeChallenge(few, m_Config, ctx));
+        Assert.Equal(TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsBotRules.OnBotMakeChallenge(few, m_Config, ctx, m_Random));
     }
 
     [Theory]
@@ -255,7 +258,7 @@ public class BotRulesTests
     {
         var level = Bot(1, "KC QD 5S", exposed: "7D 7S 7C");   // 25 points
         var ctx = Context(humanPoints);
-        TongitsBotRules.ApplyForcedOutcome(ctx, Table(Bot(0, ""), level, Bot(2, "9D")), r);
+        TongitsBotRules.ApplyForcedOutcome(ctx, Table(Bot(0, ""), level, Bot(2, "9D")), r, m_Random);
         Assert.Equal((winId, loseId), (ctx.m_BotIdForceWinWhenPlayerFight, ctx.m_BotIdForceLoseWhenPlayerFight));
     }
 
@@ -275,8 +278,8 @@ public class BotRulesTests
         var underLose = new HashSet<int>();
         for (int i = 0; i < 300; i++)
         {
-            underWin.Add(TongitsBotRules.OnBotMakeChallenge(bot, m_Config, win));
-            underLose.Add(TongitsBotRules.OnBotMakeChallenge(bot, m_Config, lose));
+            underWin.Add(TongitsBotRules.OnBotMakeChallenge(bot, m_Config, win, m_Random));
+            underLose.Add(TongitsBotRules.OnBotMakeChallenge(bot, m_Config, lose, m_Random));
         }
         // force-win: not folded outright, challenges three times in ten
         Assert.Equal(new HashSet<int> { TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, TongitsPlayer.CHALLENGE_FOLD }, underWin);
@@ -294,7 +297,7 @@ public class BotRulesTests
     public void Forced_outcome_bands(float r, bool win, bool lose)
     {
         var ctx = Context(humanPoints: 0);
-        TongitsBotRules.ApplyForcedOutcome(ctx, Table(Bot(0, ""), Bot(1, "9D"), Bot(2, "9C")), r);
+        TongitsBotRules.ApplyForcedOutcome(ctx, Table(Bot(0, ""), Bot(1, "9D"), Bot(2, "9C")), r, m_Random);
         Assert.Equal((win, lose), (ctx.m_bBotForceWinWhenPlayerFight, ctx.m_bBotForceLoseWhenPlayerFight));
         // burned bots are never named
         Assert.Equal((-1, -1), (ctx.m_BotIdForceWinWhenPlayerFight, ctx.m_BotIdForceLoseWhenPlayerFight));
@@ -308,10 +311,10 @@ public class BotRulesTests
         for (int i = 0; i < 100; i++)
         {
             var ctx = Context(humanPoints: 0);
-            TongitsBotRules.ApplyForcedOutcome(ctx, seats, 0.1f);
+            TongitsBotRules.ApplyForcedOutcome(ctx, seats, 0.1f, m_Random);
             Assert.Equal(-1, ctx.m_BotIdForceWinWhenPlayerFight); // 2 and 3 points are above the human's 0
             ctx = Context(humanPoints: 30);
-            TongitsBotRules.ApplyForcedOutcome(ctx, seats, 0.1f);
+            TongitsBotRules.ApplyForcedOutcome(ctx, seats, 0.1f, m_Random);
             seen.Add(ctx.m_BotIdForceWinWhenPlayerFight);
         }
         Assert.Equal(new HashSet<int> { 1, 2 }, seen);
@@ -330,7 +333,7 @@ public class BotRulesTests
         for (int i = 0; i < 200; i++)
         {
             var ctx = Context(humanPoints, SPECIAL);
-            TongitsBotRules.SetupForcedOutcome(ctx, seats, m_Config);
+            TongitsBotRules.SetupForcedOutcome(ctx, seats, m_Config, m_Random);
             anyMode |= ctx.m_bBotForceWinWhenPlayerFight || ctx.m_bBotForceLoseWhenPlayerFight;
             if (!forced) Assert.Equal((-1, -1), (ctx.m_BotIdForceWinWhenPlayerFight, ctx.m_BotIdForceLoseWhenPlayerFight));
         }
@@ -357,7 +360,36 @@ public class BotRulesTests
         ctx.m_BotIdForceWinWhenPlayerFight = 2;
         int challenges = 0;
         for (int i = 0; i < 4000; i++)
-            if (TongitsBotRules.OnBotMakeChallenge(bot, m_Config, ctx) == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD) challenges++;
+            if (TongitsBotRules.OnBotMakeChallenge(bot, m_Config, ctx, m_Random) == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD) challenges++;
         Assert.InRange(challenges / 4000.0, 0.26, 0.34);
+    }
+
+    [Fact]
+    public void The_bots_draw_only_from_the_generator_they_are_given_in_the_same_order()
+    {
+        var seats = Table(Bot(0, ""), Bot(1, "2C", exposed: "7D 7S 7C"), Bot(2, "KC QD JS", exposed: "4H 5H 6H"));
+        var bot = Bot(1, "8H 8D 8S 8C 2C 3C 4C KD", exposed: "4H 5H 6H");
+        List<string> Play(IRandomSource random)
+        {
+            var log = new List<string>();
+            for (int i = 0; i < 50; i++)
+            {
+                var ctx = Context(humanPoints: 30, SPECIAL);
+                TongitsBotRules.SetupForcedOutcome(ctx, seats, m_Config, random);
+                log.Add($"{ctx.m_BotIdForceWinWhenPlayerFight}/{ctx.m_BotIdForceLoseWhenPlayerFight}");
+                log.Add(TongitsBotRules.OnBotMakeChallenge(seats[2], m_Config, ctx, random).ToString());
+                log.Add(TongitsBotRules.WantsFight(bot, m_Config, NORMAL, random).ToString());
+                log.Add(Cards.Show(TongitsBotRules.AIDropMeld(Bot(1, "8H 8D 8S 2C 3C 4C KD"), random).m_ListCards));
+            }
+            return log;
+        }
+
+        GameRandom.SeedGlobal(5);
+        float globalNext = new GameRandom(5).Value;
+        var first = Play(new GameRandomSource(new GameRandom(77)));
+        var again = Play(new GameRandomSource(new GameRandom(77)));
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, Play(new GameRandomSource(new GameRandom(78))));
+        Assert.Equal(globalNext, GameRandom.Global.Value);
     }
 }

@@ -1,5 +1,3 @@
-using Tongits.Game.Rules;
-
 namespace Tongits.Tests.Rules;
 
 /// <summary>Card notation for tests: rank (A 2-9 T J Q K) then suit (H D S C), e.g. "7H TS KC".</summary>
@@ -22,7 +20,7 @@ static class Cards
 
     public static TongitsPlayer Player(string hand, int seat = 1)
     {
-        var p = new TongitsPlayer(seat, 100, false, 0);
+        var p = new TongitsPlayer(seat);
         p.listCardIds.AddRange(Parse(hand));
         return p;
     }

@@ -1,5 +1,3 @@
-using Tongits.Game.Rules;
-
 namespace Tongits.Tests.Rules;
 
 public class CardsAndMeldsTests
@@ -26,7 +24,7 @@ public class CardsAndMeldsTests
     [Fact]
     public void Point_sums_of_the_deck_and_of_nothing()
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         Assert.Equal(340, p.SumPoint(Enumerable.Range(0, 52).Select(i => (byte)i).ToList()));
         Assert.Equal(0, p.SumPoint(new List<byte>()));
         Assert.Equal(0, p.SumPoint(new List<TongitsSet>()));
@@ -51,7 +49,7 @@ public class CardsAndMeldsTests
     [InlineData("", TongitsSet.NONE_MELD, null)]
     public void CheckMeld_accepts_runs_and_same_rank_melds_only(string cards, int type, string expected)
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         var input = Cards.Parse(cards);
         var copy = new List<byte>(input);
         var meld = p.CheckMeld(input);

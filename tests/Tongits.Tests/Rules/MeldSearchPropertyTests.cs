@@ -1,5 +1,4 @@
 using Tongits.Engine;
-using Tongits.Game.Rules;
 
 namespace Tongits.Tests.Rules;
 
@@ -35,7 +34,7 @@ public class MeldSearchPropertyTests
 
     static TongitsPlayer Seat(List<byte> hand)
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         p.listCardIds.AddRange(hand);
         return p;
     }

@@ -1,5 +1,3 @@
-using Tongits.Game.Rules;
-
 namespace Tongits.Tests.Rules;
 
 public class MeldSearchTests
@@ -7,7 +5,7 @@ public class MeldSearchTests
     [Fact]
     public void Candidates_are_runs_by_lowest_card_then_groups_by_rank()
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         var input = Cards.Parse("7C 7H 2S 3S 4S 7D AH 2H 3H");
         var cands = p.ExtractMeld(input);
         Assert.Equal("AH 2H 3H | 2S 3S 4S | 7D 7H 7C", Cards.Show(cands));
@@ -18,7 +16,7 @@ public class MeldSearchTests
     [Fact]
     public void Runs_are_maximal_and_two_card_runs_are_skipped()
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         Assert.Equal("3H 4H 5H 6H 7H | 9H TH JH", Cards.Show(p.ExtractMeld(Cards.Parse("JH 3H 4H KH 5H 6H 7H 9H TH AC 2C"))));
     }
 
@@ -63,7 +61,7 @@ public class MeldSearchTests
     [Fact]
     public void More_than_eight_candidates_are_left_unchanged()
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         p.listCardIds.AddRange(Enumerable.Range(0, 52).Select(i => (byte)i));
         var cands = p.ExtractMeld(p.listCardIds);
         Assert.Equal(17, cands.Count);
@@ -83,7 +81,7 @@ public class MeldSearchTests
     [Fact]
     public void Union_keeps_first_seen_order_and_limits_to_eight_melds()
     {
-        var p = new TongitsPlayer(1, 0, false, 0);
+        var p = new TongitsPlayer(1);
         var run = Cards.Meld("4H 5H 6H 7H", TongitsSet.FLUSH_MELD);
         var sevens = Cards.Meld("7D 7H 7S", TongitsSet.PAIR_MELD);
         Assert.Equal("4H 5H 6H 7H 7D 7S", Cards.Show(p.Union(new List<TongitsSet> { run, sevens })));

@@ -1,5 +1,3 @@
-using Tongits.Game.Rules;
-
 namespace Tongits.Tests.Rules;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
-using Tongits.Game.Rules;
 using Tongits.Game.TableView;
 using Tongits.Tests.Match;
 using Tongits.Tests.Rules;

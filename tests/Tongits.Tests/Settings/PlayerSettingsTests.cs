@@ -187,7 +187,7 @@ public class PlayerSettingsTests
         t.NextDeal(0, "AH 3D 5S 7C 9H JD KS 2C 4H 6D 8S TC QH", "AS 3C 5H 7D 9S JC KH 2D 4S 6C 8H TD", "AD 3S 5C 7H 9D JS KC 2H 4D 6S 8C TH");
         t.Open();
         t.UntilPlaying();
-        var badge = (Tongits.Game.TableView.TongitsPlayerView)t.P(0).m_Badge;
+        var badge = (Tongits.Game.TableView.TongitsPlayerView)t.C.m_Seats[0].m_Badge;
         Assert.True(badge.m_TimeSpr.gameObject.ActiveSelf);
         PlayerSettings.Instance.SetShowTurnTimer(false);
         t.C.ApplySettings();
@@ -200,7 +200,7 @@ public class PlayerSettingsTests
         Assert.True(badge.m_TimeSpr.gameObject.ActiveSelf);
         // A bot's timer is never hidden.
         PlayerSettings.Instance.SetShowTurnTimer(false);
-        var bot = (Tongits.Game.TableView.TongitsPlayerView)t.P(1).m_Badge;
+        var bot = (Tongits.Game.TableView.TongitsPlayerView)t.C.m_Seats[1].m_Badge;
         bot.ShowTimer(true);
         Assert.True(bot.m_TimeSpr.gameObject.ActiveSelf);
     }
@@ -252,7 +252,7 @@ public class PlayerSettingsTests
         Assert.True(SettingsPanelUI.instance.IsShown);
         t.G.Host.Step();
         Assert.True(t.G.Host.Click(SettingsPanelUI.instance.m_TimerToggles[0].gameObject));
-        Assert.False(((Tongits.Game.TableView.TongitsPlayerView)t.P(0).m_Badge).m_TimeSpr.gameObject.ActiveSelf
+        Assert.False(((Tongits.Game.TableView.TongitsPlayerView)t.C.m_Seats[0].m_Badge).m_TimeSpr.gameObject.ActiveSelf
                      && t.C.currentTurn == 0);
         t.G.Host.PressKey(Tongits.Engine.Input.Key.Escape);
         Assert.False(SettingsPanelUI.instance.IsShown);

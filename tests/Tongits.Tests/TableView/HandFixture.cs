@@ -1,5 +1,4 @@
 using Tongits.Engine.Scene;
-using Tongits.Game.Rules;
 using Tongits.Game.TableView;
 
 namespace Tongits.Tests.TableView;

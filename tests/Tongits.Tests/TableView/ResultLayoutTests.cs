@@ -3,7 +3,6 @@ using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Tests.Match;
 using Tongits.Tests.Rules;
@@ -132,7 +131,7 @@ public class ResultLayoutTests
             if (c.m_GOScores[s].ActiveInHierarchy) shown.Add(Box.Of("score " + s, c.m_GOScores[s].GetComponent<Sprite>()));
             foreach (var b in new[] { c.m_GoFights[s], c.m_GoChallenges[s], c.m_GoTongits[s] })
                 Assert.False(b.ActiveInHierarchy, b.Name + " still shows between matches");
-            var plate = (c.m_Players[s].m_Badge as Tongits.Game.TableView.TongitsPlayerView).gameObject.GetComponent<Sprite>();
+            var plate = (c.m_Seats[s].m_Badge as Tongits.Game.TableView.TongitsPlayerView).gameObject.GetComponent<Sprite>();
             shown.Add(Box.Of("seat " + s, plate));
         }
         NoOverlap(buttons, shown);

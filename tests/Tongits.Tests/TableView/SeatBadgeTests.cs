@@ -3,7 +3,6 @@ using Tongits.Engine.Hosting;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
 using Tongits.Tests.Match;
@@ -13,14 +12,14 @@ namespace Tongits.Tests.TableView;
 /// <summary>The seat badges built from the real seat templates, as the table shows them.</summary>
 public class SeatBadgeTests
 {
-    static (TongitsPlayerView view, TongitsPlayer player) Seat(int seat, bool tower = false, int rank = 0)
+    static (TongitsPlayerView view, SeatPresenter seat) Seat(int seat, bool tower = false, int rank = 0)
     {
         var view = TongitsPlayerView.Create(seat);
         Assert.NotNull(view);
         view.gameObject.SetParent(SceneObjectManager.Instance.g_UIRootPanel);
-        var player = new TongitsPlayer(seat, 100, tower, rank, view);
-        view.Player = player;
-        return (view, player);
+        var presenter = new SeatPresenter(new TongitsPlayer(seat, tower), 100, rank, view);
+        view.Seat = presenter;
+        return (view, presenter);
     }
 
     /// <summary>Space between the icon's right edge and the printed amount's left edge.</summary>
@@ -47,8 +46,8 @@ public class SeatBadgeTests
         using var g = new GameHarness().ToLobby();
         var (v, p) = Seat(seat);
 
-        Assert.Equal(p.g_Name, v.m_NameLabel.Text);
-        Assert.Equal("avatar_id_" + p.g_AvatarId, v.m_AvatarDefault.SpriteName);
+        Assert.Equal(p.Player.g_Name, v.m_NameLabel.Text);
+        Assert.Equal("avatar_id_" + p.Player.g_AvatarId, v.m_AvatarDefault.SpriteName);
         Assert.Equal("item_gold", v.m_GoldSpr.SpriteName);
         Assert.True(v.m_GoldSpr.gameObject.ActiveSelf);
         Assert.False(v.m_CrownGO.ActiveSelf);
@@ -59,9 +58,9 @@ public class SeatBadgeTests
         foreach (long gold in new long[] { 52_000, 42_600, 9, 1_250_000_000 })
         {
             if (seat == 0) PlayerRole.Instance.UpdateGold(gold - PlayerRole.Instance.GetGold(), true);
-            else p.g_lGold = gold;
+            else p.Player.g_lGold = gold;
             p.UpdateUILabelGold();
-            Assert.Equal(TongitsPlayer.FormatShort(gold), v.m_GoldLabel.Text);
+            Assert.Equal(SeatPresenter.FormatShort(gold), v.m_GoldLabel.Text);
             gaps.Add(IconGap(v));
         }
         Assert.All(gaps, gap => Assert.InRange(gap, 2f, 20f));
@@ -115,7 +114,7 @@ public class SeatBadgeTests
     {
         using var t = new MatchTable().Open();
         t.UntilPlaying();
-        var v = (TongitsPlayerView)t.P(seat).m_Badge;
+        var v = (TongitsPlayerView)t.C.m_Seats[seat].m_Badge;
         v.ShowTimer(true);
         v.ShowDot(true);
         var table = t.C.m_TableGO;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Tongits.Game.Rules;
 
 namespace Tongits.Game.Match.Simulation;
 

@@ -1,5 +1,4 @@
 using Tongits.Game.Profile;
-using Tongits.Game.Rules;
 
 namespace Tongits.Game.Match.Simulation;
 

@@ -1,5 +1,3 @@
-using Tongits.Game.Rules;
-
 namespace Tongits.Game.Match.Simulation;
 
 /// <summary>An observer that ignores everything; watchers override what they need.</summary>

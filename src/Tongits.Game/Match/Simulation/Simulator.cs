@@ -56,7 +56,7 @@ public static class Simulator
                 long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();
                 if (need <= 0) return false;
                 PlayerRole.Instance.UpdateGold(need, false);
-                ctl.m_Players[0]?.UpdateUILabelGold();
+                ctl.m_Seats[0]?.UpdateUILabelGold();
                 refills++;
                 return true;
             },

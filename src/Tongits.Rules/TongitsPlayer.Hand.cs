@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 public partial class TongitsPlayer
 {
@@ -78,7 +78,8 @@ public partial class TongitsPlayer
         return offset;
     }
 
-    internal static void RemoveLast(List<byte> cards, byte card)
+    /// <summary>Removes the last occurrence of the card from the list; nothing when absent.</summary>
+    public static void RemoveLast(List<byte> cards, byte card)
     {
         int index = cards.LastIndexOf(card);
         if (index >= 0) cards.RemoveAt(index);

@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Game.TableView;
 
 /// <summary>First names of the bots, eight per bot avatar: avatars 3 to 8 are women, 9 to 14 men.</summary>
 internal static class BotNames

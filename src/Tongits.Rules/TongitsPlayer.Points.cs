@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 public partial class TongitsPlayer
 {

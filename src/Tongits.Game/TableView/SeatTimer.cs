@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Game.TableView;
 
 /// <summary>Look of the turn timer bar: fill and colour from the elapsed and the total time.</summary>
 public static class SeatTimer

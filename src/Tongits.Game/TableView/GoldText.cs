@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Game.TableView;
 
 /// <summary>Short form of an amount (1.5K, 100K, 1.2M, 25B): leading digits, one truncated decimal, the unit; a decimal 0 is dropped.</summary>
 internal static class GoldText

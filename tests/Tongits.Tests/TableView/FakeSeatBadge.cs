@@ -1,6 +1,6 @@
-using Tongits.Game.Rules;
+using Tongits.Game.TableView;
 
-namespace Tongits.Tests.Rules;
+namespace Tongits.Tests.TableView;
 
 /// <summary>Records what the seat pushes to its badge.</summary>
 sealed class FakeSeatBadge : ISeatBadge

@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>
 /// The meld search: every candidate meld of the cards, then the combination of non-overlapping

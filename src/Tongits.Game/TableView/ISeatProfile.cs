@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Game.TableView;
 
 /// <summary>What seat 0 reads from and writes to the human's profile.</summary>
 public interface ISeatProfile

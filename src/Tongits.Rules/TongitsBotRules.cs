@@ -1,6 +1,4 @@
-using Tongits.Engine;
-
-namespace Tongits.Game.Rules;
+namespace Tongits.Rules;
 
 /// <summary>What a bot does at the start of its turn.</summary>
 public enum BotOpening
@@ -12,7 +10,8 @@ public enum BotOpening
 
 /// <summary>
 /// The bots' choices at each decision point of a turn and of a fight. The match controller
-/// decides when a rule runs and carries the choice out; these only choose.
+/// decides when a rule runs and carries the choice out; these only choose, drawing their
+/// chances from the generator they are given.
 /// </summary>
 public static class TongitsBotRules
 {
@@ -26,19 +25,19 @@ public static class TongitsBotRules
     /// Fight when allowed and the table's chance for the bot's unmatched points says so;
     /// otherwise eat the last discard when it can be eaten (a bot never declines), else draw.
     /// </summary>
-    public static BotOpening OnBotDrawOrEat(TongitsPlayer bot, bool canEatCurrentCard, AIConfigFight config, int gameId)
+    public static BotOpening OnBotDrawOrEat(TongitsPlayer bot, bool canEatCurrentCard, AIConfigFight config, int gameId, IRandomSource random)
     {
-        if (WantsFight(bot, config, gameId)) return BotOpening.Fight;
+        if (WantsFight(bot, config, gameId, random)) return BotOpening.Fight;
         return canEatCurrentCard ? BotOpening.Eat : BotOpening.Draw;
     }
 
     /// <summary>The fight rule alone: draws a chance only when the bot may fight and the chance is at least 1%.</summary>
-    public static bool WantsFight(TongitsPlayer bot, AIConfigFight config, int gameId)
+    public static bool WantsFight(TongitsPlayer bot, AIConfigFight config, int gameId, IRandomSource random)
     {
         if (!bot.CheckCanFight()) return false;
         int p = config.GetFightPercent(bot.GetUnmatchedPoint(), gameId);
         if (p < 1) return false;
-        return GameRandom.Global.Value <= p / 100f;
+        return random.Value <= p / 100f;
     }
 
     // ----- exposing a meld -----
@@ -47,14 +46,14 @@ public static class TongitsBotRules
     /// One of the three-card melds of the bot's best combination, chosen at random; null when
     /// there is none or the bot already has a meld on the table. Longer melds stay hidden.
     /// </summary>
-    public static TongitsSet AIDropMeld(TongitsPlayer bot)
+    public static TongitsSet AIDropMeld(TongitsPlayer bot, IRandomSource random)
     {
         if (bot == null || bot.listExposeMeld.Count > 0) return null;
         var threes = new List<TongitsSet>();
         foreach (var meld in bot.GenerateListMeldInHand())
             if (meld.m_ListCards.Count == 3) threes.Add(meld);
         if (threes.Count == 0) return null;
-        return threes[GameRandom.Global.Range(0, threes.Count)];
+        return threes[random.Range(0, threes.Count)];
     }
 
     // ----- laying off -----
@@ -137,14 +136,14 @@ public static class TongitsBotRules
     /// nothing to show; otherwise challenge or fold by the challenge table, bent by the forced
     /// outcome of the human's fight when one is set.
     /// </summary>
-    public static int OnBotMakeChallenge(TongitsPlayer bot, AIConfigFight config, TongitsFightContext ctx)
+    public static int OnBotMakeChallenge(TongitsPlayer bot, AIConfigFight config, TongitsFightContext ctx, IRandomSource random)
     {
-        int answer = ChooseChallenge(bot, config, ctx);
+        int answer = ChooseChallenge(bot, config, ctx, random);
         bot.g_ChallengeState = answer;
         return answer;
     }
 
-    static int ChooseChallenge(TongitsPlayer bot, AIConfigFight config, TongitsFightContext ctx)
+    static int ChooseChallenge(TongitsPlayer bot, AIConfigFight config, TongitsFightContext ctx, IRandomSource random)
     {
         int kind;
         List<TongitsSet> combination;
@@ -168,22 +167,22 @@ public static class TongitsBotRules
             if (u > fighter) return TongitsPlayer.CHALLENGE_FOLD;
             int q = config.GetChallengerPercent(u, ctx.m_GameId);
             float limit = q >= 1 ? q / 100f : BLIND_CHALLENGE_CHANCE;
-            return GameRandom.Global.Value <= limit ? kind : TongitsPlayer.CHALLENGE_FOLD;
+            return random.Value <= limit ? kind : TongitsPlayer.CHALLENGE_FOLD;
         }
         if (ctx.m_bBotForceLoseWhenPlayerFight)
         {
             if (bot.m_Seat == ctx.m_BotIdForceLoseWhenPlayerFight) return kind;
             if (u > fighter)
-                return GameRandom.Global.Value <= BLIND_CHALLENGE_CHANCE ? kind : TongitsPlayer.CHALLENGE_FOLD;
+                return random.Value <= BLIND_CHALLENGE_CHANCE ? kind : TongitsPlayer.CHALLENGE_FOLD;
         }
-        return NormalChallenge(kind, u, config, ctx.m_GameId);
+        return NormalChallenge(kind, u, config, ctx.m_GameId, random);
     }
 
-    static int NormalChallenge(int kind, int u, AIConfigFight config, int gameId)
+    static int NormalChallenge(int kind, int u, AIConfigFight config, int gameId, IRandomSource random)
     {
         int q = config.GetChallengerPercent(u, gameId);
         if (q == 0) return TongitsPlayer.CHALLENGE_FOLD;
-        return GameRandom.Global.Value <= q / 100f ? kind : TongitsPlayer.CHALLENGE_FOLD;
+        return random.Value <= q / 100f ? kind : TongitsPlayer.CHALLENGE_FOLD;
     }
 
     // ----- forced outcome of the human's fight -----
@@ -193,25 +192,25 @@ public static class TongitsBotRules
     /// chance 0.65 a bot that can beat him is set to challenge (force-win), with chance 0.15 a
     /// bot that cannot is set to challenge (force-lose), otherwise neither. Other points change nothing.
     /// </summary>
-    public static void SetupForcedOutcome(TongitsFightContext ctx, IReadOnlyList<TongitsPlayer> seats, AIConfigFight config)
+    public static void SetupForcedOutcome(TongitsFightContext ctx, IReadOnlyList<TongitsPlayer> seats, AIConfigFight config, IRandomSource random)
     {
         if (config.GetFightPercent(ctx.sumPointOfPlayerFight, ctx.m_GameId) != 0) return;
-        ApplyForcedOutcome(ctx, seats, GameRandom.Global.Value);
+        ApplyForcedOutcome(ctx, seats, random.Value, random);
     }
 
-    /// <summary>The forced-outcome choice for a given draw r in [0, 1].</summary>
-    internal static void ApplyForcedOutcome(TongitsFightContext ctx, IReadOnlyList<TongitsPlayer> seats, float r)
+    /// <summary>The forced-outcome choice for a given draw r in [0, 1]; the generator picks between two bots that qualify.</summary>
+    internal static void ApplyForcedOutcome(TongitsFightContext ctx, IReadOnlyList<TongitsPlayer> seats, float r, IRandomSource random)
     {
         if (r <= FORCE_WIN_CHANCE)
         {
             ctx.m_bBotForceWinWhenPlayerFight = true;
-            int id = PickBot(seats, ctx.sumPointOfPlayerFight, atMost: true);
+            int id = PickBot(seats, ctx.sumPointOfPlayerFight, atMost: true, random);
             if (id >= 0) ctx.m_BotIdForceWinWhenPlayerFight = id;
         }
         else if (r <= FORCE_LOSE_CHANCE)
         {
             ctx.m_bBotForceLoseWhenPlayerFight = true;
-            int id = PickBot(seats, ctx.sumPointOfPlayerFight, atMost: false);
+            int id = PickBot(seats, ctx.sumPointOfPlayerFight, atMost: false, random);
             if (id >= 0) ctx.m_BotIdForceLoseWhenPlayerFight = id;
         }
         else
@@ -222,7 +221,7 @@ public static class TongitsBotRules
     }
 
     /// <summary>Among the bots (seat 1, then 2) that can answer, those at most (or above) the human's points; one of two at random.</summary>
-    static int PickBot(IReadOnlyList<TongitsPlayer> seats, int humanPoints, bool atMost)
+    static int PickBot(IReadOnlyList<TongitsPlayer> seats, int humanPoints, bool atMost, IRandomSource random)
     {
         Span<int> found = stackalloc int[2];
         int count = 0;
@@ -237,6 +236,6 @@ public static class TongitsBotRules
         }
         if (count == 0) return -1;
         if (count == 1) return found[0];
-        return found[GameRandom.Global.Range(0, 2)];
+        return found[random.Range(0, 2)];
     }
 }

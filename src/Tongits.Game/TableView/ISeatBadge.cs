@@ -1,4 +1,4 @@
-namespace Tongits.Game.Rules;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// The seat's small on-screen badge: name, avatar, gold or tower rank, turn timer bar with its

@@ -54,12 +54,16 @@ public sealed partial class TongitsController
         var p = m_Players[seat];
         if (seat == 0)
         {
+            if (p.bDrawed || canEatCurrentCard != 1 || meldEat == null) return;
             var cards = GetSelectedCards();
+            // Nothing selected: the take goes at once with the cards the hint lifts.
+            if (cards.Count == 0) cards = HintedCardsToTake();
             cards.Add(lastDumpCardId);
             var m = p.CheckMeld(cards);
             if (m == null)
             {
-                if (meldEat != null) AutoSelectCardInHandCanEat(meldEat.m_ListCards);
+                ToastUI.Show(MSG_SELECTION_TAKES_NOT, EItemType.IT_None, TOAST_HINT_SECONDS);
+                AutoSelectCardInHandCanEat(meldEat.m_ListCards);
                 return;
             }
             meldEat = new TongitsSet(m.m_ListCards, m.m_Type);

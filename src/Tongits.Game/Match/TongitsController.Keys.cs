@@ -35,7 +35,8 @@ public sealed partial class TongitsController
         foreach (var (key, control) in m_KeyControls)
         {
             if (!Keyboard.WasPressed(key)) continue;
-            PressIfReachable(control());
+            var go = control();
+            if (!ExplainRefusal(go) && !PressIfReachable(go)) PressTurnControlUncovered(go);
             return;
         }
         if (Keyboard.WasPressed(Key.Escape)) OnEscapeKey();
@@ -70,6 +71,17 @@ public sealed partial class TongitsController
     /// </summary>
     bool PressTableMainButton() =>
         PressIfReachable(m_BtContinue) || PressIfReachable(m_BtStartCLFree) || PressIfReachable(m_BtStartCLByDiamond);
+
+    /// <summary>
+    /// A control of the turn that opened this very frame is not yet in the picture the pointer is
+    /// tested against, and the discard flying in still covers the take control: with the match
+    /// being played and no popup over the table, its key presses it all the same.
+    /// </summary>
+    void PressTurnControlUncovered(GameObject control)
+    {
+        if (m_GameState != STATE_DUMP_CARD || control == null || !control.ActiveInHierarchy || PopupKeys.Topmost() != null) return;
+        control.GetComponent<Button>()?.Press();
+    }
 
     /// <summary>Presses a button as a click at its centre would: only when it is the topmost touchable object there.</summary>
     public static bool PressIfReachable(GameObject control) => PopupKeys.Press(control?.GetComponent<Button>());

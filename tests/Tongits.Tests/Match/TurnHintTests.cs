@@ -1,0 +1,145 @@
+using Tongits.Engine.Input;
+using Tongits.Game.Match;
+using Tongits.Game.Shell;
+using Tongits.Tests.Rules;
+
+namespace Tongits.Tests.Match;
+
+/// <summary>Taking the discard at once with the hinted cards, and the reasons a key pressed in vain toasts.</summary>
+public class TurnHintTests
+{
+    static string Toast => ToastUI.instance != null && ToastUI.instance.IsShowing ? ToastUI.instance.m_ContentLB.Text : null;
+
+    /// <summary>Bot 2 discards 9H, which the human's 9S 9C (or 7H 8H) take; the human's turn has just opened.</summary>
+    static MatchTable NineOfHeartsDiscarded()
+    {
+        var t = new MatchTable();
+        t.NextDeal(2, "7H 8H 9S 9C KD QS 2C 4D 6S JC 3H AS", "AH 2H 4H 5H 6H TH JH QH 2D 3D 5D 6D",
+            "KH AD 7D 8D 9D TD JD AC 3C 4C 5C 6C 9H");
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        t.C.OnPlayerDumpCard(2, Cards.Id("9H"));
+        return t;
+    }
+
+    /// <summary>
+    /// The frame right after the bot's discard opens the turn, before the hint has lifted any card:
+    /// T (or a tap on the take control) with nothing selected takes the discard with the hinted meld.
+    /// </summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("tap")]
+    public void TakingWithNothingSelectedTakesTheHintedMeldAtOnce(string how)
+    {
+        using var t = NineOfHeartsDiscarded();
+        Assert.Equal("", t.Selected());
+        var hinted = Cards.Show(t.C.meldEat.m_ListCards.OrderBy(c => c));
+        if (how == "key") t.G.Host.PressKey(Key.T);
+        else Assert.True(t.G.Host.Click(t.C.m_BtDiscardPile), "the take control could not be tapped");
+        Assert.True(t.P(0).bDrawed, "the discard was not taken");
+        Assert.Equal(hinted, Cards.Show(t.P(0).listExposeMeld.Single().m_ListCards.OrderBy(c => c)));
+
+        // The hint's late lift finds the turn past its take and leaves the hand alone.
+        t.Advance(0.6f);
+        Assert.Equal("", t.Selected());
+        Assert.Null(Toast);
+    }
+
+    [Fact]
+    public void CardsThatMakeNoMeldWithTheDiscardAreRefusedWithAToastAndTheHintComesBack()
+    {
+        using var t = NineOfHeartsDiscarded();
+        t.TapCards("KD");
+        t.G.Host.PressKey(Key.T);
+        Assert.False(t.P(0).bDrawed);
+        Assert.Equal(TongitsController.MSG_SELECTION_TAKES_NOT, Toast);
+        t.Advance(0.6f);
+        Assert.Equal("9S 9C", Cards.Show(t.C.m_CardInHandController.GetSelectedCards().OrderBy(c => c)));
+    }
+
+    [Fact]
+    public void TWhenNoMeldTakesTheDiscardSaysSoAndTakesNothing()
+    {
+        using var t = BotMeldsTable.AtHumansTurn();
+        Assert.Equal(0, t.C.canEatCurrentCard);
+        t.G.Host.PressKey(Key.T);
+        Assert.False(t.P(0).bDrawed);
+        Assert.Equal(TongitsController.MSG_NO_MELD_TAKES, Toast);
+    }
+
+    /// <summary>The table at one moment: "bots" bot 1 thinking; "open" the human's turn before the draw (no meld down);
+    /// "drawn" after the draw, nothing selected; "laid-off" the human's turn after bot 1 laid off on his meld.</summary>
+    static MatchTable At(string moment)
+    {
+        if (moment == "bots")
+        {
+            var b = BotMeldsTable.Deal();
+            b.UntilPlaying();
+            return b;
+        }
+        var t = BotMeldsTable.AtHumansTurn();
+        if (moment == "open") return t;
+        t.Tap(t.C.m_BtStockPile, "stock");
+        t.Advance(0.5f);
+        if (moment == "drawn") return t;
+        t.TapCards("4C 5C 6C");
+        t.Tap(t.C.m_BtDrop, "drop");
+        t.TapCards("2H");
+        t.Tap(t.C.m_BtDump, "discard");
+        t.HoldBots();
+        t.C.OnDrawCard(1);
+        t.HoldBots();
+        t.C.OnPlayerSapawCard(1, Cards.Id("3C"));
+        t.HoldBots();
+        t.C.OnPlayerDumpCard(1, Cards.Id("KS"));
+        t.HoldBots();
+        t.C.OnDrawCard(2);
+        t.HoldBots();
+        t.C.OnPlayerDumpCard(2, Cards.Id("JS"));
+        t.Advance(0.6f);
+        return t;
+    }
+
+    [Theory]
+    [InlineData("bots", Key.D, TongitsController.MSG_NOT_YOUR_TURN)]
+    [InlineData("open", Key.F, TongitsController.MSG_FIGHT_NO_MELD)]
+    [InlineData("open", Key.X, TongitsController.MSG_DRAW_FIRST)]
+    [InlineData("open", Key.S, TongitsController.MSG_DRAW_FIRST)]
+    [InlineData("laid-off", Key.F, TongitsController.MSG_FIGHT_LAID_OFF)]
+    [InlineData("drawn", Key.D, TongitsController.MSG_ALREADY_DRAWN)]
+    [InlineData("drawn", Key.T, TongitsController.MSG_ALREADY_DRAWN)]
+    [InlineData("drawn", Key.F, TongitsController.MSG_FIGHT_AFTER_DRAW)]
+    [InlineData("drawn", Key.M, TongitsController.MSG_DROP_SELECT)]
+    [InlineData("drawn", Key.X, TongitsController.MSG_DUMP_SELECT)]
+    [InlineData("drawn", Key.S, TongitsController.MSG_SAPAW_SELECT)]
+    [InlineData("drawn", Key.G, TongitsController.MSG_GROUP_SELECT)]
+    [InlineData("drawn", Key.U, TongitsController.MSG_UNGROUP_SELECT)]
+    [InlineData("drawn", Key.A, null)]
+    public void AKeyWhoseControlWouldDoNothingToastsWhy(string moment, Key key, string expected)
+    {
+        using var t = At(moment);
+        var before = Cards.Show(t.P(0).listCardIds);
+        int melds = t.P(0).listExposeMeld.Count;
+        t.G.Host.PressKey(key);
+        Assert.Equal(expected, Toast);
+        // A refused key changes nothing of the hand.
+        if (expected != null)
+        {
+            Assert.Equal(before, Cards.Show(t.P(0).listCardIds));
+            Assert.Equal(melds, t.P(0).listExposeMeld.Count);
+            Assert.False(t.C.IsPopupFightShown);
+        }
+    }
+
+    [Fact]
+    public void NoReasonIsToastedUnderAPopup()
+    {
+        using var t = At("open");
+        t.G.Host.PressKey(Key.Escape);
+        Assert.True(t.C.IsPopupMenuShown);
+        t.G.Host.Step();
+        t.G.Host.PressKey(Key.F);
+        Assert.Null(Toast);
+    }
+}

@@ -82,7 +82,7 @@ static class Executable
     public static bool HasDisplay => Tongits.Desktop.DisplayCheck.WhyNot() == null;
 
     /// <summary>Why a window test cannot run here, or null when it can.</summary>
-    public static string? NoDisplayReason => Tongits.Desktop.DisplayCheck.WhyNot() is string why
+    public static string NoDisplayReason => Tongits.Desktop.DisplayCheck.WhyNot() is string why
         ? $"needs a display ({why}); run the tests under xvfb-run to include it"
         : null;
 

@@ -117,6 +117,7 @@ public class LaunchCheckTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")] // made read-only through its Unix mode
     public void A_read_only_profile_says_so_and_is_left_as_it_was()
     {
         string profile = At("p.db");

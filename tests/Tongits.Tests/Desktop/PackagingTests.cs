@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Tongits.Game.Shell.Art;
@@ -115,10 +116,9 @@ public class PackagingTests : IDisposable
 /// <summary>A test that needs a command-line tool: skipped, with the reason, when it is not on PATH.</summary>
 public sealed class ToolFactAttribute : FactAttribute
 {
-    public ToolFactAttribute(params string[] tools)
+    public ToolFactAttribute(string tool, [CallerFilePath] string file = "", [CallerMemberName] string test = "")
     {
-        foreach (var tool in tools)
-            if (!OnPath(tool)) { Skip = $"needs {tool} on PATH"; return; }
+        if (!OnPath(tool)) (Skip, DisplayName) = SkipNote.For(file, test, $"needs {tool} on PATH");
     }
 
     internal static bool OnPath(string tool) =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Diagnostics;
 
 namespace Tongits.Tests.Desktop;
@@ -66,7 +67,7 @@ public class PublishedBuildTests : IDisposable
             "the trimmed build dealt or played differently");
     }
 
-    [PublishedFact("xdotool", "xprop")]
+    [PublishedFact("xdotool xprop")]
     public void The_window_carries_the_game_icon()
     {
         string program = Path.Combine(Published, "tongits");
@@ -142,17 +143,20 @@ public class PublishedBuildTests : IDisposable
 /// <summary>A test of the published build: skipped, with the reason, without the build, a display or the tools it needs.</summary>
 public sealed class PublishedFactAttribute : FactAttribute
 {
-    public PublishedFactAttribute(params string[] tools)
+    /// <param name="tools">the command-line tools the test runs, separated by spaces</param>
+    public PublishedFactAttribute(string tools = "", [CallerFilePath] string file = "", [CallerMemberName] string test = "")
     {
+        string why = null;
         string dir = Environment.GetEnvironmentVariable("TONGITS_PUBLISHED_DIR");
         if (string.IsNullOrEmpty(dir) || !File.Exists(Path.Combine(dir, "tongits")))
-            Skip = "needs the published build: run packaging/publish linux-x64 and set TONGITS_PUBLISHED_DIR to its dist/ folder";
+            why = "needs the published build: run packaging/publish linux-x64 and set TONGITS_PUBLISHED_DIR to its dist/ folder";
         else if (!OperatingSystem.IsLinux())
-            Skip = "the published build checked here is the Linux one";
-        else if (Executable.NoDisplayReason is string why)
-            Skip = why;
+            why = "the published build checked here is the Linux one";
+        else if (Executable.NoDisplayReason is string noDisplay)
+            why = noDisplay;
         else
-            foreach (var tool in tools)
-                if (!ToolFactAttribute.OnPath(tool)) { Skip = $"needs {tool} on PATH"; return; }
+            why = tools.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Where(t => !ToolFactAttribute.OnPath(t)).Select(t => $"needs {t} on PATH").FirstOrDefault();
+        if (why != null) (Skip, DisplayName) = SkipNote.For(file, test, why);
     }
 }

@@ -85,7 +85,8 @@ public class RedrawTests
     {
         var s = new Scene();
         s.Card.gameObject.SetLocalPosition(0, 0);
-        s.Card.Color = s.Card.Color;
+        var sameColor = s.Card.Color;
+        s.Card.Color = sameColor;
         s.Text.Text = "Hello";
         s.Bar.FillAmount = 1f;
         s.Card.gameObject.SetActive(true);

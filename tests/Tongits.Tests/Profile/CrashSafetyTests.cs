@@ -6,16 +6,17 @@ namespace Tongits.Tests.Profile;
 public class CrashSafetyTests
 {
     [Fact]
-    public void KillingTheProcessRightAfterAGoldChangeLosesNothing()
+    public async Task KillingTheProcessRightAfterAGoldChangeLosesNothing()
     {
         string db = ProfileFiles.NewPath("tongits-crash-");
         using var child = ProfileFiles.StartProbe(db, "123456");
         try
         {
-            var line = child.StandardOutput.ReadLineAsync();
-            Assert.True(line.Wait(TimeSpan.FromSeconds(60)), "the probe never reported its change");
-            Assert.StartsWith("changed ", line.Result);
-            long expected = long.Parse(line.Result!["changed ".Length..]);
+            var read = child.StandardOutput.ReadLineAsync();
+            Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(60))) == read, "the probe never reported its change");
+            string line = await read;
+            Assert.StartsWith("changed ", line);
+            long expected = long.Parse(line["changed ".Length..]);
             child.Kill(); // SIGKILL: no clean-up of any kind runs in the child
             child.WaitForExit(10_000);
 

@@ -79,16 +79,17 @@ public class MatchHistoryTests
     }
 
     [Fact]
-    public void KillingTheProcessRightAfterTheSettlementKeepsTheMatchRecord()
+    public async Task KillingTheProcessRightAfterTheSettlementKeepsTheMatchRecord()
     {
         string db = TempDb();
         using var child = ProfileFiles.StartProbe(db, "match");
         try
         {
-            var line = child.StandardOutput.ReadLineAsync();
-            Assert.True(line.Wait(TimeSpan.FromSeconds(90)), "the probe never settled a match");
-            Assert.StartsWith("settled ", line.Result);
-            long gold = long.Parse(line.Result!["settled ".Length..]);
+            var read = child.StandardOutput.ReadLineAsync();
+            Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(90))) == read, "the probe never settled a match");
+            string line = await read;
+            Assert.StartsWith("settled ", line);
+            long gold = long.Parse(line["settled ".Length..]);
             child.Kill(); // SIGKILL: nothing of the child's clean-up runs
             child.WaitForExit(10_000);
 

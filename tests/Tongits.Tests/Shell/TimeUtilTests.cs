@@ -103,7 +103,7 @@ public class TimeUtilTests : IDisposable
     }
 
     [Fact]
-    public void Clocks_agreeing_in_utc_plus_8_switch_to_the_unbiased_clock()
+    public async Task Clocks_agreeing_in_utc_plus_8_switch_to_the_unbiased_clock()
     {
         m_Device.Utc = HeaderUtc.AddSeconds(20);
         var (port, served) = ServeOnce("Date: " + Header + "\r\nServer: test\r\n");
@@ -113,7 +113,7 @@ public class TimeUtilTests : IDisposable
         var t = TimeUtil.Create();
         Assert.Same(t, TimeUtil.instance);
         WaitForAnswer();
-        served.Wait(TimeSpan.FromSeconds(10));
+        await Task.WhenAny(served, Task.Delay(TimeSpan.FromSeconds(10)));
 
         Assert.True(t.hasTimeGoogle);
         Assert.True(t.isUsingUnbiasedTime);
@@ -172,7 +172,7 @@ public class TimeUtilTests : IDisposable
     [Theory]
     [InlineData("Fri, 5 Jan 2024 10:00:00 GMT")]
     [InlineData("Friday, 05-Jan-24 10:00:00 GMT")]
-    public void A_loose_date_from_a_real_server_reaches_the_parser_as_sent_and_is_refused(string date)
+    public async Task A_loose_date_from_a_real_server_reaches_the_parser_as_sent_and_is_refused(string date)
     {
         // The HTTP stack must not tidy the header into the exact form before we look at it.
         var (port, served) = ServeOnce("Date: " + date + "\r\n");
@@ -181,7 +181,7 @@ public class TimeUtilTests : IDisposable
 
         var t = TimeUtil.Create();
         WaitForAnswer();
-        served.Wait(TimeSpan.FromSeconds(10));
+        await Task.WhenAny(served, Task.Delay(TimeSpan.FromSeconds(10)));
 
         Assert.False(t.hasTimeGoogle);
         Assert.False(App.Store.HasKey("TwoTimeUsing"));

@@ -41,14 +41,17 @@ public abstract class TongitsCardView : BaseObject
 
     public byte GetValue() => m_Value;
 
-    /// <summary>The picture at this depth, its marks just above it.</summary>
+    /// <summary>
+    /// The picture at this depth and its marks at the same depth: a mark is a child of its card, so
+    /// it is drawn right after the picture and before the next card of a row, which covers both alike.
+    /// </summary>
     public virtual void SetDepth(int pDepth)
     {
         m_Depth = pDepth;
         m_Picture.Depth = pDepth;
-        SetWidgetDepth(m_MarkEatCardGO, pDepth + 1);
-        SetWidgetDepth(m_MarkBonusCardGO, pDepth + 1);
-        SetWidgetDepth(m_MarkLockFightGO, pDepth + 1);
+        SetWidgetDepth(m_MarkEatCardGO, pDepth);
+        SetWidgetDepth(m_MarkBonusCardGO, pDepth);
+        SetWidgetDepth(m_MarkLockFightGO, pDepth);
     }
 
     internal static void SetWidgetDepth(GameObject go, int depth)

@@ -28,7 +28,8 @@ public class CardViewTests
         var v = new TongitsCardObject(new GameObject("layer"), 0, 0.8f, 3, type);
         Assert.Equal(bonus, v.m_MarkBonusCardGO.ActiveSelf);
         Assert.Equal(sprite, v.m_GameObject.GetComponent<Sprite>().SpriteName);
-        Assert.Equal(4, v.m_MarkBonusCardGO.GetComponent<Widget>().Depth);
+        // The mark is drawn with its card, at the card's own depth.
+        Assert.Equal(3, v.m_MarkBonusCardGO.GetComponent<Widget>().Depth);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public static class Program
         ["desktop_frame"] = DesktopFrameBench.Run,
         ["desktop_idle"] = DesktopIdleBench.Run,
         ["startup"] = StartupBench.Run,
+        ["history"] = HistoryBench.Run,
     };
 
     public static int Main(string[] args)

@@ -27,17 +27,21 @@ public sealed class MatchRecord
 /// <summary>
 /// Every finished match, kept in a table of its own ("match_records") in the profile's SQLite
 /// file beside the key-value entries: one committed row per match, written at the settlement, so
-/// a crash right after it loses nothing. A profile kept in memory keeps its records in memory.
+/// a crash right after it loses nothing. No record is held in memory: the statistics are read
+/// from the file when asked for (its sums, and the last matches for the chart). A profile kept in
+/// memory keeps the running statistics and the last matches only.
 /// </summary>
 public sealed class MatchHistory : Singleton<MatchHistory>
 {
     public const string TABLE = "match_records";
 
-    readonly List<MatchRecord> m_Records = new();
     SqliteConnection m_Conn;
-
-    /// <summary>The records, oldest first.</summary>
-    public IReadOnlyList<MatchRecord> Records => m_Records;
+    readonly string m_File;
+    /// <summary>The running statistics and last records of a profile kept in memory.</summary>
+    readonly MatchStats m_MemoryStats = new();
+    readonly Queue<MatchRecord> m_MemoryLast = new();
+    long m_MemoryNextId = 1;
+    bool m_bToldSkipped;
 
     /// <summary>Raised after a record was added.</summary>
     public static Action OnNotifyRecordAdded;
@@ -48,52 +52,126 @@ public sealed class MatchHistory : Singleton<MatchHistory>
     {
         if (App.Store is not SqliteKeyValueStore sql) return;
         m_Conn = sql.Connection;
+        m_File = sql.FilePath;
         try
         {
-            using (var create = m_Conn.CreateCommand())
-            {
-                create.CommandText = "CREATE TABLE IF NOT EXISTS " + TABLE + " (id INTEGER PRIMARY KEY AUTOINCREMENT, " +
-                    "played_at TEXT NOT NULL, table_id INTEGER NOT NULL, bet INTEGER NOT NULL, won INTEGER NOT NULL, " +
-                    "gold_change INTEGER NOT NULL, balance_after INTEGER NOT NULL, finish_kind INTEGER NOT NULL, " +
-                    "unmatched_points INTEGER NOT NULL);";
-                create.ExecuteNonQuery();
-            }
-            using var read = m_Conn.CreateCommand();
-            read.CommandText = "SELECT id, played_at, table_id, bet, won, gold_change, balance_after, finish_kind, unmatched_points FROM "
-                + TABLE + " ORDER BY id;";
-            using var r = read.ExecuteReader();
-            int skipped = 0;
-            while (r.Read())
-            {
-                // A row another program damaged (a NULL, a text where a number belongs) is passed over.
-                try { m_Records.Add(ReadRow(r)); }
-                catch (Exception e) when (e is InvalidCastException or InvalidOperationException or FormatException or OverflowException) { skipped++; }
-            }
-            if (skipped > 0) Log.Write($"match records of {sql.FilePath}: skipped {skipped} unreadable row(s)");
+            using var create = m_Conn.CreateCommand();
+            create.CommandText = "CREATE TABLE IF NOT EXISTS " + TABLE + " (id INTEGER PRIMARY KEY AUTOINCREMENT, " +
+                "played_at TEXT NOT NULL, table_id INTEGER NOT NULL, bet INTEGER NOT NULL, won INTEGER NOT NULL, " +
+                "gold_change INTEGER NOT NULL, balance_after INTEGER NOT NULL, finish_kind INTEGER NOT NULL, " +
+                "unmatched_points INTEGER NOT NULL);";
+            create.ExecuteNonQuery();
+            // The table's shape is checked once: a table of another shape under our name fails here, not mid-game.
+            using var probe = m_Conn.CreateCommand();
+            probe.CommandText = "SELECT " + COLUMNS + " FROM " + TABLE + " LIMIT 0;";
+            probe.ExecuteNonQuery();
         }
         catch (SqliteException e)
         {
             // A table of another shape under our name: the statistics start empty and nothing is written over it.
-            Log.Write($"match records of {sql.FilePath} cannot be read ({e.Message.Split('\n')[0]}); statistics start empty");
-            m_Records.Clear();
+            Log.Write($"match records of {m_File} cannot be read ({e.Message.Split('\n')[0]}); statistics start empty");
             m_Conn = null;
         }
+    }
+
+    const string COLUMNS = "id, played_at, table_id, bet, won, gold_change, balance_after, finish_kind, unmatched_points";
+
+    /// <summary>
+    /// A row the statistics count: no empty column, and the 32-bit columns within 32 bits (a row another
+    /// program damaged is passed over).
+    /// </summary>
+    const string READABLE =
+        "played_at IS NOT NULL AND table_id IS NOT NULL AND bet IS NOT NULL AND won IS NOT NULL AND gold_change IS NOT NULL " +
+        "AND balance_after IS NOT NULL AND finish_kind IS NOT NULL AND unmatched_points IS NOT NULL " +
+        "AND CAST(table_id AS INTEGER) BETWEEN -2147483648 AND 2147483647 AND CAST(won AS INTEGER) BETWEEN -2147483648 AND 2147483647 " +
+        "AND CAST(finish_kind AS INTEGER) BETWEEN -2147483648 AND 2147483647 AND CAST(unmatched_points AS INTEGER) BETWEEN -2147483648 AND 2147483647";
+
+    /// <summary>The readable rows, as numbers.</summary>
+    const string ROWS = "SELECT id, played_at, CAST(table_id AS INTEGER) AS table_id, CAST(bet AS INTEGER) AS bet, " +
+        "CAST(won AS INTEGER) = 1 AS won, CAST(gold_change AS INTEGER) AS gold_change, CAST(balance_after AS INTEGER) AS balance_after, " +
+        "CAST(finish_kind AS INTEGER) AS finish_kind, CAST(unmatched_points AS INTEGER) AS unmatched_points FROM " + TABLE +
+        " WHERE " + READABLE;
+
+    int Scalar(string sql)
+    {
+        using var c = m_Conn.CreateCommand();
+        c.CommandText = sql;
+        return Convert.ToInt32(c.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The number of readable records.</summary>
+    public int Count => m_Conn != null ? Scalar("SELECT COUNT(*) FROM (" + ROWS + ");") : m_MemoryStats.Matches;
+
+    /// <summary>The last (up to) <paramref name="n"/> readable records, oldest first.</summary>
+    public List<MatchRecord> Last(int n)
+    {
+        var list = new List<MatchRecord>();
+        if (m_Conn == null)
+        {
+            list.AddRange(m_MemoryLast.Skip(Math.Max(0, m_MemoryLast.Count - n)));
+            return list;
+        }
+        using var c = m_Conn.CreateCommand();
+        c.CommandText = "SELECT * FROM (" + ROWS + " ORDER BY id DESC LIMIT $n) ORDER BY id;";
+        c.Parameters.AddWithValue("$n", n);
+        using var r = c.ExecuteReader();
+        while (r.Read()) list.Add(ReadRow(r));
+        return list;
     }
 
     static MatchRecord ReadRow(SqliteDataReader r) => new()
     {
         m_Id = r.GetInt64(0),
         m_PlayedUtc = DateTime.TryParse(r.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t) ? t : DateTime.MinValue,
-        m_TableId = r.GetInt32(2),
+        m_TableId = (int)r.GetInt64(2),
         m_Bet = r.GetInt64(3),
-        m_bWon = r.GetInt32(4) == 1,
+        m_bWon = r.GetInt64(4) == 1,
         m_GoldChange = r.GetInt64(5),
         m_BalanceAfter = r.GetInt64(6),
-        m_FinishType = r.GetInt32(7),
-        m_UnmatchedPoints = r.GetInt32(8),
+        m_FinishType = (int)r.GetInt64(7),
+        m_UnmatchedPoints = (int)r.GetInt64(8),
     };
 
-    /// <summary>Keep a finished match: one committed row, then the record in memory.</summary>
+    /// <summary>What the statistics page shows, read from the records now.</summary>
+    public MatchStats ReadStats()
+    {
+        if (m_Conn == null) return m_MemoryStats.Copy();
+        var s = new MatchStats();
+        if (!m_bToldSkipped)
+        {
+            // Told once a run, when the page is first read: counting them at start would read every row.
+            m_bToldSkipped = true;
+            int skipped = Scalar("SELECT COUNT(*) FROM " + TABLE + " WHERE NOT (" + READABLE + ");");
+            if (skipped > 0) Log.Write($"match records of {m_File}: skipped {skipped} unreadable row(s)");
+        }
+        using (var c = m_Conn.CreateCommand())
+        {
+            c.CommandText = "SELECT table_id, finish_kind, won, COUNT(*), MAX(gold_change) FROM (" + ROWS + ") GROUP BY table_id, finish_kind, won;";
+            using var r = c.ExecuteReader();
+            while (r.Read())
+            {
+                int n = (int)Math.Min(r.GetInt64(3), int.MaxValue);
+                s.AddCount((int)r.GetInt64(0), (int)r.GetInt64(1), r.GetInt64(2) == 1, n, r.GetInt64(4));
+            }
+        }
+        using (var c = m_Conn.CreateCommand())
+        {
+            // A run of wins: the wins with the same number of losses before them.
+            c.CommandText = "SELECT COALESCE(MAX(n), 0) FROM (SELECT COUNT(*) AS n FROM (SELECT won, " +
+                            "SUM(1 - won) OVER (ORDER BY id ROWS UNBOUNDED PRECEDING) AS losses FROM (" + ROWS + ")) WHERE won GROUP BY losses);";
+            s.LongestStreak = Convert.ToInt32(c.ExecuteScalar(), CultureInfo.InvariantCulture);
+        }
+        using (var c = m_Conn.CreateCommand())
+        {
+            c.CommandText = "SELECT balance_after FROM (SELECT id, balance_after FROM (" + ROWS + ") ORDER BY id DESC LIMIT $n) ORDER BY id;";
+            c.Parameters.AddWithValue("$n", MatchStats.BALANCE_MATCHES);
+            using var r = c.ExecuteReader();
+            while (r.Read()) s.Balances.Add(r.GetInt64(0));
+        }
+        return s;
+    }
+
+    /// <summary>Keep a finished match: one committed row (in memory: the running statistics and the last matches).</summary>
     public void Add(MatchRecord rec)
     {
         if (m_Conn != null)
@@ -110,10 +188,39 @@ public sealed class MatchHistory : Singleton<MatchHistory>
             ins.Parameters.AddWithValue("$finish", rec.m_FinishType);
             ins.Parameters.AddWithValue("$points", rec.m_UnmatchedPoints);
             try { rec.m_Id = (long)ins.ExecuteScalar(); }
-            catch (SqliteException e) { throw new StoreException($"cannot write a match record: {e.Message.Split('\n')[0]}", e); }
+            catch (SqliteException e) { throw new StoreException(WriteFailure(e), e); }
         }
-        else rec.m_Id = m_Records.Count + 1;
-        m_Records.Add(rec);
+        else
+        {
+            rec.m_Id = m_MemoryNextId++;
+            m_MemoryStats.Add(rec);
+            m_MemoryLast.Enqueue(rec);
+            if (m_MemoryLast.Count > MatchStats.BALANCE_MATCHES) m_MemoryLast.Dequeue();
+        }
         OnNotifyRecordAdded?.Invoke();
+    }
+
+    const int SQLITE_FULL = 13;
+
+    /// <summary>Why a record could not be written, in the player's words.</summary>
+    string WriteFailure(SqliteException e)
+    {
+        // The ids only grow: once the largest is taken SQLite answers "database or disk is full", which it is not.
+        if (e.SqliteErrorCode == SQLITE_FULL && IdsUsedUp())
+            return $"cannot write a match record into the profile file {EchoText.Cut(m_File)}: its match records have used up every id " +
+                   "(another program set the largest one SQLite allows); move the file away to start a new profile";
+        return $"cannot write a match record: {e.Message.Split('\n')[0]}";
+    }
+
+    bool IdsUsedUp()
+    {
+        try
+        {
+            using var c = m_Conn.CreateCommand();
+            c.CommandText = "SELECT MAX(COALESCE((SELECT MAX(id) FROM " + TABLE + "), 0), " +
+                            "COALESCE((SELECT MAX(seq) FROM sqlite_sequence WHERE name = '" + TABLE + "'), 0));";
+            return Convert.ToInt64(c.ExecuteScalar(), CultureInfo.InvariantCulture) == long.MaxValue;
+        }
+        catch (Exception x) when (x is SqliteException or InvalidCastException or OverflowException or FormatException) { return false; }
     }
 }

@@ -3,7 +3,7 @@ using Tongits.Game.Shell;
 
 namespace Tongits.Game.Profile;
 
-/// <summary>What the statistics page shows, computed from the match records (oldest first).</summary>
+/// <summary>What the statistics page shows: sums over the match records and the last balances.</summary>
 public sealed class MatchStats
 {
     public const int BALANCE_MATCHES = 100;
@@ -26,27 +26,52 @@ public sealed class MatchStats
     /// <summary>The largest gold won in one match (0 when never won gold).</summary>
     public long BestWin;
     public int LongestStreak;
+    /// <summary>The wins in a row up to the latest match (the running sums only).</summary>
+    int m_Streak;
 
+    /// <summary>The statistics of <paramref name="records"/>, oldest first.</summary>
     public static MatchStats From(IReadOnlyList<MatchRecord> records)
     {
-        var s = new MatchStats { Matches = records.Count };
-        int streak = 0;
-        for (int i = 0; i < records.Count; i++)
-        {
-            var r = records[i];
-            if (i >= records.Count - BALANCE_MATCHES) s.Balances.Add(r.m_BalanceAfter);
-            int t = Array.IndexOf(TABLES, r.m_TableId);
-            if (t >= 0)
-            {
-                if (r.m_bWon) s.Wins[t]++;
-                else s.Losses[t]++;
-            }
-            int f = Array.IndexOf(FINISHES, r.m_FinishType);
-            if (f >= 0) s.Finishes[f]++;
-            if (r.m_GoldChange > s.BestWin) s.BestWin = r.m_GoldChange;
-            streak = r.m_bWon ? streak + 1 : 0;
-            s.LongestStreak = Math.Max(s.LongestStreak, streak);
-        }
+        var s = new MatchStats();
+        foreach (var r in records) s.Add(r);
         return s;
+    }
+
+    /// <summary>One more match, the latest.</summary>
+    public void Add(MatchRecord r)
+    {
+        AddCount(r.m_TableId, r.m_FinishType, r.m_bWon, 1, r.m_GoldChange);
+        Balances.Add(r.m_BalanceAfter);
+        if (Balances.Count > BALANCE_MATCHES) Balances.RemoveAt(0);
+        m_Streak = r.m_bWon ? m_Streak + 1 : 0;
+        LongestStreak = Math.Max(LongestStreak, m_Streak);
+    }
+
+    /// <summary><paramref name="count"/> matches of one table, ending and result; <paramref name="bestChange"/> the best gold of them.</summary>
+    internal void AddCount(int tableId, int finishType, bool won, int count, long bestChange)
+    {
+        Matches = Sum(Matches, count);
+        int t = Array.IndexOf(TABLES, tableId);
+        if (t >= 0)
+        {
+            if (won) Wins[t] = Sum(Wins[t], count);
+            else Losses[t] = Sum(Losses[t], count);
+        }
+        int f = Array.IndexOf(FINISHES, finishType);
+        if (f >= 0) Finishes[f] = Sum(Finishes[f], count);
+        if (bestChange > BestWin) BestWin = bestChange;
+    }
+
+    static int Sum(int a, int b) => (int)Math.Min((long)a + b, int.MaxValue);
+
+    /// <summary>A copy that later matches do not change.</summary>
+    public MatchStats Copy()
+    {
+        var c = new MatchStats { Matches = Matches, BestWin = BestWin, LongestStreak = LongestStreak, m_Streak = m_Streak };
+        c.Balances.AddRange(Balances);
+        Wins.CopyTo(c.Wins, 0);
+        Losses.CopyTo(c.Losses, 0);
+        Finishes.CopyTo(c.Finishes, 0);
+        return c;
     }
 }

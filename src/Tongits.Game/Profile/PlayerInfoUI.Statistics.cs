@@ -33,7 +33,7 @@ public sealed partial class PlayerInfoUI
     public void ShowStatistics()
     {
         if (m_StatisticsGO == null) return;
-        m_Stats = MatchStats.From(MatchHistory.Instance.Records);
+        m_Stats = MatchHistory.Instance.ReadStats();
         bool any = m_Stats.Matches > 0;
         m_EmptyGO.SetActive(!any);
         m_ChartsGO.SetActive(any);

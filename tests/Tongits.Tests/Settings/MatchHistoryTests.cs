@@ -1,3 +1,4 @@
+using Tongits.Engine;
 using Microsoft.Data.Sqlite;
 using Tongits.Engine.Storage;
 using Tongits.Engine.UI;
@@ -46,8 +47,9 @@ public class MatchHistoryTests
             Assert.All(rows, r => Assert.Equal(r.won == 1, r.change > 0));
 
             using var g = LobbyKit.Run(new SqliteKeyValueStore(db));
-            var recs = MatchHistory.Instance.Records;
+            var recs = MatchHistory.Instance.Last(100);
             Assert.Equal(6, recs.Count);
+            Assert.Equal(6, MatchHistory.Instance.Count);
             Assert.Equal(rows.Select(r => r.balance), recs.Select(r => r.m_BalanceAfter));
             Assert.Equal(PlayerRole.Instance.GetGold(), recs[^1].m_BalanceAfter);
             Assert.All(recs, r => Assert.Equal(1, r.m_TableId));
@@ -69,11 +71,11 @@ public class MatchHistoryTests
             using (var s = new SqliteKeyValueStore(db))
             using (var cmd = s.Connection.CreateCommand()) { cmd.CommandText = sql; cmd.ExecuteNonQuery(); }
             using var t = new MatchTable(store: new SqliteKeyValueStore(db));
-            Assert.Equal(readable, MatchHistory.Instance.Records.Count);
+            Assert.Equal(readable, MatchHistory.Instance.Count);
             t.C.m_Autopilot = new SeatAutopilot();
             t.Open();
             t.UntilSettled(600);
-            Assert.Equal(readable + 1, MatchHistory.Instance.Records.Count);
+            Assert.Equal(readable + 1, MatchHistory.Instance.Count);
         }
         finally { DeleteDb(db); }
     }
@@ -104,8 +106,8 @@ public class MatchHistoryTests
         }
     }
 
-    [Fact]
-    public void TheLineChartHasAPointForEachOfTheLastHundredRecordsHigherForMoreGold()
+    /// <summary>130 matches on the four tables with every ending, a best win of 9000 and a longest run of five wins.</summary>
+    static List<MatchRecord> KnownRecords()
     {
         var recs = new List<MatchRecord>();
         long balance = 10_000;
@@ -113,11 +115,19 @@ public class MatchHistoryTests
         {
             long change = i % 3 == 0 ? 500 : -200;
             balance += change;
-            recs.Add(new MatchRecord { m_TableId = 1 + i % 4, m_bWon = change > 0, m_GoldChange = change, m_BalanceAfter = balance,
+            recs.Add(new MatchRecord { m_PlayedUtc = new DateTime(2026, 5, 1, 10, 0, 0, DateTimeKind.Utc).AddMinutes(i),
+                                       m_TableId = 1 + i % 4, m_bWon = change > 0, m_GoldChange = change, m_BalanceAfter = balance,
                                        m_FinishType = 1 + i % 3 });
         }
         recs[40].m_GoldChange = 9000; recs[40].m_bWon = true;
         recs[41].m_bWon = true; recs[42].m_bWon = true; recs[43].m_bWon = true;
+        return recs;
+    }
+
+    [Fact]
+    public void TheLineChartHasAPointForEachOfTheLastHundredRecordsHigherForMoreGold()
+    {
+        var recs = KnownRecords();
         var s = MatchStats.From(recs);
         Assert.Equal(recs.Skip(30).Select(r => r.m_BalanceAfter), s.Balances);
         var pts = StatisticsCharts.LinePoints(s.Balances);
@@ -135,6 +145,87 @@ public class MatchHistoryTests
         Assert.Equal(130, s.Finishes.Sum());
         Assert.Equal(recs.Count(r => r.m_FinishType == TongitsController.FINISH_TONGITS), s.Finishes[0]);
         Assert.Equal(recs.Count(r => r.m_TableId == 4 && r.m_bWon), s.Wins[3]);
+    }
+
+    /// <summary>
+    /// The statistics read from the file are those of the records: the same sums, best win, longest run and
+    /// last hundred balances as counting the records one by one; rows another program damaged, and matches of a
+    /// table the bars do not show, are handled alike. A profile kept in memory keeps the same running figures.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStatisticsFromTheFileAreTheSumsOfTheRecords(bool file)
+    {
+        string db = TempDb();
+        try
+        {
+            var recs = KnownRecords();
+            // A match of a table without bars: it counts as a match, an ending and a balance, not as a bar.
+            recs.Insert(100, new MatchRecord { m_PlayedUtc = DateTime.UtcNow, m_TableId = 9, m_bWon = false, m_GoldChange = -50,
+                                               m_BalanceAfter = recs[99].m_BalanceAfter - 50, m_FinishType = 3 });
+            if (file)
+            {
+                using (var s = new SqliteKeyValueStore(db))
+                using (var cmd = s.Connection.CreateCommand())
+                {
+                    // Rows another program damaged, in the middle of the run of wins: passed over as unreadable.
+                    cmd.CommandText = "CREATE TABLE match_records (id INTEGER PRIMARY KEY AUTOINCREMENT, played_at TEXT, table_id INTEGER, bet INTEGER, " +
+                                      "won INTEGER, gold_change INTEGER, balance_after INTEGER, finish_kind INTEGER, unmatched_points INTEGER);";
+                    cmd.ExecuteNonQuery();
+                }
+                App.Store = new SqliteKeyValueStore(db);
+            }
+            else App.Store = new MemoryKeyValueStore();
+            GameBoot.ResetForNewRun();
+            var h = MatchHistory.Instance;
+            for (int i = 0; i < recs.Count; i++)
+            {
+                h.Add(recs[i]);
+                if (file && i == 41)
+                    using (var cmd = ((SqliteKeyValueStore)App.Store).Connection.CreateCommand())
+                    {
+                        cmd.CommandText = "INSERT INTO match_records (played_at, table_id, won, gold_change, balance_after, finish_kind, unmatched_points) " +
+                                          "VALUES ('x', 1, 0, 99999, 1, 1, 0);" +
+                                          "INSERT INTO match_records (played_at, table_id, bet, won, gold_change, balance_after, finish_kind, unmatched_points) " +
+                                          "VALUES ('x', 1, 5, 0, 99999, 1, 1, 4294967296);";
+                        cmd.ExecuteNonQuery();
+                    }
+            }
+
+            var want = MatchStats.From(recs);
+            var got = h.ReadStats();
+            Assert.Equal(131, got.Matches);
+            Assert.Equal(want.Matches, got.Matches);
+            Assert.Equal(want.Wins, got.Wins);
+            Assert.Equal(want.Losses, got.Losses);
+            Assert.Equal(want.Finishes, got.Finishes);
+            Assert.Equal(9000, got.BestWin);
+            Assert.Equal(5, got.LongestStreak);
+            Assert.Equal(want.LongestStreak, got.LongestStreak);
+            Assert.Equal(recs.Skip(31).Select(r => r.m_BalanceAfter), got.Balances);
+            Assert.Equal(131, h.Count);
+            Assert.Equal(recs.Skip(31).Select(r => r.m_BalanceAfter), h.Last(100).Select(r => r.m_BalanceAfter));
+            Assert.Equal(recs[^1].m_Id, h.Last(1).Single().m_Id);
+            Assert.Equal(recs[^1].m_PlayedUtc, h.Last(1).Single().m_PlayedUtc);
+
+            if (!file) return;
+            // A later start reads the same figures from the file alone.
+            ((IDisposable)App.Store).Dispose();
+            App.Store = new SqliteKeyValueStore(db);
+            GameBoot.ResetForNewRun();
+            var again = MatchHistory.Instance.ReadStats();
+            Assert.Equal((got.Matches, got.BestWin, got.LongestStreak), (again.Matches, again.BestWin, again.LongestStreak));
+            Assert.Equal(got.Wins.Concat(got.Losses).Concat(got.Finishes), again.Wins.Concat(again.Losses).Concat(again.Finishes));
+            Assert.Equal(got.Balances, again.Balances);
+        }
+        finally
+        {
+            if (App.Store is IDisposable d) d.Dispose();
+            App.Store = new MemoryKeyValueStore();
+            GameBoot.ResetForNewRun();
+            DeleteDb(db);
+        }
     }
 
     [Fact]

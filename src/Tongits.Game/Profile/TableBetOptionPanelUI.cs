@@ -23,7 +23,7 @@ public sealed class TableBetOptionPanelUI : Component
     public readonly Label[] m_BrightLabels = new Label[NUM_BET_VISIBLE];
     public readonly Label[] m_GreyLabels = new Label[NUM_BET_VISIBLE];
     public readonly GameObject[] m_Markers = new GameObject[NUM_BET_VISIBLE];
-    public Label m_GoldLabel;
+    public Label m_GoldLabel, m_TitleLabel, m_RuleLabel;
     bool m_Adjusting;
 
     public int m_CurrentBetIndex => m_Window.m_CurrentBetIndex;
@@ -56,6 +56,8 @@ public sealed class TableBetOptionPanelUI : Component
             m_Markers[j] = slot.GetChild(2);
         }
         m_GoldLabel = m_Base.Find("Gold/Amount").GetComponent<Label>();
+        m_TitleLabel = m_Base.Find("Title").GetComponent<Label>();
+        m_RuleLabel = m_Base.Find("Rule").GetComponent<Label>();
         m_BtClose.onClick.Add(OnHide);
         m_Slider.onChange.Add(OnSliderChange);
         m_Slider.onDragFinished.Add(SnapKnob);
@@ -73,6 +75,8 @@ public sealed class TableBetOptionPanelUI : Component
         if (!m_Window.Show(gameId, gold, currentBet)) return;
         m_Mask.SetActive(true);
         m_Base.SetActive(true);
+        m_TitleLabel.Text = m_Window.TitleText;
+        m_RuleLabel.Text = m_Window.RuleText;
         SetSlider(m_Window.SliderValue);
         for (int j = 0; j < NUM_BET_VISIBLE; j++)
         {
@@ -134,7 +138,11 @@ public sealed class TableBetOptionPanelUI : Component
         }
     }
 
-    /// <summary>The panel: child 0 the mask, child 1 the base with title, slider and slots, gold, OK and close.</summary>
+    /// <summary>
+    /// The panel: child 0 the mask, child 1 the base with the title (the table's name), the player's
+    /// gold, the slider and its slots (each marked "Your top bet" or with the gold the next bet needs),
+    /// the rule the slider follows, OK and close.
+    /// </summary>
     internal static GameObject Build()
     {
         var (root, bas) = Shell.Prefabs.PopupBuild.MaskAndBase("TableBetOptionPanel", 500, 1100, 560);
@@ -142,6 +150,7 @@ public sealed class TableBetOptionPanelUI : Component
         title.Outline = true;
         UiBuild.Button(bas, "Close", "ui_button_red", 72, 72, 3, 520, 250, "X", 36);
         var gold = UiBuild.Node(bas, "Gold", 0, 140);
+        UiBuild.Label(gold, "Caption", "Your gold", 30, new Color(0.75f, 0.8f, 0.9f), 3, -170, 0, TextAlignment.Right);
         UiBuild.Sprite(gold, "Icon", "item_gold", 44, 44, 3, -130, 0, SpriteType.Simple);
         UiBuild.Label(gold, "Amount", "0", 38, Color.White, 3, 0, 0);
 
@@ -165,13 +174,14 @@ public sealed class TableBetOptionPanelUI : Component
             var grey = UiBuild.Label(slot, "Grey", "", 34, Color.White, 6, 0, 70);
             grey.gameObject.LocalScale = new Vector3(1.12f, 1.12f, 1);
             var marker = UiBuild.Node(slot, "Marker", 0, -70);
-            var max = UiBuild.Label(marker, "MaxBet", "MAX", 26, new Color(0.5f, 1f, 0.5f), 6);
+            var max = UiBuild.Label(marker, "MaxBet", TableBetWindow.MAX_BET_TEXT, 24, new Color(0.5f, 1f, 0.5f), 6);
             max.gameObject.SetActive(false);
-            var cannot = UiBuild.Sprite(marker, "CanNotBet", "ui_panel", 170, 44, 6, color: new Color(0.45f, 0.1f, 0.1f, 0.9f));
+            var cannot = UiBuild.Sprite(marker, "CanNotBet", "ui_panel", 180, 44, 6, color: new Color(0.45f, 0.1f, 0.1f, 0.9f));
             UiBuild.Label(cannot.gameObject, "Need", "", 24, Color.White, 7);
             cannot.gameObject.SetActive(false);
         }
-        UiBuild.Button(bas, "Ok", "ui_button_green", 260, 90, 3, 0, -200, "Play", 40);
+        UiBuild.Label(bas, "Rule", "", 28, new Color(0.75f, 0.8f, 0.9f), 3, 0, -128);
+        UiBuild.Button(bas, "Ok", "ui_button_green", 260, 90, 3, 0, -205, "Play", 40);
         root.AddComponent<TableBetOptionPanelUI>();
         return root;
     }

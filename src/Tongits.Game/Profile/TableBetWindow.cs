@@ -47,6 +47,8 @@ public sealed class TableBetWindow
     public IReadOnlyList<tagBetConfig> Bets;
     /// <summary>The gold the window was computed for.</summary>
     public long Gold;
+    /// <summary>The table shown, null when the panel is closed.</summary>
+    public tagTableConfig Table;
 
     /// <summary>Compute the window for the configured table <paramref name="gameId"/>; false when the panel stays closed.</summary>
     public bool Show(int gameId, long gold, long currentBet) =>
@@ -61,6 +63,7 @@ public sealed class TableBetWindow
     {
         indexMin = indexMax = indexMaxBet = indexCanNotBet = -1;
         Bets = null;
+        Table = null;
         Gold = gold;
         if (table == null) return false;
         var bets = table.Bets;
@@ -89,6 +92,7 @@ public sealed class TableBetWindow
             m_CurrentBetIndex = indexMaxBet;
         }
         Bets = bets;
+        Table = table;
         return true;
     }
 
@@ -113,9 +117,32 @@ public sealed class TableBetWindow
         return BetSlotMarker.None;
     }
 
-    /// <summary>Text of the unaffordable marker: the join amount in short form and " Gold".</summary>
+    /// <summary>Text of the unaffordable marker: the gold its bet needs, in short form ("Needs 100K").</summary>
     public string CanNotBetText =>
-        indexCanNotBet >= 0 ? FormatNumber.FormatShorter(Bets[indexCanNotBet].JoinMinAmountGold) + " Gold" : "";
+        indexCanNotBet >= 0 ? "Needs " + FormatNumber.FormatShorter(Bets[indexCanNotBet].JoinMinAmountGold) : "";
+
+    /// <summary>Text of the highest affordable bet's marker.</summary>
+    public const string MAX_BET_TEXT = "Your top bet";
+
+    /// <summary>The panel's title: the table's name.</summary>
+    public string TitleText => Table == null ? "" : Table.TableName + ": choose your bet";
+
+    /// <summary>The rule the slider follows, as the panel and the lobby state it.</summary>
+    public string RuleText => JoinRule(Table);
+
+    /// <summary>
+    /// How much gold a bet of <paramref name="table"/> needs: "Bet up to 1/10 of your gold" when every
+    /// bet needs the same multiple of its stake, else the general rule.
+    /// </summary>
+    public static string JoinRule(tagTableConfig table)
+    {
+        if (table == null || table.Bets.Count == 0) return "";
+        long stake = table.Bets[0].BetAmountGold, join = table.Bets[0].JoinMinAmountGold;
+        bool sameMultiple = stake > 0 && join % stake == 0
+            && table.Bets.All(b => b.BetAmountGold > 0 && b.JoinMinAmountGold == b.BetAmountGold * (join / stake));
+        if (sameMultiple && join / stake > 1) return "Bet up to 1/" + join / stake + " of your gold";
+        return "A bet needs its join amount in gold";
+    }
 
     /// <summary>Which label slot <paramref name="slot"/> shows.</summary>
     public BetSlotLabel SlotLabel(int slot)

@@ -117,8 +117,7 @@ public sealed class LobbyController : Singleton<LobbyController>
         var config = TableConfig.Instance;
         var beginner = config.GetTable(Config.GAME_ID_TONGITS_BEGINNER);
         if (beginner != null && beginner.Bets.Count > 0)
-            Note(tables, 0, "Bets " + FormatNumber.FormatShorter(beginner.Bets[0].BetAmountGold)
-                + " to " + FormatNumber.FormatShorter(beginner.Bets[^1].BetAmountGold));
+            Note(tables, 0, BeginnerNote(beginner));
         for (int i = 1; i <= 2; i++)
         {
             var t = config.GetTable(i + 1);
@@ -128,6 +127,11 @@ public sealed class LobbyController : Singleton<LobbyController>
         }
         Note(tables, 3, "16 floors to the top");
     }
+
+    /// <summary>The beginner table's note: its range of stakes and the rule the bet panel's slider follows.</summary>
+    public static string BeginnerNote(tagTableConfig table) =>
+        "Bets " + FormatNumber.FormatShorter(table.Bets[0].BetAmountGold) + " to " + FormatNumber.FormatShorter(table.Bets[^1].BetAmountGold)
+        + "\n" + TableBetWindow.JoinRule(table);
 
     /// <summary>What each seat pays into a pot table's pot per match, in bets ("x2 BET").</summary>
     public static string PotValueText(int gameId) => "x" + Match.TongitsController.PotMultiplier(gameId) + " BET";

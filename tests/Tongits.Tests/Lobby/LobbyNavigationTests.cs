@@ -43,7 +43,7 @@ public class LobbyNavigationTests
         var tables = LobbyController.Instance.m_BtnTongitsBeginner.gameObject.Parent;
         string Text(int table, string name) => tables.GetChild(table).Find(name).GetComponent<Label>().Text;
         var beginner = TableConfig.Instance.GetTable(1).Bets;
-        Assert.Equal("Bets 100 to 10K", Text(0, "Info"));
+        Assert.Equal("Bets 100 to 10K\nBet up to 1/10 of your gold", Text(0, "Info"));
         Assert.Equal(100, beginner[0].BetAmountGold);
         Assert.Equal(10_000, beginner[^1].BetAmountGold);
         Assert.Equal("x2 BET", Text(1, "PotValue"));

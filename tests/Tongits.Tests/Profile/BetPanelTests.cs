@@ -41,9 +41,9 @@ public class BetPanelTests
     }
 
     [Theory]
-    [InlineData(60_000L, 3, 4, 0, 1, "100K Gold", 4)]
+    [InlineData(60_000L, 3, 4, 0, 1, "Needs 100K", 4)]
     [InlineData(1_000_000L, 5, -1, 1, 3, null, -1)]
-    [InlineData(2_000L, 0, 1, 0, 0, "5K Gold", 1)]
+    [InlineData(2_000L, 0, 1, 0, 0, "Needs 5K", 1)]
     public void WindowMarkersAndFirstHighlight(long gold, int maxBet, int canNot, int min, int current, string marker, int markerSlot)
     {
         var (g, p) = Open(gold);
@@ -58,6 +58,9 @@ public class BetPanelTests
                 Assert.Equal(j == markerSlot, p.m_Markers[j].GetChild(1).ActiveSelf);
             }
             if (marker != null) Assert.Equal(marker, p.m_Markers[markerSlot].Find("1/0").GetComponent<Tongits.Engine.UI.Label>().Text);
+            Assert.Equal("Your top bet", p.m_Markers[maxBet - min].GetChild(0).GetComponent<Tongits.Engine.UI.Label>().Text);
+            Assert.Equal("Beginner: choose your bet", p.m_TitleLabel.Text);
+            Assert.Equal("Bet up to 1/10 of your gold", p.m_RuleLabel.Text);
         }
         finally { g.Dispose(); TextResources.Override("XmlConfigs/TableConfig", null); }
     }
@@ -75,6 +78,23 @@ public class BetPanelTests
             Assert.Equal(0.5f, bar.Value, 3);
             Assert.Equal(2, p.m_CurrentBetIndex);
             Assert.True(p.m_BrightLabels[2].gameObject.ActiveSelf);
+        }
+        finally { g.Dispose(); TextResources.Override("XmlConfigs/TableConfig", null); }
+    }
+
+    /// <summary>One panel serves every table: opened for another, it names that table and its rule.</summary>
+    [Fact]
+    public void ThePanelNamesTheTableItIsOpenedFor()
+    {
+        var (g, p) = Open(1_000_000);
+        try
+        {
+            Assert.Equal("Beginner: choose your bet", p.m_TitleLabel.Text);
+            p.Hide();
+            p.Show(2, 0);
+            Assert.True(p.IsShown);
+            Assert.Equal("Normal Pot: choose your bet", p.m_TitleLabel.Text);
+            Assert.Equal("Bet up to 1/20 of your gold", p.m_RuleLabel.Text);
         }
         finally { g.Dispose(); TextResources.Override("XmlConfigs/TableConfig", null); }
     }

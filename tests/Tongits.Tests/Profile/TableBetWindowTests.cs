@@ -36,7 +36,7 @@ public class TableBetWindowTests
         Assert.Equal(new[] { "100", "500", "1K", "5K", "10K" }, Enumerable.Range(0, 5).Select(w.SlotAmountText));
         Assert.Equal(new[] { BetSlotMarker.None, BetSlotMarker.None, BetSlotMarker.None, BetSlotMarker.MaxBet, BetSlotMarker.CanNotBet },
             Enumerable.Range(0, 5).Select(w.SlotMarker));
-        Assert.Equal("100K Gold", w.CanNotBetText);
+        Assert.Equal("Needs 100K", w.CanNotBetText);
         Assert.Equal(new[] { BetSlotLabel.GreyWhite, BetSlotLabel.Bright, BetSlotLabel.GreyWhite, BetSlotLabel.GreyWhite, BetSlotLabel.GreyGrey },
             Enumerable.Range(0, 5).Select(w.SlotLabel));
         Assert.Equal("60.000", w.GoldText);
@@ -45,6 +45,26 @@ public class TableBetWindowTests
         Assert.Equal(BetSlotMarker.MaxBet, w.SlotMarker(4));
         Assert.DoesNotContain(BetSlotMarker.CanNotBet, Enumerable.Range(0, 5).Select(w.SlotMarker));
         Assert.Equal("", w.CanNotBetText);
+    }
+
+    /// <summary>The rule the slider follows, stated on the panel and in the lobby, from the table's join amounts.</summary>
+    [Theory]
+    [InlineData(new long[] { 10, 10, 10, 10, 10 }, "Bet up to 1/10 of your gold")]
+    [InlineData(new long[] { 20, 20, 20, 20, 20 }, "Bet up to 1/20 of your gold")]
+    [InlineData(new long[] { 10, 10, 20, 20, 20 }, "A bet needs its join amount in gold")]
+    [InlineData(new long[] { 1, 1, 1, 1, 1 }, "A bet needs its join amount in gold")]
+    public void The_rule_follows_the_join_multiples(long[] multiples, string rule)
+    {
+        var table = new tagTableConfig
+        {
+            TableID = 1, TableName = "Beginner",
+            Bets = multiples.Select((m, i) => new tagBetConfig { BetID = i + 1, BetAmountGold = 100L << i, JoinMinAmountGold = m * (100L << i) }).ToList(),
+        };
+        Assert.Equal(rule, TableBetWindow.JoinRule(table));
+        var w = new TableBetWindow();
+        Assert.True(w.Show(table, long.MaxValue, 0));
+        Assert.Equal("Beginner: choose your bet", w.TitleText);
+        Assert.Equal(rule, w.RuleText);
     }
 
     [Theory]

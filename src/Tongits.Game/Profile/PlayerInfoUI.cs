@@ -189,9 +189,9 @@ public sealed partial class PlayerInfoUI : Component
 
     public void UpdateNickName() => m_NickNameLB.Text = NickNameRules.Shown(PlayerInfoController.Instance.g_NickName);
 
-    public void UpdateGoldUI() => m_GoldLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetGold(), ".");
+    public void UpdateGoldUI() => AmountText.Show(m_GoldLB, PlayerRole.Instance.GetGold());
 
-    public void UpdateDiamondUI() => m_DiamondLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetDiamond(), ".");
+    public void UpdateDiamondUI() => AmountText.Show(m_DiamondLB, PlayerRole.Instance.GetDiamond());
 
     public void UpdateCollectionAvatarUI()
     {

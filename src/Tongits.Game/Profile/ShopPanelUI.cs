@@ -79,8 +79,8 @@ public sealed class ShopPanelUI : Component
 
     void UpdateBalances()
     {
-        m_GoldLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetGold(), ".");
-        m_DiamondLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetDiamond(), ".");
+        AmountText.Show(m_GoldLB, PlayerRole.Instance.GetGold());
+        AmountText.Show(m_DiamondLB, PlayerRole.Instance.GetDiamond());
     }
 
     /// <summary>The close button.</summary>

@@ -182,12 +182,12 @@ public sealed partial class EventLetterCollectionPanelUI : Component
 
     public void UpdateDiamondUI()
     {
-        if (m_DiamondLB != null) m_DiamondLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetDiamond(), ".");
+        if (m_DiamondLB != null) AmountText.Show(m_DiamondLB, PlayerRole.Instance.GetDiamond());
     }
 
     public void UpdateTicketUI()
     {
-        if (m_TicketLB != null) m_TicketLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetTicketLetterCollection(), ".");
+        if (m_TicketLB != null) AmountText.Show(m_TicketLB, PlayerRole.Instance.GetTicketLetterCollection());
         UpdateStartByUI();
     }
 }

@@ -140,6 +140,6 @@ public sealed class TimeBonusPanelUI : MaskedPanelUI
         if (AdsController.ApplyVideoOutcome(outcome)) TimeBonusController.Instance.SkipWaitFreePack();
     }
 
-    public void UpdateGoldUI() => m_GoldLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetGold(), ".");
-    public void UpdateDiamondUI() => m_DiamondLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetDiamond(), ".");
+    public void UpdateGoldUI() => AmountText.Show(m_GoldLB, PlayerRole.Instance.GetGold());
+    public void UpdateDiamondUI() => AmountText.Show(m_DiamondLB, PlayerRole.Instance.GetDiamond());
 }

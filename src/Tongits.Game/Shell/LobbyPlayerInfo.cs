@@ -66,8 +66,8 @@ public sealed class LobbyPlayerInfo : Component
         m_ExpFillSpr.FillAmount = Math.Clamp((float)info.g_Exp / info.GetMaxExp(info.g_Level), 0f, 1f);
     }
 
-    public void UpdateGoldUI() => m_GoldLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetGold(), ".");
-    public void UpdateDiamondUI() => m_DiamondLB.Text = FormatNumber.FormatAddChar(PlayerRole.Instance.GetDiamond(), ".");
+    public void UpdateGoldUI() => AmountText.Show(m_GoldLB, PlayerRole.Instance.GetGold());
+    public void UpdateDiamondUI() => AmountText.Show(m_DiamondLB, PlayerRole.Instance.GetDiamond());
     public void UpdateAvatar() => m_AvatarSpr.SpriteName = PlayerInfoController.AvatarSprite(PlayerInfoController.Instance.g_AvatarID);
     public void UpdateNickName() => m_NickNameLB.Text = NickNameRules.Shown(PlayerInfoController.Instance.g_NickName);
 }

@@ -101,7 +101,8 @@ public static partial class ProfilePrefabs
     {
         var d = UiBuild.Sprite(page, name, "ui_bar_bg", 320, 62, 4, x, y).gameObject;
         UiBuild.Sprite(d, "Icon", icon, 56, 56, 5, -140, 0, SpriteType.Simple);
-        PopupBuild.Text(d, "Amount", "0", 32, 10, 0, Color.White);
+        // The amount keeps between the icon and the box's right edge.
+        Shell.AmountText.Fit(PopupBuild.Text(d, "Amount", "0", 32, 10, 0, Color.White), 236);
     }
 
     static void BuildAvatarShopPage(GameObject bas)

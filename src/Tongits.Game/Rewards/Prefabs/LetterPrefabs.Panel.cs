@@ -101,7 +101,8 @@ public static partial class LetterPrefabs
     {
         var d = UiBuild.Sprite(parent, name, "ui_bar_bg", 190, 60, 3, x, y).gameObject;
         UiBuild.Sprite(d, "Icon", icon, iw, ih, 5, -70, 0, SpriteType.Simple);
-        UiBuild.Label(d, "Amount", "0", 32, Color.White, 5, 15, 0);
+        // The amount keeps between the icon and the box's right edge.
+        Shell.AmountText.Fit(UiBuild.Label(d, "Amount", "0", 32, Color.White, 5, 15, 0), 108);
     }
 
     /// <summary>The result board: 0 shade over the board, 1 frame (title, two letter slots, OK).</summary>

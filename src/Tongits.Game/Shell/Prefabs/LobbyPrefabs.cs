@@ -138,7 +138,8 @@ public static partial class LobbyPrefabs
     {
         var d = UiBuild.Sprite(header, name, "ui_bar_bg", w, 66, 3, at.X, at.Y).gameObject;
         UiBuild.Sprite(d, "Icon", icon, 60, 60, 5, -w / 2 + 10, 0, SpriteType.Simple);
-        UiBuild.Label(d, "Amount", "0", 34, Color.White, 5, 0, 0);
+        // The amount keeps between the icon and the "+" button.
+        AmountText.Fit(UiBuild.Label(d, "Amount", "0", 34, Color.White, 5, 0, 0), w - 88);
         UiBuild.Button(d, "Add", "ui_button_green", 54, 54, 5, w / 2 - 6, 0, "+", 38);
     }
 

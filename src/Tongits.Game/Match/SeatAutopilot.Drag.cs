@@ -246,7 +246,10 @@ public sealed partial class SeatAutopilot
             byte card = g0.m_ListCards[0];
             int ci = hand.IndexOfCard(card);
             if (ci < 0) return false;
-            float x = hand.m_CardInHands[ci].m_GameObject.LocalPosition.X + (g1.minPosX - g0.minPosX) + 40;
+            // Carried wholly past the second group: past its left edge, and past its right edge too
+            // (a short group held over a long one, still partly covered by it, changes nothing yet).
+            float shift = Math.Max(g1.minPosX - g0.minPosX, g1.maxPosX - g0.maxPosX);
+            float x = hand.m_CardInHands[ci].m_GameObject.LocalPosition.X + shift + 40;
             StartDrag(card, new Vector2(x, y), false, () => hand.m_Groups.Count >= 2 && hand.m_Groups[1] == g0 && hand.m_Groups[0] == g1,
                 _ => { if (OnHumansTurn(c)) AfterDraw(c); });
             return true;

@@ -361,14 +361,42 @@ public sealed partial class TongitsCardInHandController
         {
             if (g == di) continue;
             var other = m_Groups[g];
-            if (v3_LastPosCardDrag.X < other.minPosX && other.minPosX < dragged.minPosX) { ExchangeGroups(di, g); return; }
+            if (v3_LastPosCardDrag.X < other.minPosX && other.minPosX < dragged.minPosX && ExchangeHolds(di, g)) { ExchangeGroups(di, g); return; }
         }
         for (int g = m_Groups.Count - 1; g >= 0; g--)
         {
             if (g == di) continue;
             var other = m_Groups[g];
-            if (v3_LastPosCardDrag.X > other.maxPosX && dragged.maxPosX < other.maxPosX) { ExchangeGroups(di, g); return; }
+            if (v3_LastPosCardDrag.X > other.maxPosX && dragged.maxPosX < other.maxPosX && ExchangeHolds(di, g)) { ExchangeGroups(di, g); return; }
         }
+    }
+
+    /// <summary>
+    /// Whether the dragged group (at di) and the group at g, once exchanged, stay so while the
+    /// group is held where it is. A group much longer than the dragged one, laid out in its old
+    /// place, reaches past it on the other side, which reads as the dragged group being carried
+    /// back over it: the two would change places again at every layout, and the group would end
+    /// wherever the last one left it. Such an exchange waits until the dragged group is further on.
+    /// </summary>
+    bool ExchangeHolds(int di, int g)
+    {
+        var dragged = m_Groups[di];
+        int last = m_Groups[g].m_ListCards.Count - 1;
+        // Where the other group and the dragged card's slot would be after the exchange.
+        float otherMin = SlotAfterExchange(di, g, di, 0) - TongitsConfig.OFFSET_X_GROUP_IN_HAND;
+        float otherMax = SlotAfterExchange(di, g, di, last) + TongitsConfig.OFFSET_X_GROUP_IN_HAND;
+        float slot = SlotAfterExchange(di, g, g, dragged.m_ListCards.IndexOf(m_ValueCardDrag));
+        if (g > di) return !(slot > otherMax && dragged.maxPosX < otherMax);
+        return !(slot < otherMin && otherMin < dragged.minPosX);
+    }
+
+    /// <summary>The x of the k-th card of the group that would stand at index at, were the groups at di and g exchanged.</summary>
+    float SlotAfterExchange(int di, int g, int at, int k)
+    {
+        int before = 0;
+        for (int i = 0; i < at; i++) before += m_Groups[i == di ? g : i == g ? di : i].m_ListCards.Count;
+        int blocks = m_Groups.Count + (m_Ungroups.Count > 0 ? 1 : 0);
+        return SlotX(at, blocks, before + k, m_CardInHands.Count);
     }
 
     /// <summary>The dragged group (at di) and the group at g exchange places; the other one slides to its new slots.</summary>

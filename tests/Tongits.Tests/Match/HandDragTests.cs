@@ -350,6 +350,64 @@ public class HandDragTests
         Assert.Equal(xs.OrderBy(x => x), xs);
     }
 
+    const string SET = "KC KD KS", RUN = "2H 3H 4H 5H 6H 7H 8H 9H";
+
+    /// <summary>The human's first turn (it starts) with two groups built by taps, first and second as given, and 4C 9S loose.</summary>
+    static MatchTable TwoGroups(string first, string second)
+    {
+        var t = new MatchTable();
+        t.NextDeal(0, RUN + " " + SET + " 4C 9S", "AC 2C 3C 5C 6C 7C 8C TC JC QC AD 2D", "3D 4D 5D 6D 7D 8D 9D TD JD QD AS 2S");
+        t.Open();
+        t.UntilPlaying();
+        foreach (var g in new[] { first, second })
+        {
+            t.TapCards(g);
+            t.Tap(t.C.m_BtGroupCard, "group");
+            t.Advance(0.3f);
+        }
+        return t;
+    }
+
+    static string Sorted(List<byte> cards) => Cards.Show(cards.OrderBy(c => c).ToList());
+
+    [Theory]
+    // The set dragged right past the run that follows it, and left past the run before it.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AShortGroupDraggedPastAMuchLongerOneChangesPlacesOnceAndStays(bool rightward)
+    {
+        using var t = rightward ? TwoGroups(SET, RUN) : TwoGroups(RUN, SET);
+        var hand = Hand(t);
+        int di = rightward ? 0 : 1;
+        var set = hand.m_Groups[di];
+        var run = hand.m_Groups[1 - di];
+        Assert.Equal(Sorted(Cards.Parse(SET)), Sorted(set.m_ListCards));
+        string card = Cards.Show(new List<byte> { set.m_ListCards[0] });
+        var from = t.View(card).m_GameObject.LocalPosition;
+        float y = TongitsConfig.POS_Y_CARD_IN_HAND;
+        // Just past the run's near edge, where the run, laid out in the set's place, still reaches past the set.
+        float near = rightward ? run.minPosX - set.minPosX + 40 : run.maxPosX - set.maxPosX - 40;
+        // Wholly past the run.
+        float past = rightward ? Math.Max(run.minPosX - set.minPosX, run.maxPosX - set.maxPosX) + 40
+            : Math.Min(run.minPosX - set.minPosX, run.maxPosX - set.maxPosX) - 40;
+        var h = t.G.Host;
+        var seen = new List<int>();
+        void Hold(int frames) { for (int i = 0; i < frames; i++) { h.Step(); seen.Add(hand.m_Groups.IndexOf(set)); } }
+        h.Press(CardAt(t, card));
+        h.MoveTo(Panel(t, new Vector2(from.X + near, y)), 8);
+        Hold(40);
+        h.MoveTo(Panel(t, new Vector2(from.X + past, y)), 8);
+        Hold(40);
+        h.Release();
+        t.Advance(0.4f);
+        // One exchange while held, none back, and the set ends on the run's side.
+        int changes = seen.Zip(seen.Skip(1)).Count(p => p.First != p.Second);
+        Assert.True(changes <= 1, $"the groups changed places {changes} times while held (positions of the set: {string.Join(",", seen)})");
+        Assert.Equal(1 - di, hand.m_Groups.IndexOf(set));
+        var xs = hand.LayoutOrder().Select(c => t.View(Cards.Show(new List<byte> { c })).m_GameObject.LocalPosition.X).ToList();
+        Assert.Equal(xs.OrderBy(x => x), xs);
+    }
+
     [Fact]
     public void ACardBroughtBackOverTheHandFromALitAreaIsNotDroppedThere()
     {

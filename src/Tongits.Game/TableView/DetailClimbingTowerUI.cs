@@ -33,6 +33,9 @@ public sealed class DetailClimbingTowerUI : Component
         + "  Floors 1 to 4 give a gift of gold that grows with your level.\n"
         + "- Leaving the table during a climb ends it without a reward.";
 
+    /// <summary>What a floor paid with the consolation gift shows in place of a reward.</summary>
+    public const string TEXT_GIFT = "Gift";
+
     public GameObject m_Mask, m_Base, m_RulePage, m_RankPage;
     public Toggle m_TgRule, m_TgRankCL;
     public Button m_BtClose;
@@ -131,13 +134,17 @@ public sealed class DetailClimbingTowerUI : Component
             markers.LocalPosition = new Vector3(BAR_LEFT + BAR_WIDTH * scale + 30, 0, 0);
             var gold = markers.GetChild(0);
             var diamond = markers.GetChild(1);
+            var gift = markers.GetChild(2);
             gold.SetActive(false);
             diamond.SetActive(false);
             float x = 0;
-            if (c.g_GoldRewards.Count > k && c.g_GoldRewards[k] > 0)
+            bool paysGold = c.g_GoldRewards.Count > k && c.g_GoldRewards[k] > 0;
+            if (paysGold)
                 x = ShowMarker(gold, c.g_GoldRewards[k], x);
             if (c.g_DiamondRewards.Count > k && c.g_DiamondRewards[k] > 0)
                 ShowMarker(diamond, c.g_DiamondRewards[k], x);
+            // A climb ending on a floor without a gold reward is paid the consolation gift.
+            gift.SetActive(!paysGold);
         }
         m_GridRankCL.Reposition();
         m_SVRankCL.ContentSize = m_GridRankCL.ContentSize;
@@ -224,7 +231,10 @@ public sealed class DetailClimbingTowerUI : Component
         return root;
     }
 
-    /// <summary>One floor: 0 the bar (scaled from its left end), 1 the highlight, 2 the label, 3 the markers (0 gold, 1 diamond: each 0 icon, 1 amount).</summary>
+    /// <summary>
+    /// One floor: 0 the bar (scaled from its left end), 1 the highlight, 2 the label, 3 the markers
+    /// (0 gold, 1 diamond: each 0 icon, 1 amount; 2 the consolation "Gift").
+    /// </summary>
     internal static GameObject BuildRow()
     {
         var row = new GameObject("DetailClimbingTowerRow");
@@ -238,15 +248,17 @@ public sealed class DetailClimbingTowerUI : Component
         var markers = UiBuild.Node(row, "Markers");
         Marker(markers, "Gold", "item_gold");
         Marker(markers, "Diamond", "item_diamond");
+        Marker(markers, "Gift", "item_gold").GetChild(1).GetComponent<Label>().Text = TEXT_GIFT;
         return row;
     }
 
-    static void Marker(GameObject parent, string name, string icon)
+    static GameObject Marker(GameObject parent, string name, string icon)
     {
         var m = UiBuild.Node(parent, name);
         UiBuild.Sprite(m, "Icon", icon, 56, 56, 4, 28, 0, SpriteType.Simple);
         var amount = UiBuild.Label(m, "Amount", "+0", 36, new Color(1f, 0.86f, 0.35f), 4, 66, 0, TextAlignment.Left);
         amount.Outline = true;
         m.SetActive(false);
+        return m;
     }
 }

@@ -369,7 +369,12 @@ public class ClimbingTowerTests
             var markers = row.GetChild(3);
             Assert.Equal(c.g_GoldRewards[k] > 0, markers.GetChild(0).ActiveSelf);
             Assert.Equal(c.g_DiamondRewards[k] > 0, markers.GetChild(1).ActiveSelf);
+            // Floors 1 to 4 pay no gold of their own: they show the consolation gift.
+            Assert.Equal(floor <= 4, markers.GetChild(2).ActiveSelf);
+            Assert.True(markers.GetChild(0).ActiveSelf || markers.GetChild(2).ActiveSelf, "floor " + floor + " shows no reward");
         }
+        Assert.Equal(DetailClimbingTowerUI.TEXT_GIFT, rows[15].GetChild(3).Find("2/1").GetComponent<Tongits.Engine.UI.Label>().Text);
+        Assert.Equal("Gift", DetailClimbingTowerUI.TEXT_GIFT);
         var hl = rows[11].GetChild(1).GetComponent<Tongits.Engine.UI.Widget>();
         Assert.Equal((1 - 0.048f * 4) * 980 + 8, hl.Width, 3);
         Assert.Equal(108, hl.Height);

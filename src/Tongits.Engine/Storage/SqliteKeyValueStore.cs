@@ -140,6 +140,40 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (verdict != "ok")
             throw new StoreException($"cannot open the profile file {Shown}: it is damaged ({EchoText.Cut(FirstLine(verdict))}); " +
                                      "it was left as it is, move it away to start a new profile");
+        if (WhyNotOurs(check) is string why)
+            throw new StoreException($"cannot open the profile file {Shown}: it is not a profile of this game ({why}); " +
+                                     "it was left as it is, move it away to start a new profile");
+    }
+
+    /// <summary>
+    /// Why a "prefs" table another program made cannot hold our values (a column missing, no key that
+    /// keeps one value per name), or null when it can or there is none yet.
+    /// </summary>
+    static string WhyNotOurs(SqliteConnection check)
+    {
+        using var c = check.CreateCommand();
+        c.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs';";
+        // A view or another kind under the name is refused at its first write, with SQLite's own reason.
+        if (c.ExecuteScalar() as string != "table") return null;
+        var columns = new List<string>();
+        var keys = new List<string>();
+        c.CommandText = "SELECT name, pk FROM pragma_table_info('prefs');";
+        using (var r = c.ExecuteReader())
+            while (r.Read())
+            {
+                string name = r.GetString(0).ToLowerInvariant();
+                columns.Add(name);
+                if (r.GetInt64(1) > 0) keys.Add(name);
+            }
+        foreach (var need in new[] { "key", "type", "ival", "fval", "sval" })
+            if (!columns.Contains(need)) return $"its prefs table has no {need} column";
+        if (keys.Count == 1 && keys[0] == "key") return null;
+        // A unique index on the key alone keeps one value per name as well.
+        c.CommandText = "SELECT COUNT(*) FROM pragma_index_list('prefs') AS l WHERE l.\"unique\" = 1 AND " +
+                        "(SELECT COUNT(*) FROM pragma_index_info(l.name)) = 1 AND " +
+                        "(SELECT lower(name) FROM pragma_index_info(l.name)) = 'key';";
+        if (Convert.ToInt64(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0) return null;
+        return "its prefs table has no primary key on key";
     }
 
     /// <summary>

@@ -109,4 +109,48 @@ public class HostileProfileTests : IDisposable
         Assert.Equal(b, File.ReadAllBytes(db));
         Assert.False(File.Exists(db + "-wal") && new FileInfo(db + "-wal").Length > 0, "nothing was journalled for the file");
     }
+
+    /// <summary>A prefs table another program made that cannot keep one value per name: refused before anything is written.</summary>
+    [Theory]
+    [InlineData("CREATE TABLE prefs (key TEXT, type INTEGER, ival INTEGER, fval REAL, sval TEXT);", "no primary key on key")]
+    [InlineData("CREATE TABLE prefs (key TEXT, type INTEGER PRIMARY KEY, ival INTEGER, fval REAL, sval TEXT);", "no primary key on key")]
+    [InlineData("CREATE TABLE prefs (key TEXT PRIMARY KEY, type INTEGER, ival INTEGER, fval REAL);", "no sval column")]
+    public void APrefsTableThatIsNotOursStopsTheGameWithOneLineAndIsLeftAsItWas(string table, string why)
+    {
+        string db = At("p.db");
+        Sql(db, table, "INSERT INTO prefs (key, type, ival) VALUES ('CountLaunch', 1, 4);");
+        byte[] before = File.ReadAllBytes(db);
+        var r = Executable.Run(new[] { "--simulate", "1", "--profile", db });
+        Executable.AssertOneLineError(r, $"cannot open the profile file {db}: it is not a profile of this game (its prefs table has {why})");
+        Assert.Contains("move it away", r.Stderr);
+        Assert.Equal(before, File.ReadAllBytes(db));
+    }
+
+    /// <summary>A unique index on the key keeps one value per name just as a primary key does: such a table is used.</summary>
+    [Fact]
+    public void APrefsTableKeyedByAUniqueIndexIsUsed()
+    {
+        string db = At("p.db");
+        Sql(db, "CREATE TABLE prefs (key TEXT NOT NULL, type INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);",
+            "CREATE UNIQUE INDEX prefs_key ON prefs (key);", "INSERT INTO prefs (key, type, ival) VALUES ('HadShowReview', 1, 1);");
+        var r = Executable.Run(new[] { "--simulate", "1", "--profile", db });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        using var store = new Tongits.Engine.Storage.SqliteKeyValueStore(db);
+        Assert.Equal(1, store.GetInt("HadShowReview"));
+        Assert.Equal(1, store.GetInt("CountLaunch"));
+    }
+
+    /// <summary>Match ids only grow: with the largest one taken, the game says so instead of "database or disk is full".</summary>
+    [Fact]
+    public void MatchIdsUsedUpStopTheGameWithAClearLine()
+    {
+        string db = At("p.db");
+        Sql(db, "CREATE TABLE match_records (id INTEGER PRIMARY KEY AUTOINCREMENT, played_at TEXT NOT NULL, table_id INTEGER NOT NULL, " +
+                "bet INTEGER NOT NULL, won INTEGER NOT NULL, gold_change INTEGER NOT NULL, balance_after INTEGER NOT NULL, " +
+                "finish_kind INTEGER NOT NULL, unmatched_points INTEGER NOT NULL);",
+            "INSERT INTO match_records VALUES (9223372036854775807, '2026-05-01T10:00:00Z', 1, 100, 1, 300, 10300, 1, 0);");
+        var r = Executable.Run(new[] { "--simulate", "1", "--profile", db });
+        Executable.AssertOneLineError(r, $"cannot write a match record into the profile file {db}: its match records have used up every id");
+        Assert.DoesNotContain("disk is full", r.Stderr);
+    }
 }

@@ -1,6 +1,7 @@
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Match;
 
@@ -28,6 +29,15 @@ public sealed partial class TongitsController
 
     /// <summary>How long a refused key's reason stays up.</summary>
     public const float TOAST_HINT_SECONDS = 2.2f;
+
+    /// <summary>The note a table button shows under the pointer.</summary>
+    public ButtonTooltipUI m_ButtonTooltip;
+
+    void InitButtonTooltip()
+    {
+        m_ButtonTooltip = ButtonTooltipUI.Build(m_TableGO);
+        m_ButtonTooltip.Source = HintFor;
+    }
 
     /// <summary>The hover text of a table button: what it does (with its key) and, when it would do nothing now, why; null for what is no table button.</summary>
     public (string action, string reason)? HintFor(GameObject go)

@@ -200,6 +200,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         InitPopup();
         InitPopupViewDisposeCard();
         InitMoveLog();
+        InitButtonTooltip();
         CreateClimbingTower();
         AddEventListener();
         InitDone();

@@ -1,6 +1,7 @@
 using Tongits.Engine.Input;
 using Tongits.Game.Match;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;
@@ -70,15 +71,17 @@ public class TurnHintTests
 
     /// <summary>The table at one moment: "bots" bot 1 thinking; "open" the human's turn before the draw (no meld down);
     /// "drawn" after the draw, nothing selected; "laid-off" the human's turn after bot 1 laid off on his meld.</summary>
-    static MatchTable At(string moment)
+    static MatchTable At(string moment, int width = 1920, int height = 1080)
     {
+        var t = new MatchTable(width: width, height: height);
+        t.NextDeal(1, BotMeldsTable.HUMAN, BotMeldsTable.BOT1, BotMeldsTable.BOT2, "AC QS");
+        t.Open();
         if (moment == "bots")
         {
-            var b = BotMeldsTable.Deal();
-            b.UntilPlaying();
-            return b;
+            t.UntilPlaying();
+            return t;
         }
-        var t = BotMeldsTable.AtHumansTurn();
+        BotMeldsTable.PlayBotTurns(t);
         if (moment == "open") return t;
         t.Tap(t.C.m_BtStockPile, "stock");
         t.Advance(0.5f);
@@ -141,5 +144,72 @@ public class TurnHintTests
         t.G.Host.Step();
         t.G.Host.PressKey(Key.F);
         Assert.Null(Toast);
+    }
+
+    /// <summary>Rests the pointer on a control long enough for its note to show.</summary>
+    static ButtonTooltipUI Hover(MatchTable t, Tongits.Engine.Scene.GameObject control)
+    {
+        // The stock slides aside once the first discard lies beside it.
+        t.Advance(0.3f);
+        t.G.Host.MoveTo(Tongits.Engine.Hosting.HeadlessHost.CenterOf(control));
+        t.Advance(ButtonTooltipUI.DELAY + 0.1f);
+        return t.C.m_ButtonTooltip;
+    }
+
+    /// <summary>
+    /// The dimmed fight button says what it does and why it does nothing, and the note stays inside
+    /// the window at both sizes, even with the longest reason beside the right edge.
+    /// </summary>
+    [Theory]
+    [InlineData("open", 1920, 1080, TongitsController.MSG_FIGHT_NO_MELD)]
+    [InlineData("laid-off", 1920, 1080, TongitsController.MSG_FIGHT_LAID_OFF)]
+    [InlineData("laid-off", 1280, 720, TongitsController.MSG_FIGHT_LAID_OFF)]
+    public void ADisabledFightSaysWhyInsideTheWindow(string moment, int width, int height, string reason)
+    {
+        using var t = At(moment, width, height);
+        var tip = Hover(t, t.C.m_BtFight);
+        Assert.True(tip.IsShown, "no note over the fight button");
+        Assert.Equal("Call a fight (F)", tip.ActionText);
+        Assert.Equal(reason, tip.ReasonText);
+        var (c, size) = tip.Rect;
+        float halfW = Tongits.Engine.Hosting.Screen.PanelWidth / 2, halfH = Tongits.Engine.Hosting.Screen.PanelHeight / 2;
+        Assert.InRange(c.X - size.X / 2, -halfW, halfW);
+        Assert.InRange(c.X + size.X / 2, -halfW, halfW);
+        Assert.InRange(c.Y - size.Y / 2, -halfH, halfH);
+        Assert.InRange(c.Y + size.Y / 2, -halfH, halfH);
+        // The note covers not the button it is about.
+        var (mn, mx) = t.C.m_BtFight.GetComponent<Tongits.Engine.UI.Collider>().WorldBounds;
+        Assert.True(c.Y - size.Y / 2 >= mx.Y || c.Y + size.Y / 2 <= mn.Y, "the note covers its button");
+    }
+
+    [Fact]
+    public void AUsableButtonShowsItsActionAloneAndTheNoteGoesWithThePointer()
+    {
+        using var t = At("open");
+        var tip = Hover(t, t.C.m_BtStockPile);
+        Assert.True(tip.IsShown);
+        Assert.Equal("Draw a card from the stock (D)", tip.ActionText);
+        Assert.Null(tip.ReasonText);
+        // Not before the pointer has rested a moment on the next button.
+        t.G.Host.MoveTo(Tongits.Engine.Hosting.HeadlessHost.CenterOf(t.C.m_BtFight));
+        Assert.False(tip.IsShown);
+        t.Advance(ButtonTooltipUI.DELAY + 0.1f);
+        Assert.Equal(TongitsController.MSG_FIGHT_NO_MELD, tip.ReasonText);
+        t.G.Host.MoveTo(new System.Numerics.Vector2(0, 400));
+        Assert.False(tip.IsShown);
+    }
+
+    /// <summary>Where a note goes for buttons near each edge of a 1920 x 1080 panel.</summary>
+    [Theory]
+    [InlineData(850, -10, 600, 80, 650, 78)]      // right edge: moved left, above the button
+    [InlineData(-850, -10, 600, 80, -650, 78)]    // left edge
+    [InlineData(860, 486, 300, 80, 800, 398)]     // top right corner: below the button
+    [InlineData(0, -500, 300, 80, 0, -412)]       // bottom: above
+    public void TheNoteIsPlacedInsideThePanel(float bx, float by, float w, float h, float x, float y)
+    {
+        var button = (new System.Numerics.Vector2(bx - 90, by - 38), new System.Numerics.Vector2(bx + 90, by + 38));
+        var at = ButtonTooltipUI.Place(button, new System.Numerics.Vector2(w, h), new System.Numerics.Vector2(1920, 1080));
+        Assert.Equal(x, at.X, 1);
+        Assert.Equal(y, at.Y, 1);
     }
 }

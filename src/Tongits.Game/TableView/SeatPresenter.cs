@@ -42,7 +42,10 @@ public sealed class SeatPresenter
 
     // ----- identity -----
 
-    /// <summary>Seat 1 draws a woman's avatar, seat 2 a man's; both get 200 to 399 bets of gold. Seat 0 is the profile.</summary>
+    /// <summary>
+    /// Seat 1 draws a woman's avatar, seat 2 a man's, never the one the human wears; both get 200 to
+    /// 399 bets of gold. Seat 0 is the profile.
+    /// </summary>
     public void SetInfo(long pBet)
     {
         ChooseIdentity(pBet, withGold: true);
@@ -76,10 +79,21 @@ public sealed class SeatPresenter
         }
         if (Seat != 1 && Seat != 2) return;
         int m = withGold ? GameRandom.Global.Range(0, 200) : 0;
-        p.g_AvatarId = Seat == 2 ? GameRandom.Global.Range(9, 15) : GameRandom.Global.Range(3, 9);
+        int first = Seat == 2 ? 9 : 3;
+        p.g_AvatarId = NotWorn(GameRandom.Global.Range(first, first + BOT_AVATARS_PER_SEAT), first, Profile.AvatarId);
         p.g_Name = RandomBotName(p.g_AvatarId);
         if (withGold) p.g_lGold = pBet * (200 + m);
     }
+
+    /// <summary>How many avatars each bot seat draws from: seat 1 from 3, seat 2 from 9.</summary>
+    public const int BOT_AVATARS_PER_SEAT = 6;
+
+    /// <summary>
+    /// A bot's drawn avatar, unless the human wears it: then the next one of the seat's range
+    /// (after the last, the first). Nothing is drawn again, so a seed still deals the same cards.
+    /// </summary>
+    public static int NotWorn(int drawn, int first, int worn) =>
+        drawn != worn ? drawn : first + (drawn - first + 1) % BOT_AVATARS_PER_SEAT;
 
     public static string AvatarSpriteName(int avatarId) => "avatar_id_" + avatarId;
 

@@ -55,8 +55,44 @@ public class SeatPresenterTests : IDisposable
             Assert.Equal((22f, -17f), (badge.GoldLabelX, badge.GoldIconX));
             avatars.Add(p.Player.g_AvatarId);
         }
-        Assert.Equal(6, avatars.Count);
+        // Every avatar of the seat's range but the one the human wears.
+        Assert.Equal(Enumerable.Range(minAvatar, 6).Where(a => a != m_Profile.AvatarId), avatars.Order());
         Assert.Empty(m_Profile.Changes);
+    }
+
+    /// <summary>
+    /// A bot seat built on a seeded generator: its avatar, its name, and the generator's next value
+    /// (which tells whether the seat drew as many numbers as before).
+    /// </summary>
+    (int avatar, string name, uint next) Bot(int seat, long seed, int worn)
+    {
+        m_Profile.AvatarId = worn;
+        Tongits.Engine.GameRandom.SeedGlobal(seed);
+        var p = new SeatPresenter(new TongitsPlayer(seat), 100, 0).Player;
+        return (p.g_AvatarId, p.g_Name, Tongits.Engine.GameRandom.Global.NextUInt());
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 9)]
+    public void ABotThatDrawsTheHumansAvatarTakesTheNextOfItsRangeWithoutDrawingAgain(int seat, int first)
+    {
+        bool wrapped = false;
+        for (long seed = 1; seed <= 40; seed++)
+        {
+            // The human wears an avatar no bot draws: the seat's own draw.
+            var (drawn, _, next) = Bot(seat, seed, worn: 1);
+            Assert.InRange(drawn, first, first + 5);
+            // The human wears that one: the seat takes the next (the first after the last) and draws nothing more.
+            var (avatar, name, nextAfter) = Bot(seat, seed, worn: drawn);
+            int expected = drawn == first + 5 ? first : drawn + 1;
+            wrapped |= drawn == first + 5;
+            Assert.Equal(expected, avatar);
+            Assert.Equal(next, nextAfter);
+            // The name goes with the avatar the seat wears.
+            Assert.Contains(name, BotNames.ForAvatar(avatar));
+        }
+        Assert.True(wrapped, "no seed drew the last avatar of the range");
     }
 
     [Theory]

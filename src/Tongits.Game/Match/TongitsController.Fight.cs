@@ -10,6 +10,9 @@ namespace Tongits.Game.Match;
 /// <summary>Calling a fight and collecting the answers.</summary>
 public sealed partial class TongitsController
 {
+    /// <summary>Why the human is burned when a fight is called on him.</summary>
+    public const string MSG_BURNED = "Burned: no meld laid down, so you cannot challenge";
+
     /// <summary>The fight button: asks the human to confirm, showing his unmatched points.</summary>
     public void OnFight()
     {
@@ -96,6 +99,7 @@ public sealed partial class TongitsController
             combination = player.GenerateListMeldInHandATOSM();
             if (combination.Count == 0)
             {
+                ToastUI.Show(MSG_BURNED, EItemType.IT_None, 3.2f);
                 OnPlayerMakeChallenge(TongitsPlayer.CHALLENGE_BURN);
                 yield break;
             }

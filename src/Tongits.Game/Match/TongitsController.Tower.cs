@@ -36,6 +36,10 @@ public sealed partial class TongitsController
     /// <summary>Filled with the count of diamonds needed ("2 diamonds").</summary>
     public const string MSG_NOT_ENOUGH_DIAMOND_START = "You don't have enough diamonds. You need at least {0} to play.";
     public const string MSG_NOT_ENOUGH_DIAMOND_REVIVE = "You don't have enough diamonds. You need at least {0} to revive.";
+    public const string MSG_FLOOR_CLEARED = "Floor {0} cleared!";
+    public const string MSG_FLOOR_LOST = "Lost on floor {0}";
+    /// <summary>The floor's message shows with the winner's mark, and is gone before the next step of the run.</summary>
+    public const float FLOOR_MESSAGE_DELAY = 1.5f, FLOOR_MESSAGE_SECONDS = 2.4f;
     public const string MSG_REVIVE_SUCCESS = "Revived! The climb goes on.";
 
     static string Diamonds(long n) => Shell.Plural.Count(n, "diamond", "diamonds");
@@ -134,6 +138,8 @@ public sealed partial class TongitsController
     void HandleFinishMatchTournament(int winner)
     {
         if (!m_bTournamentPlaying) return;
+        string floorMessage = string.Format(winner == 0 ? MSG_FLOOR_CLEARED : MSG_FLOOR_LOST, g_CurRankClimbingTower);
+        DelayAction(FLOOR_MESSAGE_DELAY, () => ToastUI.Show(floorMessage, EItemType.IT_None, FLOOR_MESSAGE_SECONDS));
         if (winner == 0)
         {
             g_CurRankClimbingTower++;

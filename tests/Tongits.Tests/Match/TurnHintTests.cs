@@ -212,4 +212,69 @@ public class TurnHintTests
         Assert.Equal(x, at.X, 1);
         Assert.Equal(y, at.Y, 1);
     }
+
+    // Bot 1 fights at once; bot 2 folds or challenges first, then the human answers.
+    const string FIGHTER = "3S 4S 5S 6D 8D 2D 3D 9D TD JD QD 8C KD";
+    const string OTHER = "AH 2H 3H 4D 5D 7D AS 2S 7S AC 2C 3C";
+    const string NO_MELD = "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC";
+    const string SECRET_MELD = "5H 6H 7H 8H JH KH 6S TS QS 5C 9C KC";
+
+    /// <summary>A human without a meld, on the beginner table and on the tower, is told why he is burned; one with a secret meld is asked instead.</summary>
+    [Theory]
+    [InlineData(1, NO_MELD, true)]
+    [InlineData(4, NO_MELD, true)]
+    [InlineData(4, SECRET_MELD, false)]
+    public void AHumanBurnedByAFightIsToldWhy(int table, string hand, bool burned)
+    {
+        TowerTable tower = null;
+        MatchTable t;
+        var deck = MatchTable.Deck(1, hand, FIGHTER, OTHER);
+        if (table == 4)
+        {
+            tower = new TowerTable();
+            t = tower.T;
+            t.C.m_DeckForNextDeal = () => { t.C.winnerId = 1; return deck; };
+            tower.StartFree();
+        }
+        else
+        {
+            t = new MatchTable();
+            t.NextDeal(1, hand, FIGHTER, OTHER);
+            t.Open();
+        }
+        try
+        {
+            t.UntilPlaying();
+            t.HoldBots();
+            t.P(1).AddExposeMeld(Cards.Meld("3S 4S 5S", Tongits.Rules.TongitsSet.FLUSH_MELD));
+            t.P(1).bDrawed = false;
+            t.C.OnPlayerFight(1);
+            Assert.True(t.RunUntil(() => t.C.IsPopupChallengeShown || t.P(0).g_ChallengeState != Tongits.Rules.TongitsPlayer.CHALLENGE_NONE, 10));
+            Assert.Equal(burned ? TongitsController.MSG_BURNED : null, Toast);
+        }
+        finally
+        {
+            if (tower != null) tower.Dispose();
+            else t.Dispose();
+        }
+    }
+
+    /// <summary>Each tower match ends with a word on its floor: a won one cleared, a lost one named.</summary>
+    [Theory]
+    [InlineData(true, 1, "Floor 1 cleared!")]
+    [InlineData(true, 9, "Floor 9 cleared!")]
+    [InlineData(false, 3, "Lost on floor 3")]
+    public void ATowerFloorEndsWithItsMessage(bool win, int floor, string expected)
+    {
+        using var t = new TowerTable();
+        t.StartFree();
+        t.C.g_CurRankClimbingTower = floor;
+        t.Play(win);
+        Assert.NotEqual(expected, Toast);
+        Assert.True(t.RunUntil(() => Toast == expected, TongitsController.FLOOR_MESSAGE_DELAY + 0.5f), "no floor message; the toast reads " + Toast);
+        // Gone before the next step of the run: the revive offer, or the next match.
+        Assert.True(t.RunUntil(() => Toast == null, TongitsController.FLOOR_MESSAGE_SECONDS + 0.1f));
+        Assert.False(t.C.IsRebornPanelShown);
+        Assert.NotEqual(TongitsController.STATE_DEAL_CARD, t.C.m_GameState);
+    }
 }

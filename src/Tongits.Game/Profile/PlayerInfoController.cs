@@ -47,6 +47,8 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
     public int g_BestWin;
     public int g_NumberMatchClimbingTower;
     public int g_BestClimbingTower = 1;
+    /// <summary>A tower run has ended on this profile (before that there is no best floor to show).</summary>
+    public bool g_bTowerRunEnded;
     public string g_NickName = DEFAULT_NICK_NAME;
     public int g_Level = 1;
     public int g_Exp;
@@ -84,6 +86,7 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
         g_BestWin = s.GetInt(__KEY_BEST_WIN__, 0);
         g_NumberMatchClimbingTower = s.GetInt(__KEY_NUMBER_MATCH_CLIMBING_TOWER__, 0);
         g_BestClimbingTower = s.GetInt(__KEY_BEST_CLIMBING_TOWER__, 1);
+        g_bTowerRunEnded = s.HasKey(__KEY_BEST_CLIMBING_TOWER__);
         g_NickName = s.GetString(__KEY_NICK_NAME__, DEFAULT_NICK_NAME);
         g_Level = Math.Max(1, s.GetInt(__KEY_LEVEL__, 1));
         g_Exp = Math.Max(0, s.GetInt(__KEY_EXP__, 0));
@@ -180,10 +183,12 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
         App.Store.SetInt(__KEY_NUMBER_MATCH_CLIMBING_TOWER__, g_NumberMatchClimbingTower);
     }
 
+    /// <summary>A run ended on floor <paramref name="rankClimbingTower"/>: the best floor is kept (stored from the first run's end on).</summary>
     public void HandleStatisticTongitsClimbingTower(int rankClimbingTower)
     {
-        if (rankClimbingTower <= g_BestClimbingTower) return;
-        g_BestClimbingTower = rankClimbingTower;
+        if (g_bTowerRunEnded && rankClimbingTower <= g_BestClimbingTower) return;
+        g_bTowerRunEnded = true;
+        g_BestClimbingTower = Math.Max(g_BestClimbingTower, rankClimbingTower);
         App.Store.SetInt(__KEY_BEST_CLIMBING_TOWER__, g_BestClimbingTower);
     }
 

@@ -23,6 +23,8 @@ public sealed partial class PlayerInfoUI : Component
     public Sprite m_AvatarSpr, m_ExpFillSpr, m_CollectionFillSpr;
     public Label m_NickNameLB, m_LevelLB, m_GoldLB, m_DiamondLB, m_CollectionLB, m_CollectionRewardLB;
     public readonly Label[] m_StatLB = new Label[5];
+    /// <summary>The best floor before any tower run has ended.</summary>
+    public const string NO_BEST_FLOOR = "–";
     public Grid m_OwnedGrid, m_ShopGrid;
     public ScrollView m_OwnedSV, m_ShopSV;
     public Button m_BtnPlayCollection, m_BtnClaimCollection;
@@ -135,7 +137,7 @@ public sealed partial class PlayerInfoUI : Component
         m_StatLB[1].Text = FormatNumber.FormatAddChar(p.g_NumberMatchWinPot, ".");
         m_StatLB[2].Text = FormatNumber.FormatAddChar(p.g_BestWin, ".");
         m_StatLB[3].Text = FormatNumber.FormatAddChar(p.g_NumberMatchClimbingTower, ".");
-        m_StatLB[4].Text = p.g_BestClimbingTower + "/" + TongitsConfig.MAX_RANK_CLIMBING_TOWER;
+        m_StatLB[4].Text = p.g_bTowerRunEnded ? p.g_BestClimbingTower + "/" + TongitsConfig.MAX_RANK_CLIMBING_TOWER : NO_BEST_FLOOR;
         BuildOwnedAvatars();
         UpdateCollectionAvatarUI();
     }

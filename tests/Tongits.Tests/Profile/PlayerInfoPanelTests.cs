@@ -185,4 +185,64 @@ public class PlayerInfoPanelTests
         Assert.False(panel.m_BtnClaimCollection.gameObject.ActiveSelf);
         Assert.True(EffectClaimRewardUI.instance.FlyingCount > flying);
     }
+
+    /// <summary>The best floor reads "–" until a tower run has ended; a run ended on floor 1 is a best floor of 1.</summary>
+    [Theory]
+    [InlineData(null, "–")]
+    [InlineData(1, "1/16")]
+    [InlineData(12, "12/16")]
+    public void TheBestFloorShowsADashUntilARunHasEnded(int? stored, string shown)
+    {
+        var store = new MemoryKeyValueStore();
+        if (stored is int floor) store.SetInt("best_cl", floor);
+        using var g = Run(store);
+        Assert.Equal(shown, Open(g).m_StatLB[4].Text);
+    }
+
+    [Fact]
+    public void ARunEndedOnTheFirstFloorIsTheFirstBestFloor()
+    {
+        using var t = new Tongits.Tests.Match.TowerTable();
+        Assert.False(PlayerInfoController.Instance.g_bTowerRunEnded);
+        t.CloseTheOfferOnFloor(1);
+        Assert.True(PlayerInfoController.Instance.g_bTowerRunEnded);
+        t.T.Dispose();
+        t.T = null;
+        Assert.Equal(1, t.StoredInt(PlayerPrefsKey.__KEY_BEST_CL__, -1));
+        using var g = Run(new SqliteKeyValueStore(t.Db));
+        Assert.Equal("1/16", Open(g).m_StatLB[4].Text);
+    }
+
+    /// <summary>
+    /// The information tab's wins and losses are those of the tables: the same as the statistics tab's bars of
+    /// the three tables, a tower floor counting only on the statistics tab's tower bar and its match count.
+    /// </summary>
+    [Fact]
+    public void TheTableWinsAndLossesAreThoseOfTheStatisticsTablesBars()
+    {
+        using var t = new Tongits.Tests.Match.MatchTable(seed: 11);
+        t.C.m_Autopilot = new Tongits.Game.Match.SeatAutopilot();
+        t.Open();
+        for (int m = 0; m < 4; m++)
+        {
+            t.UntilSettled(600);
+            if (m < 3) Assert.True(t.RunUntil(() => t.C.m_GameState != Tongits.Game.Match.TongitsController.STATE_FINISH_MATCH, 60), "no next match");
+        }
+        t.C.m_Autopilot = null;
+        t.C.BackToLobby();
+        var stats = Tongits.Game.Profile.MatchHistory.Instance.ReadStats();
+        Assert.Equal(4, stats.Matches);
+        // One tower floor on the books: the statistics count it, the table figures do not.
+        Tongits.Game.Profile.MatchHistory.Instance.Add(new MatchRecord { m_PlayedUtc = DateTime.UtcNow, m_TableId = Config.GAME_ID_TONGITS_CLIMBING_TOWER,
+                                                                        m_bWon = true, m_BalanceAfter = PlayerRole.Instance.GetGold(), m_FinishType = 1 });
+        stats = Tongits.Game.Profile.MatchHistory.Instance.ReadStats();
+        int wins = stats.Wins.Take(3).Sum(), losses = stats.Losses.Take(3).Sum();
+        Assert.Equal(4, wins + losses);
+        var panel = Open(t.G);
+        Assert.Equal(wins + "/" + losses, panel.m_StatLB[0].Text);
+        Assert.Equal("Table wins / losses", panel.m_InfoGO.Find("Stats/Name0").GetComponent<Label>().Text);
+        panel.m_StatisticsToggle.Value = true;
+        Assert.Equal("5", panel.m_ChartsGO.Find("Matches").GetComponent<Label>().Text);
+        Assert.Equal("Matches played, tower too", panel.m_ChartsGO.Find("MatchesName").GetComponent<Label>().Text);
+    }
 }

@@ -66,7 +66,8 @@ public static partial class ProfilePrefabs
 
         // Statistics column
         var stats = UiBuild.Node(page, "Stats", -340, 230);
-        string[] names = { "Wins / Losses", "Jackpots won", "Best win", "Tower climbs", "Best floor" };
+        // The tables' matches only: a tower floor counts under the tower's rows (the statistics tab counts both).
+        string[] names = { "Table wins / losses", "Jackpots won", "Best win", "Tower climbs", "Best floor" };
         for (int i = 0; i < names.Length; i++)
         {
             float y = -i * 66;

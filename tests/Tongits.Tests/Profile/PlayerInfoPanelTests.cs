@@ -243,6 +243,6 @@ public class PlayerInfoPanelTests
         Assert.Equal("Table wins / losses", panel.m_InfoGO.Find("Stats/Name0").GetComponent<Label>().Text);
         panel.m_StatisticsToggle.Value = true;
         Assert.Equal("5", panel.m_ChartsGO.Find("Matches").GetComponent<Label>().Text);
-        Assert.Equal("Matches played, tower too", panel.m_ChartsGO.Find("MatchesName").GetComponent<Label>().Text);
+        Assert.Equal("Matches, tower included", panel.m_ChartsGO.Find("MatchesName").GetComponent<Label>().Text);
     }
 }

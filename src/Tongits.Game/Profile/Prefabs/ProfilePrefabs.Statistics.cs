@@ -34,7 +34,7 @@ public static partial class ProfilePrefabs
         Picture(charts, "Ring", StatisticsCharts.RING_SIZE, StatisticsCharts.RING_SIZE, RING_X, RING_Y);
         UiBuild.Node(charts, "Legend");
 
-        string[] names = { "Best win", "Longest winning streak", "Matches played, tower too" };
+        string[] names = { "Best win", "Longest winning streak", "Matches, tower included" };
         string[] values = { "BestWin", "Streak", "Matches" };
         for (int i = 0; i < names.Length; i++)
         {

@@ -44,14 +44,13 @@ public sealed class DesktopHost : IHost, IDisposable
     bool m_IsFullScreen;
     int m_Fps;
     readonly FramePacer m_Pacer = new();
-    bool m_WasFocused, m_WasMinimized;
+    readonly WindowActivity m_Activity = new();
     double m_LastDrawnAt;
     /// <summary>
     /// A still picture is drawn again at least this often: a desktop without a compositor does
     /// not keep a covered window's pixels, and the window library tells nothing of it.
     /// </summary>
     const double SafetyRedrawSeconds = 2.0;
-    bool m_SeenFocus, m_Paused;
     MouseCursor m_Cursor = MouseCursor.Default;
     (int w, int h) m_GrownFrom;
 
@@ -105,7 +104,7 @@ public sealed class DesktopHost : IHost, IDisposable
             {
                 // The window's close button: during a match the game asks first, and quits on the answer.
                 if (Raylib.WindowShouldClose() && App.AskToClose()) break;
-                screenKeeper.Update(Raylib.GetTime(), m_Paused);
+                screenKeeper.Update(Raylib.GetTime(), m_Activity.InBackground);
                 bool last = m_Options.Frames > 0 && frame == m_Options.Frames - 1;
                 Frame(frame, last ? m_Options.ScreenshotPath : null);
                 frame++;
@@ -191,9 +190,10 @@ public sealed class DesktopHost : IHost, IDisposable
         ShowPointer();
 
         // A frame whose picture cannot have changed is not drawn: the window keeps the last
-        // one, and only the input is read.
+        // one, and only the input is read. A minimised window draws nothing at all; the game
+        // runs on behind it.
         bool shoot = screenshotPath != null || shots is { Count: > 0 };
-        if (!shoot && !DrawList.NeedsDraw)
+        if (!shoot && (!DrawList.NeedsDraw || m_Activity.Minimized))
         {
             Raylib.PollInputEvents();
             EngineLoop.EndFrame();
@@ -318,7 +318,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (cam != null) cam.Aspect = (float)Screen.Width / Math.Max(1, Screen.Height);
     }
 
-    /// <summary>Full screen, frame rate and pause follow the game's wishes and the window's state.</summary>
+    /// <summary>Full screen and frame rate follow the game's wishes; drawing follows the window's state.</summary>
     void SyncWindowState()
     {
         if (Screen.FullScreen != m_IsFullScreen)
@@ -333,20 +333,12 @@ public sealed class DesktopHost : IHost, IDisposable
 
         KeepMinimumSize();
 
-        bool focused = Raylib.IsWindowFocused();
-        bool minimized = Raylib.IsWindowMinimized();
-        // Uncovered, restored or brought back: what the window shows may have been lost.
-        if (focused != m_WasFocused || minimized != m_WasMinimized || Raylib.IsWindowResized()) DrawList.RequestRedraw();
-        m_WasFocused = focused; m_WasMinimized = minimized;
+        // In the background the game runs on: only the screen may sleep, and a minimised
+        // window is not drawn. Uncovered, restored or brought back: what the window shows may
+        // have been lost.
+        if (m_Activity.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) || Raylib.IsWindowResized())
+            DrawList.RequestRedraw();
         if (Raylib.GetTime() - m_LastDrawnAt > SafetyRedrawSeconds) DrawList.RequestRedraw();
-        if (focused) m_SeenFocus = true;
-        // A window that never had the focus (no window manager) is not paused.
-        bool paused = minimized || (m_SeenFocus && !focused);
-        if (paused != m_Paused)
-        {
-            m_Paused = paused;
-            App.RaisePause(paused);
-        }
     }
 
     static unsafe void SaveScreenshot(string path)

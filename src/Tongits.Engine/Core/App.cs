@@ -22,15 +22,6 @@ public static partial class App
     /// <summary>Folder holding the executable and its shipped settings files.</summary>
     public static string BaseDirectory = AppContext.BaseDirectory;
 
-    /// <summary>Raised when the game goes to the background (true) and comes back (false).</summary>
-    public static event Action<bool> OnPause;
-
-    public static void RaisePause(bool paused)
-    {
-        Time.SetPaused(paused);
-        OnPause?.Invoke(paused);
-    }
-
     /// <summary>
     /// Raised once when the application ends in order (the window closed, the game asked
     /// to quit, the run's frame budget ran out, or the system asked the process to stop),
@@ -53,7 +44,6 @@ public static partial class App
 
     internal static void ClearListeners()
     {
-        OnPause = null;
         OnQuit = null;
         CloseRequested = null;
     }

@@ -43,10 +43,16 @@ public sealed class HeadlessHost : IHost
     /// <summary>End the run as a window host does after its last frame.</summary>
     public void Shutdown() => EngineLoop.Shutdown();
 
+    /// <summary>The window's state as a desktop host would read it: focused or not, minimised or not.</summary>
+    public readonly WindowActivity Window = new();
+
+    /// <summary>The player moves to another window (focused false) or minimises this one; a minimised window draws nothing.</summary>
+    public void SetWindow(bool focused, bool minimized) => Window.Report(focused, minimized);
+
     /// <summary>Run one frame.</summary>
     public void Step()
     {
-        EngineLoop.Update(FrameTime, m_Input, BuildDrawList);
+        EngineLoop.Update(FrameTime, m_Input, BuildDrawList && !Window.Minimized);
         m_Input.ClearEdges();
         EngineLoop.EndFrame();
     }

@@ -1,8 +1,9 @@
 namespace Tongits.Engine.Time;
 
 /// <summary>
-/// Game time: seconds since start-up and this frame's duration. It does not advance
-/// while the game is paused in the background.
+/// Game time: seconds since start-up and this frame's duration. It runs on while the window
+/// is in the background; what must keep to the wall clock (waits, phases, resets) reads the
+/// trusted clock instead, since frames may come slowly or not at all.
 /// </summary>
 public sealed class FrameClock
 {
@@ -12,15 +13,12 @@ public sealed class FrameClock
     public float DeltaTime { get; private set; }
     /// <summary>Frames run since start-up.</summary>
     public long FrameCount { get; private set; }
-    public bool Paused { get; private set; }
 
-    /// <summary>Start a new frame of <paramref name="delta"/> seconds (0 while paused).</summary>
+    /// <summary>Start a new frame of <paramref name="delta"/> seconds.</summary>
     public void BeginFrame(float delta)
     {
-        DeltaTime = Paused ? 0f : Math.Max(0f, delta);
+        DeltaTime = Math.Max(0f, delta);
         Time += DeltaTime;
         FrameCount++;
     }
-
-    public void SetPaused(bool paused) => Paused = paused;
 }

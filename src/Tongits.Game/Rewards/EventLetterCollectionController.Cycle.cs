@@ -6,50 +6,59 @@ namespace Tongits.Game.Rewards;
 /// <summary>
 /// The event's daily cycle on the trusted clock: 6 hours of waiting (midnight to 06:00 when
 /// aligned to the day) and 18 hours of running. The end of each phase is stored, so a
-/// restart keeps to it; each change of phase clears the collection, not the tickets.
+/// restart keeps to it; each change of phase clears the collection, not the tickets. The
+/// time left is read from the clock, never counted down by frames, and each new phase ends
+/// on the day's own boundary (06:00 or midnight), so the cycle keeps in step with the clock
+/// however the frames came.
 /// </summary>
 public sealed partial class EventLetterCollectionController
 {
     static DateTime Now() => TimeUtil.NowOrDevice();
 
+    // When the current phase ends (trusted clock).
+    DateTime m_PhaseEnd;
+
     /// <summary>The phase from the stored end times, or aligned to the clock when both have passed.</summary>
     public void LoadTimerEvent()
     {
         var now = Now();
-        double waitLeft = (TimeUtil.ReadTimeStamp(__KEY_TIMESTAMP_WAIT_EVENT_LC__, TimeUtil.FirstTime()) - now).TotalSeconds;
-        double runLeft = (TimeUtil.ReadTimeStamp(__KEY_TIMESTAMP_EVENT_LC__, TimeUtil.FirstTime()) - now).TotalSeconds;
-        if (waitLeft >= 0)
+        var waitEnd = TimeUtil.ReadTimeStamp(__KEY_TIMESTAMP_WAIT_EVENT_LC__, TimeUtil.FirstTime());
+        var runEnd = TimeUtil.ReadTimeStamp(__KEY_TIMESTAMP_EVENT_LC__, TimeUtil.FirstTime());
+        if (waitEnd >= now)
         {
             eventState = EventLCState.Waitting;
-            fTimerWaittingEvent = (float)waitLeft;
+            m_PhaseEnd = waitEnd;
+            fTimerWaittingEvent = (float)(waitEnd - now).TotalSeconds;
         }
-        else if (runLeft >= 0)
+        else if (runEnd >= now)
         {
             eventState = EventLCState.Running;
-            fTimerRunningEvent = (float)runLeft;
+            m_PhaseEnd = runEnd;
+            fTimerRunningEvent = (float)(runEnd - now).TotalSeconds;
         }
-        else
-        {
-            float s = (float)now.TimeOfDay.TotalSeconds;
-            if (s < fTotalTimeWaittingEvent) SetTimerWaittingEvent(fTotalTimeWaittingEvent - s);
-            else SetTimerRunningEvent(DAY_SECONDS - s);
-        }
+        else AlignToTheClock(now);
     }
 
-    public void SetTimerWaittingEvent(float seconds)
+    /// <summary>Start the phase the time of day falls in: waiting before 06:00, running after.</summary>
+    void AlignToTheClock(DateTime now)
     {
-        eventState = EventLCState.Waitting;
-        fTimerWaittingEvent = seconds;
-        TimeUtil.WriteTimeStamp(__KEY_TIMESTAMP_WAIT_EVENT_LC__, Now().AddSeconds(seconds));
-        ResetEvent();
-        OnNotifyChangeEventLetterCollectionState?.Invoke();
+        var dayStart = now.Date;
+        if (now.TimeOfDay.TotalSeconds < fTotalTimeWaittingEvent) StartPhase(EventLCState.Waitting, dayStart.AddSeconds(fTotalTimeWaittingEvent));
+        else StartPhase(EventLCState.Running, dayStart.AddDays(1));
     }
 
-    public void SetTimerRunningEvent(float seconds)
+    public void SetTimerWaittingEvent(float seconds) => StartPhase(EventLCState.Waitting, Now().AddSeconds(seconds));
+
+    public void SetTimerRunningEvent(float seconds) => StartPhase(EventLCState.Running, Now().AddSeconds(seconds));
+
+    void StartPhase(EventLCState state, DateTime end)
     {
-        eventState = EventLCState.Running;
-        fTimerRunningEvent = seconds;
-        TimeUtil.WriteTimeStamp(__KEY_TIMESTAMP_EVENT_LC__, Now().AddSeconds(seconds));
+        eventState = state;
+        m_PhaseEnd = end;
+        float left = (float)(end - Now()).TotalSeconds;
+        if (state == EventLCState.Running) fTimerRunningEvent = left;
+        else fTimerWaittingEvent = left;
+        TimeUtil.WriteTimeStamp(state == EventLCState.Running ? __KEY_TIMESTAMP_EVENT_LC__ : __KEY_TIMESTAMP_WAIT_EVENT_LC__, end);
         ResetEvent();
         OnNotifyChangeEventLetterCollectionState?.Invoke();
     }
@@ -63,18 +72,33 @@ public sealed partial class EventLetterCollectionController
         SavePhraseStatus();
     }
 
-    /// <summary>Every frame: count the phase down and change it when it is over.</summary>
-    public void Update(float delta)
+    /// <summary>Every frame: read the time left from the clock and change the phase when it is over.</summary>
+    public void Update()
     {
-        if (eventState == EventLCState.Running)
+        var now = Now();
+        float left = (float)(m_PhaseEnd - now).TotalSeconds;
+        if (eventState == EventLCState.Running) fTimerRunningEvent = left;
+        else fTimerWaittingEvent = left;
+        if (left >= 0) return;
+
+        bool wasRunning = eventState == EventLCState.Running;
+        var ended = m_PhaseEnd;
+        float nextLength = wasRunning ? fTotalTimeWaittingEvent : DAY_SECONDS - fTotalTimeWaittingEvent;
+        if (now >= ended.AddSeconds(nextLength))
         {
-            if (fTimerRunningEvent >= 0) fTimerRunningEvent -= delta;
-            else SetTimerWaittingEvent(fTotalTimeWaittingEvent);
+            // The next phase is over too (the machine slept through it): take the clock's phase.
+            AlignToTheClock(now);
+            return;
         }
-        else
+        // The other phase, up to its boundary of the day: 06:00 after a run, midnight after a
+        // wait (a cycle put out of step by an older version comes back to the day here).
+        var dayStart = now.Date;
+        if (wasRunning)
         {
-            if (fTimerWaittingEvent >= 0) fTimerWaittingEvent -= delta;
-            else SetTimerRunningEvent(DAY_SECONDS - fTotalTimeWaittingEvent);
+            var sixAm = dayStart.AddSeconds(fTotalTimeWaittingEvent);
+            if (sixAm <= now) sixAm = sixAm.AddDays(1);
+            StartPhase(EventLCState.Waitting, sixAm);
         }
+        else StartPhase(EventLCState.Running, dayStart.AddDays(1));
     }
 }

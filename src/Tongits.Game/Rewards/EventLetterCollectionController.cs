@@ -77,7 +77,7 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
         Main.AddFrameTick(this);
     }
 
-    public void Tick(float delta) => Update(delta);
+    public void Tick(float delta) => Update();
 
     public bool IsRunning => eventState == EventLCState.Running;
 

@@ -8,8 +8,9 @@ namespace Tongits.Game.Rewards;
 /// <summary>
 /// The daily ladder of five free packs: the first is free at the daily reset (local
 /// midnight by the trusted clock), each later one 30, 60, 90 and 120 minutes after the
-/// previous claim; a rewarded video skips the wait. The waits are kept as timestamps, so
-/// time spent with the game closed counts; ticked every frame in every state.
+/// previous claim; a rewarded video skips the wait. The waits are kept as end times on the
+/// trusted clock, never counted down by frames, so time spent with the game closed, in the
+/// background or minimised counts in full; ticked every frame in every state.
 /// </summary>
 public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrameTick
 {
@@ -31,6 +32,8 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
     public double fTimerWaitRefresh;
     public bool g_bFreePack;
     public double fTimerWaitPack;
+    // When the current pack's wait ends and when the ladder starts again (trusted clock).
+    DateTime m_WaitPackEnd, m_RefreshAt;
     public int[] g_GoldBonus = new int[MAX_PACK_TIME_BONUS];
     public int[] g_DiamondBonus = new int[MAX_PACK_TIME_BONUS];
     public readonly int[] m_BaseGoldBonus = { 5000, 10000, 15000, 20000, 25000 };
@@ -49,37 +52,40 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
         }
         g_bFreePack = false;
         var now = TimeUtil.NowOrDevice();
-        fTimerWaitPack = (TimeUtil.ReadTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.FirstTime()) - now).TotalSeconds;
+        m_WaitPackEnd = TimeUtil.ReadTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.FirstTime());
+        fTimerWaitPack = (m_WaitPackEnd - now).TotalSeconds;
         int stored = App.Store.GetInt(PlayerPrefsKey.__KEY_CUR_PACK_TIME_BONUS__, 0);
         // An index outside the ladder reads as all claimed; the next reset starts it again.
         g_CurrentPack = stored >= 0 && stored < MAX_PACK_TIME_BONUS ? (byte)stored : ALL_PACKS_CLAIMED;
         bRefresh = false;
         g_bValidCurrentPack = g_CurrentPack < MAX_PACK_TIME_BONUS;
-        fTimerWaitRefresh = (TimeUtil.ReadTimeStamp(TIMESTAMP_REFRESH_TIME_BONUS, TimeUtil.FirstTime()) - now).TotalSeconds;
+        m_RefreshAt = TimeUtil.ReadTimeStamp(TIMESTAMP_REFRESH_TIME_BONUS, TimeUtil.FirstTime());
+        fTimerWaitRefresh = (m_RefreshAt - now).TotalSeconds;
         Main.AddFrameTick(this);
     }
 
-    public void Tick(float delta) => Update(delta);
+    public void Tick(float delta) => Update();
 
-    public void Update(float delta)
+    /// <summary>The waits left, read from the trusted clock; a wait that is over frees its pack or starts the ladder again.</summary>
+    public void Update()
     {
-        if (fTimerWaitPack > 0) fTimerWaitPack -= delta;
-        else if (!g_bFreePack)
+        var now = TimeUtil.NowOrDevice();
+        fTimerWaitPack = (m_WaitPackEnd - now).TotalSeconds;
+        fTimerWaitRefresh = (m_RefreshAt - now).TotalSeconds;
+        if (fTimerWaitPack <= 0 && !g_bFreePack)
         {
             g_bFreePack = true;
             OnNotifyFreePack?.Invoke(true);
         }
 
-        if (fTimerWaitRefresh > 0) fTimerWaitRefresh -= delta;
-        else if (!bRefresh)
+        if (fTimerWaitRefresh <= 0 && !bRefresh)
         {
             g_CurrentPack = 0;
             bRefresh = true;
             g_bValidCurrentPack = true;
             App.Store.SetInt(PlayerPrefsKey.__KEY_CUR_PACK_TIME_BONUS__, 0);
             g_bFreePack = false;
-            fTimerWaitPack = 0;
-            TimeUtil.WriteTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.NowOrDevice());
+            SetWaitPackEnd(now);
             SetTimerWaitRefresh();
         }
     }
@@ -90,7 +96,8 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
         bRefresh = false;
         var now = TimeUtil.NowOrDevice();
         fTimerWaitRefresh = SECONDS_PER_DAY - now.TimeOfDay.TotalSeconds;
-        TimeUtil.WriteTimeStamp(TIMESTAMP_REFRESH_TIME_BONUS, now.AddSeconds(fTimerWaitRefresh));
+        m_RefreshAt = now.AddSeconds(fTimerWaitRefresh);
+        TimeUtil.WriteTimeStamp(TIMESTAMP_REFRESH_TIME_BONUS, m_RefreshAt);
     }
 
     /// <summary>Grant the current pack and start the wait for the next one (offered only while the pack is free).</summary>
@@ -121,8 +128,7 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
     public void SetTimerWaitFreePack()
     {
         g_bFreePack = false;
-        fTimerWaitPack = g_CurrentPack * WAIT_PER_PACK;
-        TimeUtil.WriteTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.NowOrDevice().AddSeconds(fTimerWaitPack));
+        SetWaitPackEnd(TimeUtil.NowOrDevice().AddSeconds(g_CurrentPack * WAIT_PER_PACK));
         OnNotifyFreePack?.Invoke(false);
     }
 
@@ -130,8 +136,15 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
     public void SkipWaitFreePack()
     {
         g_bFreePack = true;
-        TimeUtil.WriteTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.NowOrDevice());
+        SetWaitPackEnd(TimeUtil.NowOrDevice());
         OnNotifyFreePack?.Invoke(true);
+    }
+
+    void SetWaitPackEnd(DateTime end)
+    {
+        m_WaitPackEnd = end;
+        fTimerWaitPack = (end - TimeUtil.NowOrDevice()).TotalSeconds;
+        TimeUtil.WriteTimeStamp(TIMESTAMP_WAIT_PACK, end);
     }
 
     /// <summary>The current pack may be claimed now.</summary>

@@ -29,8 +29,12 @@ public sealed class TimeUtil
     /// <summary>Address of the time server; when null the settings file's address is used.</summary>
     public static string TimeServerUrl;
 
-    /// <summary>The network time as received (UTC), later advanced by time spent in the background.</summary>
+    /// <summary>The network time as received (UTC).</summary>
     public static DateTime GoogleTimeGMT;
+    // The monotonic clock's reading when the network time came: the network time moves on
+    // from there by that clock, never by the frames run (the game may run slowly or not at
+    // all in the background, and every second still counts).
+    static double s_GoogleTimeAt;
 
     /// <summary>Answer <see cref="Now"/> from the tamper-resistant clock.</summary>
     public bool isUsingUnbiasedTime;
@@ -59,7 +63,6 @@ public sealed class TimeUtil
         if (instance != null) return instance;
         var t = new TimeUtil();
         instance = t;
-        App.OnPause += t.OnPause;
         t.RequestTimeGoogle();
         t.isUsingUnbiasedTime = App.Store.GetInt(PlayerPrefsKey.__KEY_TWO_TIME_USING__, 0) == 1;
         return t;
@@ -71,13 +74,13 @@ public sealed class TimeUtil
         instance?.Destroy();
         instance = null;
         GoogleTimeGMT = default;
+        s_GoogleTimeAt = 0;
         TimeServerUrl = null;
     }
 
-    /// <summary>Stop listening and clear <see cref="instance"/> (a host starting over).</summary>
+    /// <summary>Clear <see cref="instance"/> (a host starting over).</summary>
     public void Destroy()
     {
-        App.OnPause -= OnPause;
         if (instance == this) instance = null;
     }
 
@@ -128,6 +131,7 @@ public sealed class TimeUtil
             return;
         }
         GoogleTimeGMT = google;
+        s_GoogleTimeAt = App.MonotonicClock.ElapsedSeconds;
         var unbiasedUtc = UnbiasedNow() + (App.DeviceClock.UtcNow - App.DeviceClock.LocalNow);
         bool agree = IsUsingUnbiasedTime(GoogleTimeGMT, unbiasedUtc);
         App.Store.SetInt(PlayerPrefsKey.__KEY_TWO_TIME_USING__, agree ? 1 : 0);
@@ -158,7 +162,7 @@ public sealed class TimeUtil
         if (isUsingUnbiasedTime) return UnbiasedNow();
         if (!hasTimeGoogle) return App.DeviceClock.LocalNow;
         double offset = (App.DeviceClock.UtcNow - App.DeviceClock.LocalNow).TotalSeconds;
-        return DateTime.SpecifyKind(GoogleTimeGMT.AddSeconds(App.Time.Time - offset), DateTimeKind.Local);
+        return DateTime.SpecifyKind(GoogleTimeGMT.AddSeconds(SinceGoogleTime() - offset), DateTimeKind.Local);
     }
 
     /// <summary>The trusted <see cref="Now"/>, or the device's local time before the clock is created.</summary>
@@ -168,30 +172,14 @@ public sealed class TimeUtil
     public DateTime UtcNow() =>
         DateTime.SpecifyKind(Now() - App.DeviceClock.UtcOffset, DateTimeKind.Utc);
 
-    /// <summary>The network time moved on by the engine clock, or the device's UTC time when there is none.</summary>
+    /// <summary>The network time moved on by the monotonic clock, or the device's UTC time when there is none.</summary>
     public DateTime TimeGoogle() =>
-        hasTimeGoogle ? DateTime.SpecifyKind(GoogleTimeGMT.AddSeconds(App.Time.Time), DateTimeKind.Utc) : App.DeviceClock.UtcNow;
+        hasTimeGoogle ? DateTime.SpecifyKind(GoogleTimeGMT.AddSeconds(SinceGoogleTime()), DateTimeKind.Utc) : App.DeviceClock.UtcNow;
+
+    static double SinceGoogleTime() => Math.Max(0, App.MonotonicClock.ElapsedSeconds - s_GoogleTimeAt);
 
     /// <summary>1970-01-01 00:00:00.</summary>
     public static DateTime FirstTime() => new DateTime(1970, 1, 1, 0, 0, 0);
-
-    /// <summary>
-    /// Pause step: going to the background remembers the tamper-resistant time; coming
-    /// back adds the whole seconds spent away to the network time, which the engine
-    /// clock did not count.
-    /// </summary>
-    public void OnPause(bool pause)
-    {
-        if (!hasTimeGoogle) return;
-        var now = UnbiasedNow();
-        if (pause)
-        {
-            WriteTimeStamp(PlayerPrefsKey.__KEY_SESSION_END__, now);
-            return;
-        }
-        long elapsed = (long)(now - ReadTimeStamp(PlayerPrefsKey.__KEY_SESSION_END__, now)).TotalSeconds;
-        if (elapsed > 0) GoogleTimeGMT = GoogleTimeGMT.AddSeconds(elapsed);
-    }
 
     /// <summary>
     /// A stored timestamp: the decimal text of the time's 64-bit binary form. A missing key,

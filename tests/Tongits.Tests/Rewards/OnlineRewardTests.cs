@@ -107,11 +107,12 @@ public class OnlineRewardTests
     [Fact]
     public void TheTimedRewardsRunOnWhileAMatchIsPlayed()
     {
-        using var g = Run(new MemoryKeyValueStore());
+        using var run = new RewardsRun();
+        var g = run.Start(new DateTime(2024, 3, 1, 9, 0, 0));
         TimeBonusController.Instance.ClaimFreePack();
         g.Main.GoToGameTongits(Config.GAME_ID_TONGITS_BEGINNER);
         double online = C.g_CurTimer, wait = TimeBonusController.Instance.fTimerWaitPack;
-        g.Host.Advance(2f);
+        run.Pass(2f);
         Assert.InRange(C.g_CurTimer - online, 1.95, 2.05);
         Assert.InRange(wait - TimeBonusController.Instance.fTimerWaitPack, 1.95, 2.05);
     }

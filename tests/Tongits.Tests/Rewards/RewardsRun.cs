@@ -17,6 +17,8 @@ sealed class RewardsRun : IDisposable
     public string DbPath => Path.Combine(m_Dir, "profile.db");
     public GameHarness G;
     public FakeDeviceClock Clock;
+    /// <summary>The tamper-resistant clock of the current start.</summary>
+    public FakeMonotonicClock Mono;
 
     public RewardsRun() => Directory.CreateDirectory(m_Dir);
 
@@ -29,13 +31,29 @@ sealed class RewardsRun : IDisposable
         G = new GameHarness(store, dailyBonus: dailyBonus, beforeStart: () =>
         {
             App.DeviceClock = Clock;
-            App.MonotonicClock = new FakeMonotonicClock();
+            App.MonotonicClock = Mono = new FakeMonotonicClock();
             App.Http = new ScriptedHttpClient { IsReachable = false };
             beforeStart?.Invoke(store);
         });
         G.ToLobby();
         G.Host.Step();
         return G;
+    }
+
+    /// <summary>
+    /// <paramref name="seconds"/> pass on the device's clocks while the game runs
+    /// <paramref name="frames"/> frames of its usual length (by default as many as the time
+    /// holds; fewer stand for frames that come seldom, as behind another window or minimised).
+    /// </summary>
+    public void Pass(double seconds, int frames = 0)
+    {
+        if (frames <= 0) frames = Math.Max(1, (int)Math.Round(seconds / G.Host.FrameTime));
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(seconds / frames));
+            Mono.Advance(seconds / frames);
+            G.Host.Step();
+        }
     }
 
     /// <summary>The profile file as another program would read it (the game closed).</summary>

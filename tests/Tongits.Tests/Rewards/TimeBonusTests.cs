@@ -37,9 +37,11 @@ public class TimeBonusTests : IDisposable
         Assert.True(Panel.m_BtnClaim.gameObject.ActiveSelf);
         Assert.False(Panel.m_BtnWait.gameObject.ActiveSelf);
         Assert.Equal(Panel.m_Packs[0].LocalPosition.X, Panel.m_BtnClaim.gameObject.LocalPosition.X);
-        // 15 hours to midnight, less the few frames already run.
-        Assert.InRange(C.fTimerWaitRefresh, 15 * 3600 - 1, 15 * 3600);
-        Assert.Equal("New packs in 14:59:59", Panel.m_RefreshLB.Text);
+        // 15 hours to midnight: the frames already run took no time on the device's clock.
+        Assert.Equal(15 * 3600, C.fTimerWaitRefresh);
+        Assert.Equal("New packs in 15:00:00", Panel.m_RefreshLB.Text);
+        m_Run.Pass(1.5);
+        Assert.Equal("New packs in 14:59:58", Panel.m_RefreshLB.Text);
         var reset = m_Run.ReadStore(s => TimeUtilRead(s, "ts_refresh_time_bonus"));
         Assert.Equal(new DateTime(2024, 3, 2, 0, 0, 0), reset);
     }
@@ -63,7 +65,7 @@ public class TimeBonusTests : IDisposable
         Assert.True(Panel.m_BtnWait.gameObject.ActiveSelf);
         Assert.Equal(Panel.m_Packs[1].LocalPosition.X, Panel.m_BtnWait.gameObject.LocalPosition.X);
         Assert.True(Panel.m_Packs[0].GetChild(3).ActiveSelf);
-        Assert.Equal("00:29:59", Panel.m_WaitLB.Text);
+        Assert.Equal("00:30:00", Panel.m_WaitLB.Text);
         Assert.Equal("+" + FormatNumber.FormatAddChar(10_000 * gold / 5_000, "."), Panel.m_Packs[1].GetChild(2).Find("Gold").GetComponent<Tongits.Engine.UI.Label>().Text);
         // A claim while waiting grants nothing.
         Panel.OnClaimFreePack();
@@ -110,7 +112,7 @@ public class TimeBonusTests : IDisposable
         g = OpenPanel(Morning.AddMinutes(31));
         Assert.True(C.g_bFreePack);
         Click(g, Panel.m_BtnClaim);                    // pack 2; pack 3 in 60 minutes
-        Assert.Equal("00:59:59", Panel.m_WaitLB.Text);
+        Assert.Equal("01:00:00", Panel.m_WaitLB.Text);
 
         OpenPanel(Morning.AddMinutes(31 + 59));
         Assert.False(C.g_bFreePack);

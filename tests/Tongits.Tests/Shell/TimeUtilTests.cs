@@ -128,7 +128,7 @@ public class TimeUtilTests : IDisposable
     }
 
     [Fact]
-    public void Device_clock_a_day_ahead_uses_the_network_time_carried_by_the_engine_clock()
+    public void Device_clock_a_day_ahead_uses_the_network_time_carried_by_the_monotonic_clock()
     {
         m_Device.Utc = HeaderUtc.AddDays(1);
         App.Store.SetInt("TwoTimeUsing", 1);
@@ -142,7 +142,7 @@ public class TimeUtilTests : IDisposable
         Assert.False(t.isUsingUnbiasedTime);
         Assert.Equal(0, App.Store.GetInt("TwoTimeUsing", -1));
 
-        App.Time.BeginFrame(12.5f);
+        m_Mono.Advance(12.5);
         Assert.Equal(new DateTime(2024, 1, 5, 18, 0, 12, 500), t.Now());
         Assert.Equal(DateTimeKind.Local, t.Now().Kind);
         Assert.Equal(new DateTime(2024, 1, 5, 10, 0, 12, 500), t.TimeGoogle());
@@ -236,33 +236,23 @@ public class TimeUtilTests : IDisposable
     }
 
     [Fact]
-    public void Time_in_the_background_moves_the_network_time_on_by_whole_seconds()
+    public void The_network_time_moves_on_by_the_monotonic_clock_however_few_frames_run()
     {
         m_Device.Utc = HeaderUtc.AddDays(1);
         App.Http = new ScriptedHttpClient { Answer = ScriptedHttpClient.WithDate(Header) };
+        m_Mono.Advance(7); // the answer comes some seconds after start-up
         var t = TimeUtil.Create();
         MainThread.Drain();
         Assert.False(t.isUsingUnbiasedTime);
+        Assert.Equal(HeaderUtc, t.TimeGoogle());
         var before = t.Now();
 
-        App.RaisePause(true);
-        Assert.True(App.Store.HasKey("SessionEnd"));
-        m_Mono.Advance(100.7);
-        App.RaisePause(false);
-
-        Assert.Equal(HeaderUtc.AddSeconds(100), TimeUtil.GoogleTimeGMT);
-        Assert.Equal(before.AddSeconds(100), t.Now());
-    }
-
-    [Fact]
-    public void Pausing_without_network_time_stores_nothing()
-    {
-        var t = TimeUtil.Create();
-        App.RaisePause(true);
-        m_Mono.Advance(50);
-        App.RaisePause(false);
-        Assert.False(App.Store.HasKey("SessionEnd"));
-        Assert.False(t.hasTimeGoogle);
+        // In the background (or on a slow machine) frames come seldom; the time still counts.
+        App.Time.BeginFrame(0.25f);
+        m_Mono.Advance(100.5);
+        Assert.Equal(before.AddSeconds(100.5), t.Now());
+        Assert.Equal(HeaderUtc.AddSeconds(100.5), t.TimeGoogle());
+        Assert.Equal(HeaderUtc, TimeUtil.GoogleTimeGMT);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Tongits.Bench;
 /// <summary>
 /// The match records' cost as they grow, on real profile files of 1,000 and 200,000 records: the start
 /// of the game headless up to the lobby with one record added (the profile opened and checked, median of
-/// five after a warm-up), the managed memory held once there, and the reading of the statistics page.
+/// five after a warm-up), the managed memory held once there, and the first reading of the statistics page.
 /// Figures: history_startup_ms_1k / _200k, history_managed_kb_1k / _200k, history_stats_ms_1k / _200k.
 /// </summary>
 public static class HistoryBench

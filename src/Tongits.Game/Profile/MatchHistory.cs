@@ -28,8 +28,8 @@ public sealed class MatchRecord
 /// Every finished match, kept in a table of its own ("match_records") in the profile's SQLite
 /// file beside the key-value entries: one committed row per match, written at the settlement, so
 /// a crash right after it loses nothing. No record is held in memory: the statistics are read
-/// from the file when asked for (its sums, and the last matches for the chart). A profile kept in
-/// memory keeps the running statistics and the last matches only.
+/// from the file when first asked for, into running sums and the last balances for the chart, and
+/// kept up from then on. A profile kept in memory keeps the running statistics and the last matches only.
 /// </summary>
 public sealed class MatchHistory : Singleton<MatchHistory>
 {
@@ -41,7 +41,8 @@ public sealed class MatchHistory : Singleton<MatchHistory>
     readonly MatchStats m_MemoryStats = new();
     readonly Queue<MatchRecord> m_MemoryLast = new();
     long m_MemoryNextId = 1;
-    bool m_bToldSkipped;
+    /// <summary>The file's statistics once read in this run, kept up with each record added.</summary>
+    MatchStats m_FileStats;
 
     /// <summary>Raised after a record was added.</summary>
     public static Action OnNotifyRecordAdded;
@@ -132,43 +133,33 @@ public sealed class MatchHistory : Singleton<MatchHistory>
         m_UnmatchedPoints = (int)r.GetInt64(8),
     };
 
-    /// <summary>What the statistics page shows, read from the records now.</summary>
+    /// <summary>
+    /// What the statistics page shows. The first call of a run reads the records once, oldest first, into
+    /// running sums (no record is kept); the matches added after it are added to those sums.
+    /// </summary>
     public MatchStats ReadStats()
     {
-        if (m_Conn == null) return m_MemoryStats.Copy();
+        if (m_Conn == null || m_FileStats != null) return (m_FileStats ?? m_MemoryStats).Copy();
         var s = new MatchStats();
-        if (!m_bToldSkipped)
-        {
-            // Told once a run, when the page is first read: counting them at start would read every row.
-            m_bToldSkipped = true;
-            int skipped = Scalar("SELECT COUNT(*) FROM " + TABLE + " WHERE NOT (" + READABLE + ");");
-            if (skipped > 0) Log.Write($"match records of {m_File}: skipped {skipped} unreadable row(s)");
-        }
         using (var c = m_Conn.CreateCommand())
         {
-            c.CommandText = "SELECT table_id, finish_kind, won, COUNT(*), MAX(gold_change) FROM (" + ROWS + ") GROUP BY table_id, finish_kind, won;";
+            c.CommandText = "SELECT table_id, won, finish_kind, gold_change, balance_after FROM (" + ROWS + ") ORDER BY id;";
             using var r = c.ExecuteReader();
+            var rec = new MatchRecord();
             while (r.Read())
             {
-                int n = (int)Math.Min(r.GetInt64(3), int.MaxValue);
-                s.AddCount((int)r.GetInt64(0), (int)r.GetInt64(1), r.GetInt64(2) == 1, n, r.GetInt64(4));
+                rec.m_TableId = (int)r.GetInt64(0);
+                rec.m_bWon = r.GetInt64(1) == 1;
+                rec.m_FinishType = (int)r.GetInt64(2);
+                rec.m_GoldChange = r.GetInt64(3);
+                rec.m_BalanceAfter = r.GetInt64(4);
+                s.Add(rec);
             }
         }
-        using (var c = m_Conn.CreateCommand())
-        {
-            // A run of wins: the wins with the same number of losses before them.
-            c.CommandText = "SELECT COALESCE(MAX(n), 0) FROM (SELECT COUNT(*) AS n FROM (SELECT won, " +
-                            "SUM(1 - won) OVER (ORDER BY id ROWS UNBOUNDED PRECEDING) AS losses FROM (" + ROWS + ")) WHERE won GROUP BY losses);";
-            s.LongestStreak = Convert.ToInt32(c.ExecuteScalar(), CultureInfo.InvariantCulture);
-        }
-        using (var c = m_Conn.CreateCommand())
-        {
-            c.CommandText = "SELECT balance_after FROM (SELECT id, balance_after FROM (" + ROWS + ") ORDER BY id DESC LIMIT $n) ORDER BY id;";
-            c.Parameters.AddWithValue("$n", MatchStats.BALANCE_MATCHES);
-            using var r = c.ExecuteReader();
-            while (r.Read()) s.Balances.Add(r.GetInt64(0));
-        }
-        return s;
+        int skipped = Scalar("SELECT COUNT(*) FROM " + TABLE + " WHERE NOT (" + READABLE + ");");
+        if (skipped > 0) Log.Write($"match records of {m_File}: skipped {skipped} unreadable row(s)");
+        m_FileStats = s;
+        return s.Copy();
     }
 
     /// <summary>Keep a finished match: one committed row (in memory: the running statistics and the last matches).</summary>
@@ -189,6 +180,7 @@ public sealed class MatchHistory : Singleton<MatchHistory>
             ins.Parameters.AddWithValue("$points", rec.m_UnmatchedPoints);
             try { rec.m_Id = (long)ins.ExecuteScalar(); }
             catch (SqliteException e) { throw new StoreException(WriteFailure(e), e); }
+            m_FileStats?.Add(rec);
         }
         else
         {

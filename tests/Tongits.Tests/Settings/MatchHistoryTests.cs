@@ -191,6 +191,8 @@ public class MatchHistoryTests
                                           "VALUES ('x', 1, 5, 0, 99999, 1, 1, 4294967296);";
                         cmd.ExecuteNonQuery();
                     }
+                // The page opened mid-way: its figures are read then, and the later matches added to them.
+                if (i == 60) Assert.Equal(61, h.ReadStats().Matches);
             }
 
             var want = MatchStats.From(recs);

@@ -126,6 +126,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         var info = new FileInfo(FilePath);
         if (!info.Exists || info.Length == 0) return;
+        // The read-only reader of a journalled file makes a shared-memory file beside it; the game's own
+        // connection keeps that in memory, so one the check made is removed again.
+        string shm = FilePath + "-shm";
+        bool hadShm = File.Exists(shm);
+        try { Check(); }
+        finally
+        {
+            if (!hadShm)
+                try { File.Delete(shm); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    void Check()
+    {
         using var check = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,

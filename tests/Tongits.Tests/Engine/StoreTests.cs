@@ -156,8 +156,14 @@ public class StoreTests
         try
         {
             WriteProfile(path, 400);
-            using var s = new SqliteKeyValueStore(path);
-            Assert.Equal("kept", s.GetString("Gold"));
+            using (var s = new SqliteKeyValueStore(path))
+            {
+                Assert.Equal("kept", s.GetString("Gold"));
+                s.SetString("Gold", "changed");
+            }
+            using (var s = new SqliteKeyValueStore(path)) Assert.Equal("changed", s.GetString("Gold"));
+            // The check leaves nothing beside the file: no journal, no shared-memory file.
+            Assert.Equal(new[] { path }, Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*"));
         }
         finally { foreach (var f in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*")) File.Delete(f); }
     }

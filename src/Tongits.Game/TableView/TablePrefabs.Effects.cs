@@ -35,8 +35,9 @@ public static partial class TablePrefabs
     {
         var layer = UiBuild.Layer(globalPanel, "EffectClaimReward", 950).gameObject;
         UiBuild.Node(layer, "Source");
-        UiBuild.Node(layer, "GoldTarget", GOLD_DISPLAY.X, GOLD_DISPLAY.Y);
-        UiBuild.Node(layer, "DiamondTarget", DIAMOND_DISPLAY.X, DIAMOND_DISPLAY.Y);
+        // The targets follow the lobby's header to the top edge of a tall window.
+        KeepAtTop.Add(UiBuild.Node(layer, "GoldTarget", GOLD_DISPLAY.X, GOLD_DISPLAY.Y));
+        KeepAtTop.Add(UiBuild.Node(layer, "DiamondTarget", DIAMOND_DISPLAY.X, DIAMOND_DISPLAY.Y));
         layer.AddComponent<EffectClaimRewardUI>();
     }
 }

@@ -20,6 +20,7 @@ public class LobbyLayoutTests : LetterKit
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
+    [InlineData(1000, 700)]
     public void TitlesButtonsAndBadgesKeepClearOfEachOther(int width, int height)
     {
         Start(Day.AddHours(15), width: width, height: height);
@@ -51,5 +52,33 @@ public class LobbyLayoutTests : LetterKit
             Box.NoOverlap(groups[i], cards);
             for (int j = i + 1; j < groups.Count; j++) Box.NoOverlap(groups[i], groups[j]);
         }
+    }
+
+    /// <summary>
+    /// The header strip meets the window's top edge whatever its shape; the avatar, balances and
+    /// Menu button stay inside it, and reward icons still fly to the balances.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 700)]
+    [InlineData(800, 1000)]
+    [InlineData(2560, 1080)]
+    public void TheHeaderStaysAtTheTopEdge(int width, int height)
+    {
+        var g = Start(Day.AddHours(15), width: width, height: height);
+        g.Host.Step();
+        var lobby = LobbyController.Instance;
+        float top = Tongits.Engine.Hosting.Screen.PanelHeight / 2;
+        var strip = Box.Of("header strip", lobby.LobbyObject.GetChild(0).Find("HeaderStrip"));
+        Assert.Equal(top, strip.Max.Y, 1);
+        var header = lobby.m_PlayerInfo;
+        foreach (var part in new[] { Box.Of("avatar", lobby.m_BtnPlayerInfo.gameObject), Box.Of("gold", header.m_GoldLB.gameObject.Parent),
+                                     Box.Of("diamonds", header.m_DiamondLB.gameObject.Parent), Box.Of("menu", lobby.m_BtnMenu.gameObject) })
+            Assert.True(part.Min.Y >= strip.Min.Y && part.Max.Y <= strip.Max.Y, part + " is outside " + strip);
+
+        var effect = Tongits.Game.TableView.EffectClaimRewardUI.instance.gameObject;
+        Assert.Equal(header.m_GoldLB.gameObject.Parent.WorldPosition.Y, effect.GetChild(1).WorldPosition.Y, 1);
+        Assert.Equal(header.m_DiamondLB.gameObject.Parent.WorldPosition.Y, effect.GetChild(2).WorldPosition.Y, 1);
     }
 }

@@ -2,6 +2,7 @@ using Tongits.Engine.Input;
 using Tongits.Engine.Storage;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Tests.TableView;
 using static Tongits.Tests.Lobby.LobbyKit;
 
 namespace Tongits.Tests.Profile;
@@ -77,5 +78,19 @@ public class NicknameChangeTests
         Assert.True(profile.IsShown, "Esc closes only the prompt");
         Assert.Equal("Juan", store.GetString("nick_name", ""));
         Assert.Equal("Juan", profile.m_NickNameLB.Text);
+    }
+
+    /// <summary>The edit button keeps clear of the nickname's room (a full sixteen characters), the avatar and the statistics.</summary>
+    [Fact]
+    public void TheEditButtonCoversNothing()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("nick_name", "WWWWWWWWWWWWWWWW");
+        using var g = Run(store);
+        Click(g, LobbyController.Instance.m_BtnPlayerInfo);
+        var info = LobbyController.Instance.m_PlayerInfoPanel.m_InfoGO;
+        var edit = new[] { Box.Of("edit", info.Find("EditNickName")) };
+        Box.NoOverlap(edit, new[] { Box.Of("nickname", info.Find("NickName")), Box.Of("avatar", info.Find("AvatarFrame")),
+                                    Box.Of("level", info.Find("Level")), Box.Of("first statistic", info.Find("Stats/Row0")) });
     }
 }

@@ -10,8 +10,8 @@ namespace Tongits.Game.Profile;
 /// <summary>Templates of the profile panel, the nickname panel and their list items.</summary>
 public static partial class ProfilePrefabs
 {
-    /// <summary>Room for the profile panel's nickname: the identity column, short of the statistics.</summary>
-    public const float NICKNAME_WIDTH = 400;
+    /// <summary>Room for the profile panel's nickname: the identity column, short of its edit button and the statistics.</summary>
+    public const float NICKNAME_WIDTH = 310;
     public const string OWNED_AVATAR_ITEM = "Games/Prefabs/Lobby/OwnedAvatarItem";
     public const string SHOP_AVATAR_ITEM = "Games/Prefabs/Lobby/ShopAvatarItem";
     public const string GOLD_PACK_ITEM = "Games/Prefabs/Common/GoldPackItem";
@@ -52,13 +52,13 @@ public static partial class ProfilePrefabs
         // Identity column
         var frame = UiBuild.Sprite(page, "AvatarFrame", "ui_frame", 210, 210, 4, -560, 190, color: Gold);
         UiBuild.Sprite(frame.gameObject, "Avatar", "avatar_id_1", 192, 192, 3, type: SpriteType.Simple);
-        var nick = PopupBuild.Text(page, "NickName", "You", 40, -560, 50);
+        var nick = PopupBuild.Text(page, "NickName", "You", 40, -600, 50);
         nick.Outline = true;
         // A long nickname shrinks to stay inside the identity column.
         nick.Overflow = LabelOverflow.ShrinkContent;
         nick.Width = NICKNAME_WIDTH; nick.Height = 40 * TextMetrics.LineSpacing;
         // Changes the nickname through the nickname panel.
-        UiBuild.Button(page, "EditNickName", "ui_button_blue", 120, 56, 5, -380, 110, "Edit", 28);
+        UiBuild.Button(page, "EditNickName", "ui_button_blue", 84, 52, 5, -385, 50, "Edit", 26);
         PopupBuild.Text(page, "Level", "Lv. 1", 32, -560, 0, Gold);
         PopupBuild.Bar(page, "Exp", 300, 26, -560, -42);
         Balance(page, "Gold", "item_gold", -560, -115);

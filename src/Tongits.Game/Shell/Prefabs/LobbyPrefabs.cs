@@ -43,8 +43,9 @@ public static partial class LobbyPrefabs
         // 0: background
         var bg = UiBuild.Sprite(root, "Background", "ui_lobby_bg", 1920, 1080, -100, type: SpriteType.Simple);
         bg.gameObject.AddComponent<FitToPanel>();
-        UiBuild.Sprite(bg.gameObject, "HeaderStrip", "ui_white", 1920, 150, -99, 0, 465, SpriteType.Simple, new Color(0.02f, 0.05f, 0.12f, 0.6f))
-            .gameObject.AddComponent<FitToPanel>().WidthOnly = true;
+        var strip = UiBuild.Sprite(bg.gameObject, "HeaderStrip", "ui_white", 1920, 150, -99, 0, 465, SpriteType.Simple, new Color(0.02f, 0.05f, 0.12f, 0.6f)).gameObject;
+        strip.AddComponent<FitToPanel>().WidthOnly = true;
+        KeepAtTop.Add(strip);
 
         // 1: games area
         var games = UiBuild.Node(root, "GamesArea", 0, -10);
@@ -61,7 +62,7 @@ public static partial class LobbyPrefabs
 
         // 2: button bar
         var bar = UiBuild.Node(root, "ButtonBar");
-        FeatureButton(bar, "Menu", "MENU", "ui_button_blue", 820, 478, 200, 84);
+        KeepAtTop.Add(FeatureButton(bar, "Menu", "MENU", "ui_button_blue", 820, 478, 200, 84).gameObject);
         FeatureButton(bar, "DailyMission", "MISSIONS", "ui_button_blue", -760, -470, 240, 96);
         FeatureButton(bar, "LeaderBoard", "RANKING", "ui_button_blue", -500, -470, 240, 96);
         var timeHolder = UiBuild.Node(bar, "TimeBonusHolder", 190, -470);
@@ -132,6 +133,7 @@ public static partial class LobbyPrefabs
         BalanceDisplay(header, "Gold", "item_gold", TableView.TablePrefabs.GOLD_DISPLAY, 330);
         BalanceDisplay(header, "Diamond", "item_diamond", TableView.TablePrefabs.DIAMOND_DISPLAY, 260);
         header.AddComponent<LobbyPlayerInfo>();
+        KeepAtTop.Add(header);
     }
 
     static void BalanceDisplay(GameObject header, string name, string icon, Vector2 at, float w)

@@ -39,10 +39,10 @@ public sealed partial class TongitsController
             GlobalController.instance?.ShowTongitsRule(true);
         });
         Bind(m_BtCloseMenu, () => OnHidePopupMenu(null));
+        // The settings open over the menu, which shows again when they close (as in the lobby).
         Bind(bas.Find("Settings"), () =>
         {
             AudioManager.Instance.PlaySound("click");
-            HidePopupMenu();
             SettingsPanelUI.instance?.Show();
         });
 

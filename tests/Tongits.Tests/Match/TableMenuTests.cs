@@ -223,4 +223,32 @@ public class TableMenuTests
         t.G.Host.PressKey(Key.Escape);
         Assert.True(t.C.IsPopupMenuShown);
     }
+
+    /// <summary>Settings opened from the table menu close back to the menu, by their close button or by Esc; the next Esc closes the menu.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingTheSettingsReturnsToTheTableMenu(bool byEscape)
+    {
+        using var t = HumanWins(1, 100);
+        Assert.True(t.RunUntil(() => t.C.m_bMatchPlaying, 5));
+        Assert.True(t.G.Host.Click(t.C.m_BtMenu));
+        var settingsButton = t.C.m_PopupMenu.GetChild(1).Find("Settings");
+        Assert.True(t.G.Host.Click(settingsButton));
+        var settings = SettingsPanelUI.instance;
+        Assert.True(settings.IsShown);
+        Assert.False(t.G.Host.Click(t.C.m_BtCloseMenu), "the menu under the settings took a click");
+        if (byEscape) t.G.Host.PressKey(Key.Escape);
+        else Assert.True(t.G.Host.Click(settings.m_BtnClose.gameObject));
+        Assert.False(settings.IsShown);
+        Assert.True(t.C.IsPopupMenuShown);
+        t.G.Host.Step();
+        Assert.True(t.G.Host.Click(settingsButton), "the menu is not back on top");
+        Assert.True(settings.IsShown);
+        t.G.Host.PressKey(Key.Escape);
+        t.G.Host.Step();
+        t.G.Host.PressKey(Key.Escape);
+        Assert.False(t.C.IsPopupMenuShown);
+        Assert.True(t.C.IsTableOpen);
+    }
 }

@@ -248,7 +248,7 @@ public class PlayerSettingsTests
         Assert.True(t.C.m_BtMenu.GetComponent<Button>().Press());
         Assert.True(t.C.IsPopupMenuShown);
         Assert.True(t.C.m_PopupMenu.Find("1/Settings").GetComponent<Button>().Press());
-        Assert.False(t.C.IsPopupMenuShown);
+        Assert.True(t.C.IsPopupMenuShown, "the menu waits under the settings");
         Assert.True(SettingsPanelUI.instance.IsShown);
         t.G.Host.Step();
         Assert.True(t.G.Host.Click(SettingsPanelUI.instance.m_TimerToggles[0].gameObject));
@@ -256,6 +256,6 @@ public class PlayerSettingsTests
                      && t.C.currentTurn == 0);
         t.G.Host.PressKey(Tongits.Engine.Input.Key.Escape);
         Assert.False(SettingsPanelUI.instance.IsShown);
-        Assert.False(t.C.IsPopupMenuShown);
+        Assert.True(t.C.IsPopupMenuShown);
     }
 }

@@ -48,6 +48,11 @@ public sealed partial class EventLetterCollectionPanelUI
         for (int i = 0; i < 2; i++) m_GOLetterResults[i] = frame.Find("Slots").GetChild(i);
         m_BtnStart.onClick.Add(OnStart);
         m_BtnOk.onClick.Add(OnOk);
+        // Enter closes the "YOU GOT" board as its OK does (the button sits too deep for the popup's own search).
+        gameObject.AddComponent<Tongits.Engine.UI.PopupKeys>().OnEnter = () =>
+        {
+            if (m_GamePlayBoardResultGO.ActiveInHierarchy) Tongits.Engine.UI.PopupKeys.Press(m_BtnOk);
+        };
     }
 
     /// <summary>The cell's place on the board: row 0 at the top, 220 units apart.</summary>

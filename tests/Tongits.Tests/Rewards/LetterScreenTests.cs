@@ -157,6 +157,34 @@ public class LetterScreenTests : LetterKit
         }
     }
 
+    /// <summary>Enter on the "YOU GOT" board does what its OK does: the board goes and the next round can start.</summary>
+    [Fact]
+    public void EnterClosesTheResultBoardAsOkDoes()
+    {
+        var g = InLobbyAt15(tickets: 1, diamonds: 0);
+        Click(g, Ui.m_EventLetterCollectionBtn);
+        Click(g, Panel.m_GamePlayToggle.gameObject);
+        Click(g, Panel.m_BtnStart);
+        g.Host.Advance(0.8f);
+        foreach (int c in new[] { 0, 4, 8, 2, 6 })
+        {
+            Click(g, Panel.m_Cells[c].GetChild(0));
+            g.Host.Advance(0.7f);
+        }
+        Assert.True(g.Host.RunUntil(() => Panel.m_GamePlayBoardResultGO.ActiveSelf, 180), "no result board");
+        string collected = Collected;
+        g.Host.PressKey(Tongits.Engine.Input.Key.Enter);
+        Assert.False(Panel.m_GamePlayBoardResultGO.ActiveSelf);
+        Assert.True(Panel.IsShown);
+        Assert.Equal(EventLetterCollectionController.GAME_STATE_BEGIN_MATCH, Ev.g_GameState);
+        Assert.True(Panel.m_BtnStart.gameObject.ActiveSelf);
+        Assert.Equal(collected, Collected);
+        // With no board up, Enter leaves the game page as it is.
+        g.Host.PressKey(Tongits.Engine.Input.Key.Enter);
+        Assert.True(Panel.IsShown);
+        Assert.Equal(EventLetterCollectionController.GAME_STATE_BEGIN_MATCH, Ev.g_GameState);
+    }
+
     /// <summary>A phrase of two words reads as two: the tiles leave a gap between HAVE and FUN, GOOD and LUCK.</summary>
     [Theory]
     [InlineData(0, -1)]

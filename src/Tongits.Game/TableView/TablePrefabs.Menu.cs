@@ -16,7 +16,11 @@ public static partial class TablePrefabs
     public const string POPUP_NOTICE_LEAVE_FINISH_MATCH = "PopupNoticeLeaveRoomWhenFinishMatch";
     public const string TABLE_BET_PANEL = "TableBetOptionPanel";
 
-    public const int DEPTH_MENU = DEPTH_POPUPS + 6, DEPTH_NOTICES = DEPTH_POPUPS + 7;
+    /// <summary>
+    /// The leave notices sit above every table popup, the tower's too: closing the window while
+    /// the revive offer or the floor list is up asks its question on top of them.
+    /// </summary>
+    public const int DEPTH_MENU = DEPTH_POPUPS + 6, DEPTH_NOTICES = DEPTH_TOWER_DETAIL + 5;
 
     public const string TEXT_LEAVE_AFTER_MATCH = "The match is still being played.\nYou will leave the table when it ends.";
     public const string TEXT_LEAVE_NOW_JACKPOT = "Leave the table?\nThe crown and the pot stay here.";

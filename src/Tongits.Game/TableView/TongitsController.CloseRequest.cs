@@ -5,35 +5,52 @@ using Tongits.Game.TableView;
 namespace Tongits.Game.Match;
 
 /// <summary>
-/// Closing the window (or Exit) while a match is in play asks first, with the leave-now notice:
-/// Leave quits the game (the table closes as leaving does, the profile is saved), Stay plays on.
-/// A second close while the question is up quits.
+/// Closing the window (or Exit) asks first wherever leaving the table costs something: while
+/// a match is in play (the quit-game question), and between matches where the menu's leave
+/// warns too (between tower floors: the climb ends; on a jackpot table while somebody holds
+/// the crown: the crown and the pot stay), with that same warning. Leave quits the game (the
+/// table closes as leaving does, the profile is saved), Stay plays on. A second close while
+/// the question is up quits.
 /// </summary>
 public sealed partial class TongitsController
 {
+    // The leave-now notice on screen was opened by a close request (its Leave quits the game).
+    bool m_bCloseAsked;
+
     /// <summary>Whether the game may end at once; false when the player is asked first.</summary>
     public bool MayCloseNow()
     {
-        if (!IsTableOpen || !m_bMatchPlaying) return true;
+        if (!IsTableOpen) return true;
         if (IsQuitGameAsked) return true;
+        string question;
+        if (m_bMatchPlaying) question = TablePrefabs.TEXT_QUIT_GAME;
+        else
+        {
+            // A match that has ended counts before the table may be left, as with the menu's leave.
+            SettleDueMatch();
+            if (LeavesFreely()) return true;
+            question = LeaveNowText;
+        }
         HidePopupMenu();
         var rules = TongitsRulePanelUI.instance;
         if (rules != null && rules.IsShown) rules.Hide();
         m_PopupNoticeLeaveRoomWhenInRound.SetActive(false);
-        m_LBNoticeLeaveNow.Text = TablePrefabs.TEXT_QUIT_GAME;
+        m_LBNoticeLeaveNow.Text = question;
         m_PopupNoticeLeaveRoomWhenFinishMatch.SetActive(true);
+        m_bCloseAsked = true;
         return false;
     }
 
-    /// <summary>The leave-now notice is up and asks whether to quit the game (its text tells which question it asks).</summary>
-    public bool IsQuitGameAsked => IsNoticeLeaveNowShown && m_LBNoticeLeaveNow.Text == TablePrefabs.TEXT_QUIT_GAME;
+    /// <summary>The leave-now notice is up because the window was asked to close.</summary>
+    public bool IsQuitGameAsked => IsNoticeLeaveNowShown && m_bCloseAsked;
 
-    /// <summary>The notice's Leave when it asked about quitting: the game ends; false when it asked about the table.</summary>
+    /// <summary>The notice's Leave when a close request opened it: the game ends; false when it asked about the table.</summary>
     bool ConfirmQuitGame()
     {
         if (!IsQuitGameAsked) return false;
         AudioManager.Instance.PlaySound("click");
         m_PopupNoticeLeaveRoomWhenFinishMatch.SetActive(false);
+        m_bCloseAsked = false;
         Host.Current?.Quit();
         return true;
     }

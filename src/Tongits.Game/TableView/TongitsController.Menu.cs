@@ -119,16 +119,26 @@ public sealed partial class TongitsController
         }
         // A match that has ended counts before the table may be left.
         SettleDueMatch();
-        bool free = m_GameId == Config.GAME_ID_TONGITS_BEGINNER
-            || (m_BetJackpotMulti > 0 && m_LastWinnerId == -1)
-            || (m_bTournament && !m_bTournamentPlaying);
-        if (free) BackToLobby();
+        if (LeavesFreely()) BackToLobby();
         else ShowNoticeLeaveNow();
     }
 
+    /// <summary>
+    /// Between matches, whether the table may be left without a word: always at the beginner
+    /// table, on a jackpot table while nobody holds the crown, on the tower when no climb runs.
+    /// </summary>
+    bool LeavesFreely() =>
+        m_GameId == Config.GAME_ID_TONGITS_BEGINNER
+        || (m_BetJackpotMulti > 0 && m_LastWinnerId == -1)
+        || (m_bTournament && !m_bTournamentPlaying);
+
+    /// <summary>What leaving now costs at this table.</summary>
+    string LeaveNowText => m_bTournament ? TablePrefabs.TEXT_LEAVE_NOW_TOWER : TablePrefabs.TEXT_LEAVE_NOW_JACKPOT;
+
     void ShowNoticeLeaveNow()
     {
-        m_LBNoticeLeaveNow.Text = m_bTournament ? TablePrefabs.TEXT_LEAVE_NOW_TOWER : TablePrefabs.TEXT_LEAVE_NOW_JACKPOT;
+        m_LBNoticeLeaveNow.Text = LeaveNowText;
+        m_bCloseAsked = false;
         m_PopupNoticeLeaveRoomWhenFinishMatch.SetActive(true);
     }
 

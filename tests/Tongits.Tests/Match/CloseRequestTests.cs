@@ -102,4 +102,70 @@ public class CloseRequestTests
         Press(LobbyController.Instance.m_MenuPanel.m_BtnExitApp.gameObject);
         Assert.True(g2.Host.QuitRequested);
     }
+
+    static void Click(MatchTable t, Tongits.Engine.Scene.GameObject go) => Assert.True(t.G.Host.Click(go), "not clickable: " + go?.IndexPath);
+
+    [Theory]
+    [InlineData("won")]          // the floor is cleared, before the continue button shows
+    [InlineData("continue")]     // the continue button is up
+    [InlineData("lost")]         // the floor is lost, before the revive offer opens
+    [InlineData("revive offer")] // the revive offer is up
+    public void ClosingBetweenTowerFloorsWarnsThatTheClimbEnds(string moment)
+    {
+        using var t = new TowerTable();
+        var c = t.C;
+        t.StartFree();
+        t.Play(win: moment is "won" or "continue");
+        if (moment == "continue")
+            Assert.True(t.RunUntil(() => c.m_BtContinue.ActiveInHierarchy, 10), "no continue button");
+        if (moment == "revive offer") t.UntilReviveOffer();
+
+        t.T.G.Host.RequestClose();
+        Assert.False(t.T.G.Host.QuitRequested);
+        Assert.True(c.IsNoticeLeaveNowShown);
+        Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_TOWER, NoticeText(t.T));
+
+        // Stay: the climb goes on; closing again asks again, and Leave (on top of everything) quits.
+        Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/1"));
+        Assert.False(c.IsNoticeLeaveNowShown);
+        Assert.True(c.m_bTournamentPlaying);
+        t.T.G.Host.RequestClose();
+        Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_TOWER, NoticeText(t.T));
+        Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/2"));
+        Assert.True(t.T.G.Host.QuitRequested);
+        t.T.G.Host.Shutdown();
+        Assert.False(c.IsTableOpen);
+        Assert.StartsWith("end ", t.Events.Tower[^1]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClosingBetweenMatchesOnAJackpotTableWarnsOnlyWhileSomebodyHoldsTheCrown(bool crownHeld)
+    {
+        using var t = new MatchTable(2, 1000, 1_000_000);
+        t.NextDeal(0, TableLifecycleTests.ALL_MELDS, TableLifecycleTests.BOT1, TableLifecycleTests.BOT2);
+        t.Open();
+        Assert.True(t.RunUntil(() => t.C.m_bBoardResultShown, 30), "no result board");
+        t.C.HideBoardResult();
+        Assert.Equal(TongitsController.STATE_NEW_MATCH, t.C.m_GameState);
+        Assert.Equal(0, t.C.m_LastWinnerId); // the human won: he wears the crown
+        if (!crownHeld) t.C.m_LastWinnerId = -1;
+
+        t.G.Host.RequestClose();
+        Assert.Equal(!crownHeld, t.G.Host.QuitRequested);
+        if (!crownHeld) return;
+        Assert.True(t.C.IsNoticeLeaveNowShown);
+        Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_JACKPOT, NoticeText(t));
+        t.G.Host.PressKey(Tongits.Engine.Input.Key.Escape);
+        Assert.False(t.C.IsNoticeLeaveNowShown);
+        Assert.False(t.G.Host.QuitRequested);
+
+        // The menu's own leave still leaves the table, not the game.
+        t.C.OnQuitRoom(null);
+        Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_JACKPOT, NoticeText(t));
+        Press(t.C.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/2"));
+        Assert.False(t.G.Host.QuitRequested);
+        Assert.Equal(GameState.__LOBBY__, t.G.Main.mGameState);
+    }
 }

@@ -12,7 +12,8 @@ namespace Tongits.Bench;
 /// The match records' cost as they grow, on real profile files of 1,000 and 200,000 records: the start
 /// of the game headless up to the lobby with one record added (the profile opened and checked, median of
 /// five after a warm-up), the managed memory held once there, and the first reading of the statistics page.
-/// Figures: history_startup_ms_1k / _200k, history_managed_kb_1k / _200k, history_stats_ms_1k / _200k.
+/// Figures: history_startup_ms_1k / _200k, history_managed_kb_1k / _200k, history_rss_mb_1k / _200k (the
+/// process's resident memory, the smaller profile's run first), history_stats_ms_1k / _200k.
 /// </summary>
 public static class HistoryBench
 {
@@ -28,7 +29,7 @@ public static class HistoryBench
                 Fill(db, n);
                 Start(db).Dispose(); // warm-up: code compiled, file in the disk cache
                 var times = new List<double>();
-                long managed = 0;
+                long managed = 0, rss = 0;
                 double stats = 0;
                 for (int run = 0; run < 5; run++)
                 {
@@ -38,6 +39,7 @@ public static class HistoryBench
                     sw.Stop();
                     times.Add(sw.Elapsed.TotalMilliseconds);
                     managed = GC.GetTotalMemory(true);
+                    rss = Environment.WorkingSet;
                     sw.Restart();
                     var s = MatchHistory.Instance.ReadStats();
                     sw.Stop();
@@ -47,6 +49,7 @@ public static class HistoryBench
                 times.Sort();
                 yield return ("history_startup_ms_" + name, times[times.Count / 2]);
                 yield return ("history_managed_kb_" + name, managed / 1024.0);
+                yield return ("history_rss_mb_" + name, rss / (1024.0 * 1024.0));
                 yield return ("history_stats_ms_" + name, stats);
             }
         }

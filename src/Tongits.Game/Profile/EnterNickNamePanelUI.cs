@@ -12,11 +12,13 @@ namespace Tongits.Game.Profile;
 public sealed class EnterNickNamePanelUI : Component
 {
     public const string MSG_EMPTY = "You have not entered your Nickname!";
+    public const string TITLE_CHOOSE = "Choose your nickname", TITLE_CHANGE = "Change your nickname";
 
     public GameObject m_MaskGO, m_BaseGO;
     /// <summary>True while the panel changes a name already chosen (opened from the profile panel).</summary>
     public bool m_Renaming;
     public TextInput m_Input;
+    public Label m_TitleLB;
     public Button m_BtnOk;
 
     protected override void Awake()
@@ -24,6 +26,7 @@ public sealed class EnterNickNamePanelUI : Component
         m_MaskGO = gameObject.GetChild(0);
         m_BaseGO = gameObject.GetChild(1);
         m_Input = m_BaseGO.Find("Entry").GetComponent<TextInput>();
+        m_TitleLB = m_BaseGO.Find("Title").GetComponent<Label>();
         m_BtnOk = m_BaseGO.Find("Ok").GetComponent<Button>();
         m_BtnOk.onClick.Add(Hide);
         m_Input.onSubmit.Add(_ => Hide());
@@ -36,6 +39,7 @@ public sealed class EnterNickNamePanelUI : Component
     public void Show()
     {
         m_Renaming = false;
+        m_TitleLB.Text = TITLE_CHOOSE;
         SetShown(true);
         m_Input.Value = "";
         m_Input.Focus();
@@ -45,6 +49,7 @@ public sealed class EnterNickNamePanelUI : Component
     public void ShowToRename(string current)
     {
         m_Renaming = true;
+        m_TitleLB.Text = TITLE_CHANGE;
         SetShown(true);
         m_Input.Value = NickNameRules.Clean(current);
         m_Input.Focus();

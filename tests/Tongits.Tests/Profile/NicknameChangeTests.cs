@@ -34,6 +34,7 @@ public class NicknameChangeTests
                 Assert.True(prompt.IsShown);
                 Assert.True(prompt.m_Input.IsFocused);
                 Assert.Equal("Juan", prompt.m_Input.Value);
+                Assert.Equal("Change your nickname", prompt.m_TitleLB.Text);
                 g.Host.Type(Erase + "  Maria Clara  \n");
                 Assert.False(prompt.IsShown);
                 Assert.True(profile.IsShown, "the profile panel stays open under the prompt");

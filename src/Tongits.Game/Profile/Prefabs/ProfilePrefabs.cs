@@ -150,7 +150,7 @@ public static partial class ProfilePrefabs
     public static void BuildNickNamePanel(GameObject parent)
     {
         var (root, _, bas) = PopupBuild.Popup(parent, "EnterNickNamePanel", DEPTH_NICKNAME, 920, 480);
-        PopupBuild.Title(bas, "Choose your nickname", 170, 48);
+        PopupBuild.Title(bas, EnterNickNamePanelUI.TITLE_CHOOSE, 170, 48);
         var field = UiBuild.Sprite(bas, "Entry", "ui_bar_bg", 640, 90, 4, 0, 40).gameObject;
         var input = field.AddComponent<TextInput>();
         input.Width = 640; input.Height = 90;

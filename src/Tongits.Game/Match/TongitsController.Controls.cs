@@ -305,15 +305,15 @@ public sealed partial class TongitsController
         m_CardInHandController.Ungroup();
     }
 
-    /// <summary>Shows or hides each group button; a shown one moves to posX above the hand.</summary>
+    /// <summary>
+    /// Shows or hides each group button. They keep their place left of the hand, under Auto: above
+    /// the selected cards (at posX) they would stand on the human's melds.
+    /// </summary>
     public void ShowGroupCardButton(bool bGroup, bool bUngroup, float posX)
     {
         if (m_BtGroupCard == null) return;
         m_BtGroupCard.SetActive(bGroup);
         m_BtUngroupCard.SetActive(bUngroup);
-        float y = TongitsConfig.POS_Y_CARD_IN_HAND + 172;
-        if (bGroup) m_BtGroupCard.LocalPosition = new Vector3(posX, y, 0);
-        if (bUngroup) m_BtUngroupCard.LocalPosition = new Vector3(posX, y, 0);
     }
 
     // ----- what the hand reports -----

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
@@ -74,15 +75,22 @@ public static partial class TablePrefabs
         root.SetActive(false);
     }
 
+    /// <summary>
+    /// The prompts' panel: over the lower middle of the table, on the hand, so that the melds, the
+    /// stock, the buttons and the seats' banners (Fight, Challenge, Fold) stay in view above it.
+    /// </summary>
+    public static readonly Vector2 PROMPT_AT = new(0, -280), PROMPT_SIZE = new(720, 260);
+
     /// <summary>A prompt: child 0 the mask, child 1 the panel with child 0 the text, 1 the left and 2 the right button.</summary>
     static void BuildPrompt(GameObject parent, string name, string text, string left, string right)
     {
-        var (root, bas) = PopupBuild.MaskAndBase(name, DEPTH_POPUPS + 1, 720, 360);
+        var (root, bas) = PopupBuild.MaskAndBase(name, DEPTH_POPUPS + 1, PROMPT_SIZE.X, PROMPT_SIZE.Y);
         root.SetParent(parent);
-        var label = UiBuild.Label(bas, "Text", text, 40, White, 2, 0, 60);
+        bas.LocalPosition = new Vector3(PROMPT_AT.X, PROMPT_AT.Y, 0);
+        var label = UiBuild.Label(bas, "Text", text, 40, White, 2, 0, 55);
         label.Outline = true;
-        UiBuild.Button(bas, "Left", "ui_button_gray", 240, 84, 2, -150, -90, left);
-        UiBuild.Button(bas, "Right", "ui_button_green", 240, 84, 2, 150, -90, right);
+        UiBuild.Button(bas, "Left", "ui_button_gray", 240, 84, 2, -150, -62, left);
+        UiBuild.Button(bas, "Right", "ui_button_green", 240, 84, 2, 150, -62, right);
         root.SetActive(false);
     }
 }

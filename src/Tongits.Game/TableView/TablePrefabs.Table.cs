@@ -16,7 +16,23 @@ public static partial class TablePrefabs
         DEPTH_OPPONENTS = 15, DEPTH_PLAYERS = 16, DEPTH_HAND = 17, DEPTH_CONTROLS = 18, DEPTH_INFO = 18,
         DEPTH_FLIGHT = 19, DEPTH_MARKS = 20, DEPTH_POPUPS = 40;
 
+    /// <summary>
+    /// The hand's layer while a card of it is held or flies home from a drag: above every layer of
+    /// the table and the views beside it (the letter event's button and ticket progress), under the
+    /// table's prompts and boards.
+    /// </summary>
+    public const int DEPTH_HELD_CARD = 35;
+
     static readonly Color White = Color.White;
+
+    /// <summary>The highest a seat's border reaches: the move log and the ticket progress start above it.</summary>
+    public const float SEAT_BORDER_TOP = 292;
+
+    /// <summary>Where Group and Ungroup stand: under Auto, left of the hand, clear of the human's melds.</summary>
+    public static readonly Vector2 GROUP_BUTTONS_AT = new(-850, -250);
+
+    /// <summary>History's place in the top strip: left of the letter event's button, right of the pot board.</summary>
+    public static readonly Vector2 HISTORY_AT = new(640, 486);
 
     /// <summary>The between-matches buttons' place: right of the human's face-up hand, above the bottom edge.</summary>
     public static readonly Vector2 BETWEEN_MATCHES_AT = new(780, -330);
@@ -147,7 +163,10 @@ public static partial class TablePrefabs
         UiBuild.Node(area, "Area");
         if (border)
         {
-            var b = UiBuild.Sprite(area, "Border", "ui_frame", size.X, size.Y, 0, color: new Color(1f, 0.85f, 0.3f, 0.9f));
+            // The acting seat's border ends below the move log and the ticket progress at the top.
+            float bottom = at.Y - size.Y / 2, top = MathF.Min(at.Y + size.Y / 2, SEAT_BORDER_TOP);
+            var b = UiBuild.Sprite(area, "Border", "ui_frame", size.X, top - bottom, 0, 0, (top + bottom) / 2 - at.Y,
+                color: new Color(1f, 0.85f, 0.3f, 0.9f));
             b.gameObject.SetActive(false);
         }
         var hl = UiBuild.Sprite(area, "Highlight", "ui_white", size.X, size.Y, 1, color: new Color(1f, 1f, 0.6f, 0.25f));
@@ -196,7 +215,7 @@ public static partial class TablePrefabs
         between.SetActive(false);
 
         UiBuild.Button(c, "ViewDiscards", "ui_button_gray", 150, 52, 0, 75, 74, "Discards", 24).gameObject.SetActive(false);
-        UiBuild.Button(c, "History", "ui_button_gray", 150, 60, 0, 860, 486, "History", 28);
+        UiBuild.Button(c, "History", "ui_button_gray", 150, 60, 0, HISTORY_AT.X, HISTORY_AT.Y, "History", 28);
         _ = gold;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tongits.Engine.Tweens;
+using Tongits.Engine.UI;
 
 namespace Tongits.Game.TableView;
 
@@ -98,6 +99,7 @@ public sealed partial class TongitsCardInHandController
         foreach (var v in m_CardInHands)
             if (!held.Contains(v.GetValue())) v.UnSelect();
         SetHeldDepths();
+        RaiseWhileHeld();
         if (gi >= 0) OnHandlerDragGroupCard?.Invoke(held);
         else OnHandlerDragCard?.Invoke(cardValue);
     }
@@ -419,6 +421,12 @@ public sealed partial class TongitsCardInHandController
     void DragEnd(byte cardValue)
     {
         if (cardValue != m_ValueCardDrag) return;
+        Drop(cardValue);
+        RaiseWhileHeld();
+    }
+
+    void Drop(byte cardValue)
+    {
         int idx = IndexOfCard(cardValue);
         int state = m_DropAreaState;
         bool group = m_IndexGroupDrag >= 0 && m_IndexGroupDrag < m_Groups.Count;
@@ -472,6 +480,7 @@ public sealed partial class TongitsCardInHandController
         bTweenDragEndComplete = false;
         m_ReturnTween = Tweener.MoveLocal(m_CardInHands[i].m_GameObject, v3_LastPosCardDrag, DURATION_DRAG_END_CARD)
             .SetEase(Ease.Linear).OnCompleted(FinishReturn);
+        RaiseWhileHeld();
     }
 
     void FinishReturn()
@@ -481,8 +490,25 @@ public sealed partial class TongitsCardInHandController
         SetInteractable(true);
         bTweenDragEndComplete = true;
         CalculateDepthIndex();
+        RaiseWhileHeld();
         if (m_bRearranged) { m_bRearranged = false; RefreshPosition(); }
     }
+
+    /// <summary>
+    /// While a card is held, and until a card let go flies home, the hand's layer draws above
+    /// everything on the table (the stock's count, the Discards button, the marks); otherwise at
+    /// its own depth.
+    /// </summary>
+    void RaiseWhileHeld()
+    {
+        if (m_CardInHands.Count > 0) m_HandPanel = m_CardInHands[0].m_GameObject.Parent?.GetComponent<Panel>();
+        if (m_HandPanel == null) return;
+        bool held = m_ValueCardDrag != 255 || !bTweenDragEndComplete;
+        m_HandPanel.Depth = held ? TablePrefabs.DEPTH_HELD_CARD : TablePrefabs.DEPTH_HAND;
+    }
+
+    /// <summary>The layer the hand's cards are drawn in (known once a card was picked up).</summary>
+    Panel m_HandPanel;
 
     /// <summary>
     /// The table refused a discard dropped on the centre (the player chose not to discard a card
@@ -516,5 +542,6 @@ public sealed partial class TongitsCardInHandController
         m_bRearranged = false;
         bTweenSwapCardComplete = true;
         m_DropAreaState = DROP_AREA_STATE_NONE;
+        RaiseWhileHeld();
     }
 }

@@ -214,8 +214,8 @@ public sealed partial class TongitsController
 
         m_BtStart.SetActive(false);
         m_GODiscardPile.LocalPosition = m_VecPosDiscardPile;
-        m_BtGroupCard.LocalPosition = V(0, TongitsConfig.POS_Y_CARD_IN_HAND + 172);
-        m_BtUngroupCard.LocalPosition = V(0, TongitsConfig.POS_Y_CARD_IN_HAND + 172);
+        m_BtGroupCard.LocalPosition = V(TablePrefabs.GROUP_BUTTONS_AT.X, TablePrefabs.GROUP_BUTTONS_AT.Y);
+        m_BtUngroupCard.LocalPosition = V(TablePrefabs.GROUP_BUTTONS_AT.X, TablePrefabs.GROUP_BUTTONS_AT.Y);
         m_GOContinueOrChangeBet.SetActive(false);
         m_BtViewDisposeCard.SetActive(false);
         m_BtViewDisposeCard.LocalPosition = m_VecPosButtonViewDisposeCard;

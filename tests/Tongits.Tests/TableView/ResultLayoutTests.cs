@@ -150,4 +150,98 @@ public class ResultLayoutTests
         Assert.True(TongitsController.PressIfReachable(c.m_BtContinue));
         Assert.True(t.RunUntil(() => c.m_GameState == TongitsController.STATE_DEAL_CARD, 3), "Continue did not start the next match");
     }
+
+    /// <summary>Every button of the table that shows (the stock and the take-discard area too).</summary>
+    static List<Box> ShownButtons(TongitsController c, params GameObject[] except)
+    {
+        var controls = c.m_TableGO.GetChild(2);
+        var list = new List<Box>();
+        foreach (var b in controls.GetComponentsInChildren<Button>())
+            if (b.gameObject.ActiveInHierarchy && !except.Contains(b.gameObject))
+                list.Add(Box.Of("button " + b.gameObject.Name, (Widget)b.gameObject.GetComponent<Sprite>() ?? b));
+        return list;
+    }
+
+    static List<Box> MeldCards(TongitsController c) =>
+        Enumerable.Range(0, 3).SelectMany(s => c.m_CardExposeMeld[s])
+            .Select(v => Box.Of("meld card " + Cards.Name(v.GetValue()), v.m_GameObject.GetComponent<Sprite>())).ToList();
+
+    /// <summary>
+    /// The human has laid two melds down and arranges the hand: Group, and Ungroup once a group is
+    /// picked, stand on no meld, no other button and no card of the hand.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void GroupAndUngroupStandOnNoMeldAndNoButton(int width, int height)
+    {
+        using var t = new MatchTable(width: width, height: height);
+        t.NextDeal(0, "5H 6H 7H 8C 9C TC KD QS 2C 4D 6S JC AS", "AH 8H TH QH AD 2D 5D JD 2S 4S KS 3C",
+            "9H JH KH QD 3S 5S 7S AC 3D 5C QC KC");
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        t.C.OnPlayerDropMeld(0, Cards.Parse("5H 6H 7H"));
+        t.Advance(0.3f);
+        t.C.OnPlayerDropMeld(0, Cards.Parse("8C 9C TC"));
+        t.Advance(0.5f);
+        var c = t.C;
+        Assert.Equal(6, c.m_CardExposeMeld[0].Count);
+        var hand = c.m_CardInHandController;
+        Box Shown(GameObject bt) { Assert.True(bt.ActiveInHierarchy, bt.Name + " is hidden"); return Box.Of(bt.Name, bt); }
+        List<Box> HandCards() => hand.m_CardInHands.Select(v => Box.Of("hand " + Cards.Name(v.GetValue()), v.m_GameObject.GetComponent<Sprite>())).ToList();
+
+        t.TapCards("2C 4D 6S");
+        t.Advance(0.3f);
+        var group = Shown(c.m_BtGroupCard);
+        Box.NoOverlap(new[] { group }, MeldCards(c).Concat(ShownButtons(c, c.m_BtGroupCard)).Concat(HandCards()));
+        t.Tap(c.m_BtGroupCard, "Group");
+        t.Advance(0.5f);
+        Assert.Single(hand.m_Groups);
+        // A card of the group picked: Ungroup shows in the same place.
+        t.TapCards("4D");
+        t.Advance(0.3f);
+        var ungroup = Shown(c.m_BtUngroupCard);
+        Box.NoOverlap(new[] { ungroup }, MeldCards(c).Concat(ShownButtons(c, c.m_BtUngroupCard)).Concat(HandCards()));
+        DrawList.Build();
+        Assert.Same(c.m_BtUngroupCard, DrawList.HitTest((ungroup.Min + ungroup.Max) / 2));
+    }
+
+    /// <summary>
+    /// Seat 1 calls a fight, seat 2 answers, and the human is asked to fold or challenge: the
+    /// prompt leaves both banners, every meld and every button uncovered.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void TheFoldOrChallengePromptLeavesTheBannersMeldsAndButtonsUncovered(int width, int height)
+    {
+        using var t = new MatchTable(width: width, height: height);
+        t.NextDeal(1, "5H 6H 7H 8H JH KH 6S TS QS 5C 9C KC", "3S 4S 5S 6D 8D 2D 3D 9D TD JD QD 8C KD",
+            "2H 4H QH 4D 7D AS 2S 8S JS 2C TC QC");
+        t.Open();
+        t.UntilPlaying();
+        t.HoldBots();
+        t.P(1).AddExposeMeld(Cards.Meld("3S 4S 5S", TongitsSet.FLUSH_MELD));
+        t.C.EffectDropMeld(1, Cards.Parse("3S 4S 5S"));
+        t.P(1).bDrawed = false;
+        t.Advance(0.5f);
+        t.C.OnPlayerFight(1);
+        Assert.True(t.RunUntil(() => t.C.currentChallengeTurn == 0 && t.C.IsPopupChallengeShown, 8), "the human was not asked");
+        // Let the banners finish their bounce.
+        t.Advance(1.5f);
+        var c = t.C;
+        Assert.True(c.IsPopupChallengeShown);
+        var banners = new List<Box>();
+        for (int s = 1; s < 3; s++)
+            foreach (var b in new[] { c.m_GoFights[s], c.m_GoChallenges[s] })
+                if (b.ActiveInHierarchy) banners.Add(Box.Of(b.Name, b.GetComponent<Sprite>()));
+        Assert.Equal(2, banners.Count);
+        var prompt = Box.Of("prompt", c.m_PopupYesNoChallenge.GetChild(1));
+        OnScreen(prompt);
+        Box.NoOverlap(new[] { prompt }, banners.Concat(MeldCards(c)).Concat(ShownButtons(c)));
+        // The banners are on the screen and meet each other nowhere.
+        foreach (var b in banners) OnScreen(b);
+        Box.NoneOverlap(banners);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
@@ -78,7 +80,136 @@ public class TopStripLayoutTests : LetterKit
         }
     }
 
-    /// <summary>Both bots have laid a meld down: the move log and the ticket progress leave the meld cards uncovered.</summary>
+    /// <summary>
+    /// A match ended and the next one waits, the letter event running: History, the letter event's
+    /// button and the rest of the top strip meet nowhere, and History takes the click.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1920, 1080)]
+    [InlineData(2, 1920, 1080)]
+    [InlineData(3, 1920, 1080)]
+    [InlineData(1, 1280, 720)]
+    [InlineData(2, 1280, 720)]
+    [InlineData(3, 1280, 720)]
+    public void AfterAMatchHistoryIsUncoveredByTheLetterEventsButton(int table, int width, int height)
+    {
+        var g = Start(Day.AddHours(15), width: width, height: height);
+        try
+        {
+            PlayerRole.Instance.UpdateGold(5_000_000 - PlayerRole.Instance.GetGold(), false);
+            TableBetOptionController.Instance.g_GameIdTongitsPlaying = table;
+            var bets = TableConfig.Instance.GetTable(table).Bets;
+            TableBetOptionController.Instance.g_TongitsBetAmount = bets.Count > 0 ? bets[0].BetAmountGold : 100;
+            g.Main.GoToGameTongits(table);
+            Assert.True(g.Host.RunUntil(() => C.m_GameState == TongitsController.STATE_DUMP_CARD, 1800), "the deal never ended");
+            C.bBotDrawOrEat = C.bBotSapaw = C.bBotDump = C.bBotDropMeld = true;
+            // Seat 1 calls a fight and both others fold: the match ends, its board is closed.
+            C.fightId = 1;
+            C.m_Players[1].g_bFight = true;
+            C.m_Players[0].g_ChallengeState = Tongits.Rules.TongitsPlayer.CHALLENGE_FOLD;
+            C.m_Players[2].g_ChallengeState = Tongits.Rules.TongitsPlayer.CHALLENGE_FOLD;
+            C.DoFinishMatchWhenPlayerFight();
+            Assert.True(g.Host.RunUntil(() => C.m_bBoardResultShown, 1200), "no result board");
+            C.HideBoardResult();
+            Assert.Equal(TongitsController.STATE_NEW_MATCH, C.m_GameState);
+            var ev = EventLetterCollectionControllerUI.instance;
+            Assert.True(ev.m_EventLetterCollectionBtn.ActiveInHierarchy, "the letter event is not running");
+            Assert.True(C.m_BtHistory.ActiveInHierarchy);
+
+            var history = Box.Of("history", C.m_BtHistory);
+            var others = new List<Box>
+            {
+                Box.Of("event button", ev.m_EventLetterCollectionBtn),
+                Box.Of("menu", C.m_BtMenu),
+                Box.Of("name plate", C.m_LBTableName.gameObject.Parent),
+                Box.Of("moves header", C.m_MoveLogUI.m_BtnHeader.gameObject),
+                Box.Of("change bet", C.m_BtChangeBet),
+                Box.Of("continue", C.m_BtContinue),
+            };
+            if (ev.m_EventLetterCollectionGetTicketPanel.IsShown) others.Add(Box.Of("ticket progress", ev.m_EventLetterCollectionGetTicketPanel.m_BaseGO));
+            if (C.m_BoardJackpot.ActiveInHierarchy) others.Add(Box.Of("pot board", C.m_BoardJackpotFrame));
+            Box.NoOverlap(new[] { history }, others);
+            float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
+            Assert.True(history.Min.X >= -hw && history.Max.X <= hw && history.Min.Y >= -hh && history.Max.Y <= hh, history + " is off the screen");
+            // Its middle and every corner (a little inside) reach History itself.
+            DrawList.Build();
+            var inset = new Vector2(6, 6);
+            foreach (var p in new[] { (history.Min + history.Max) / 2, history.Min + inset, history.Max - inset,
+                                      new Vector2(history.Min.X + 6, history.Max.Y - 6), new Vector2(history.Max.X - 6, history.Min.Y + 6) })
+                Assert.Same(C.m_BtHistory, DrawList.HitTest(p));
+        }
+        finally
+        {
+            if (C.IsTableOpen) C.Destroy();
+        }
+    }
+
+    /// <summary>The human's turn, the middle card of the hand held by the pointer and carried over the stock's count and the Discards button.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void ADraggedCardIsDrawnAboveEverythingOnTheTable(int width, int height)
+    {
+        using var t = new MatchTable(width: width, height: height);
+        t.NextDeal(1, BotMeldsTable.HUMAN, BotMeldsTable.BOT1, BotMeldsTable.BOT2, "AC QS");
+        t.Open();
+        BotMeldsTable.PlayBotTurns(t);
+        t.Tap(C.m_BtStockPile, "stock");
+        t.Advance(0.5f);
+        Assert.True(C.m_BtViewDisposeCard.ActiveInHierarchy, "no Discards button");
+        var ticket = EventLetterCollectionControllerUI.instance.m_EventLetterCollectionGetTicketPanel;
+        ticket.Show();
+        var h = t.G.Host;
+        var layer = C.m_HandLayer;
+        Vector2 Panel(Vector2 local) => new(layer.WorldPosition.X + local.X * layer.WorldScale.X, layer.WorldPosition.Y + local.Y * layer.WorldScale.Y);
+        var card = t.View("QD");
+        var from = card.m_GameObject.LocalPosition;
+        h.Press(Panel(new Vector2(from.X, from.Y)));
+        h.MoveTo(Panel(new Vector2(from.X, -150)), 4);
+        var count = C.m_BtStockPile.GetChild(0);
+        var over = new (string what, GameObject go)[] { ("the stock's count", count), ("the Discards button", C.m_BtViewDisposeCard) };
+        foreach (var (what, go) in over)
+        {
+            // The card's middle goes to the thing's middle, in the hand's units.
+            var at = Box.Of(what, go);
+            var mid = (at.Min + at.Max) / 2;
+            var local = new Vector2((mid.X - layer.WorldPosition.X) / layer.WorldScale.X, (mid.Y - layer.WorldPosition.Y) / layer.WorldScale.Y);
+            h.MoveTo(Panel(local), 8);
+            h.Step(2);
+            Assert.True(C.m_CardInHandController.IsDragging);
+            DrawList.Build();
+            var picture = card.m_GameObject.GetComponent<Sprite>();
+            var cardBox = Box.Of("held card", picture);
+            var items = DrawList.Items;
+            int mine = -1;
+            for (int i = 0; i < items.Count; i++) if (items[i].Widget == picture) mine = i;
+            Assert.True(mine >= 0, "the held card is not drawn");
+            // Whatever the held card meets is drawn before it (but its own marks, drawn with it).
+            var above = new List<string>();
+            for (int i = mine + 1; i < items.Count; i++)
+            {
+                var w = items[i].Widget;
+                if (IsUnder(w.gameObject, card.m_GameObject)) continue;
+                var b = new Box(w.gameObject.Name, items[i].Center - items[i].Size / 2, items[i].Center + items[i].Size / 2);
+                if (b.Overlaps(cardBox)) above.Add(b.ToString());
+            }
+            Assert.True(above.Count == 0, "over " + what + ", drawn above the held card: " + string.Join(", ", above));
+        }
+        h.Release();
+        t.Advance(1f);
+        Assert.Equal(Tongits.Game.TableView.TablePrefabs.DEPTH_HAND, layer.GetComponent<Panel>().Depth);
+    }
+
+    static bool IsUnder(GameObject go, GameObject ancestor)
+    {
+        for (var o = go; o != null; o = o.Parent) if (o == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Both bots have laid a meld down: the move log and the ticket progress leave the meld cards
+    /// uncovered, and the acting seat's border stays clear of both.
+    /// </summary>
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
@@ -99,5 +230,12 @@ public class TopStripLayoutTests : LetterKit
             .Select(w => Box.Of("move log " + w.gameObject.Name, w))
             .Append(Box.Of("ticket progress", ticket.m_BaseGO));
         Box.NoOverlap(strip, melds);
+        // The border of the seat whose turn it is ends below the move log and the ticket progress.
+        for (int s = 1; s < 3; s++)
+        {
+            C.ShowDropAreaBorder(s, true);
+            Box.NoOverlap(new[] { Box.Of("seat " + s + " border", C.m_GODropAreaBorder[s]) }, strip);
+            C.ShowDropAreaBorder(s, false);
+        }
     }
 }

@@ -143,6 +143,10 @@ public static class TongitsBotRules
         return answer;
     }
 
+    /// <summary>The same answer without storing it: the table applies it as the seat's move.</summary>
+    public static int ChooseAnswer(TongitsPlayer bot, AIConfigFight config, TongitsFightContext ctx, IRandomSource random) =>
+        ChooseChallenge(bot, config, ctx, random);
+
     static int ChooseChallenge(TongitsPlayer bot, AIConfigFight config, TongitsFightContext ctx, IRandomSource random)
     {
         int kind;

@@ -1,60 +1,48 @@
-using Tongits.Engine;
+using Tongits.Game.Shell;
+using Tongits.Rules.Table;
 
 namespace Tongits.Game.Match;
 
 /// <summary>
-/// The deck and the stock. The deck order is kept from shuffle to shuffle: each shuffle
-/// permutes the order the previous one left.
+/// The table's deck and stock as the table's screens and checks reach them: a view over the
+/// model's <see cref="TableState"/> (its deck order, kept from shuffle to shuffle, and its stock).
 /// </summary>
 public sealed class CardDealer
 {
-    public byte m_NumberCards = 52;
-    public readonly byte[] m_ArrCardsId = new byte[52];
+    readonly TableState m_Table;
+
+    /// <summary>A deck of its own (an empty table), unshuffled.</summary>
+    public CardDealer() : this(new TableState()) { }
+
+    public CardDealer(TableState table) => m_Table = table;
+
+    /// <summary>The deck order the last shuffle left.</summary>
+    public byte[] m_ArrCardsId => m_Table.Deck;
+
     /// <summary>The stock; its front is the next card to be dealt or drawn.</summary>
-    public readonly List<byte> m_ListCard = new(52);
-    int m_Front;
+    public List<byte> m_ListCard => m_Table.Stock;
 
-    public CardDealer()
-    {
-        for (int i = 0; i < 52; i++) m_ArrCardsId[i] = (byte)i;
-    }
-
-    /// <summary>
-    /// Empties the stock, then for each of positions 0..26 swaps it with one of 27..51 at
-    /// random, and stacks the deck in array order.
-    /// </summary>
-    public void ShuffleCard()
-    {
-        m_ListCard.Clear();
-        m_Front = 0;
-        for (int i = 0; i < 27; i++)
-        {
-            int j = 27 + GameRandom.Global.Range(0, 25);
-            (m_ArrCardsId[i], m_ArrCardsId[j]) = (m_ArrCardsId[j], m_ArrCardsId[i]);
-        }
-        m_ListCard.AddRange(m_ArrCardsId);
-    }
+    /// <summary>The deck's shuffle (see <see cref="TableRules.Shuffle"/>) with the game's generator; the stock is the whole deck after it.</summary>
+    public void ShuffleCard() => TableRules.Shuffle(m_Table, GameRandomSource.Global);
 
     /// <summary>Stacks a prepared deck (front first) as the stock; for tests and replays.</summary>
     public void SetStock(IReadOnlyList<byte> cards)
     {
-        m_ListCard.Clear();
-        m_Front = 0;
-        m_ListCard.AddRange(cards);
+        m_Table.Stock.Clear();
+        m_Table.Stock.AddRange(cards);
     }
 
-    /// <summary>The next stock card, or 255 when the stock is empty.</summary>
+    /// <summary>Takes the next stock card, or 255 when the stock is empty.</summary>
     public byte NextCard()
     {
-        if (m_Front >= m_ListCard.Count) return TongitsCard.NO_CARD;
-        return m_ListCard[m_Front++];
+        if (m_Table.Stock.Count == 0) return TongitsCard.NO_CARD;
+        byte c = m_Table.Stock[0];
+        m_Table.Stock.RemoveAt(0);
+        return c;
     }
 
-    public int CountRemainCard() => m_ListCard.Count - m_Front;
+    public int CountRemainCard() => m_Table.Stock.Count;
 
     /// <summary>The cards still in the stock, front first.</summary>
-    public IEnumerable<byte> RemainingCards()
-    {
-        for (int i = m_Front; i < m_ListCard.Count; i++) yield return m_ListCard[i];
-    }
+    public IEnumerable<byte> RemainingCards() => m_Table.Stock;
 }

@@ -6,7 +6,7 @@ namespace Tongits.Game.Match;
 /// <summary>The five actions of a turn, shared by the human and the bots.</summary>
 public sealed partial class TongitsController
 {
-    /// <summary>The common guard: turns are being played, it is the seat's turn, the seat is filled.</summary>
+    /// <summary>The common guard of the table's side: turns are being played on the table and it is the seat's turn.</summary>
     bool CanAct(int seat) =>
         m_GameState == STATE_DUMP_CARD && seat == currentTurn && seat >= 0 && seat < NUM_PLAYER && m_Players[seat] != null;
 
@@ -20,24 +20,20 @@ public sealed partial class TongitsController
 
     public void OnDrawCard(int seat)
     {
-        if (!CanAct(seat)) return;
+        if (!CanAct(seat) || TableRules.Check(m_Table, TableMove.Draw(seat)) != Refusal.None) return;
         var p = m_Players[seat];
-        if (p.bDrawed) return;
-        if (m_Dealer.CountRemainCard() <= 0) return;
-        var before = HandSnapshot(seat);
-        p.bDrawed = true;
-        byte card = m_Dealer.NextCard();
-        bool bNewMeld = seat == 0 && p.CheckEatCard(card) != null;
-        p.AddCard(card);
-        int remain = m_Dealer.CountRemainCard();
+        // Whether the card makes a new meld, as the hand was before it.
+        bool bNewMeld = seat == 0 && p.CheckEatCard(m_Table.Stock[0]) != null;
+        var r = TableRules.Apply(m_Table, TableMove.Draw(seat));
+        var e = r.Events[0];
+        int remain = e.StockLeft;
         if (remain == 0) ShowStockControl(false);
         else SetStockCount(remain);
-        m_Observer?.OnDraw(this, seat, card, before);
-        EffectDrawCard(seat, card, bNewMeld, NUM_CARD - 1 - remain);
-        p.g_bBeSapaw = false;
+        m_Observer?.OnDraw(this, seat, e.Card, e.HandBefore);
+        EffectDrawCard(seat, e.Card, bNewMeld, NUM_CARD - 1 - remain);
         SetUnlockFightWhenSapaw(seat);
         if (seat == 0) AfterHumanDraw(bNewMeld);
-        if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+        PlayOutcome(r, 1);
     }
 
     // ----- take the discard -----
@@ -52,42 +48,45 @@ public sealed partial class TongitsController
     {
         if (!CanAct(seat)) return;
         var p = m_Players[seat];
+        List<byte> cards;
         if (seat == 0)
         {
             if (p.bDrawed || canEatCurrentCard != 1 || meldEat == null) return;
-            var cards = GetSelectedCards();
+            cards = GetSelectedCards();
             // Nothing selected: the take goes at once with the cards the hint lifts.
             if (cards.Count == 0) cards = HintedCardsToTake();
-            cards.Add(lastDumpCardId);
-            var m = p.CheckMeld(cards);
-            if (m == null)
+            var why = TableRules.Check(m_Table, TableMove.Take(seat, cards));
+            if (why == Refusal.NotAMeld || why == Refusal.CardNotInHand)
             {
                 ToastUI.Show(MSG_SELECTION_TAKES_NOT, EItemType.IT_None, TOAST_HINT_SECONDS);
                 AutoSelectCardInHandCanEat(meldEat.m_ListCards);
                 return;
             }
-            meldEat = new TongitsSet(m.m_ListCards, m.m_Type);
         }
-        if (p.bDrawed || canEatCurrentCard != 1 || meldEat == null) return;
-        var before = HandSnapshot(seat);
-        meldEat.SortCard();
-        p.bDrawed = true;
-        var meld = meldEat;
-        bool bUsedGroupedCards = seat == 0 && UsesGroupedCards(meld);
-        p.AddExposeMeld(meld);
-        m_Observer?.OnEat(this, seat, lastDumpCardId, meld, before);
-        EffectEatCard(seat, meld, lastDumpCardId);
-        p.g_bBeSapaw = false;
+        else
+        {
+            if (meldEat == null) return;
+            cards = new List<byte>(meldEat.m_ListCards);
+            cards.Remove(lastDumpCardId);
+        }
+        var move = TableMove.Take(seat, cards);
+        if (TableRules.Check(m_Table, move) != Refusal.None) return;
+        bool bUsedGroupedCards = seat == 0 && UsesGroupedCards(cards);
+        var r = TableRules.Apply(m_Table, move);
+        var e = r.Events[0];
+        meldEat = e.Meld;
+        m_Observer?.OnEat(this, seat, e.Card, e.Meld, e.HandBefore);
+        EffectEatCard(seat, e.Meld, e.Card);
         SetUnlockFightWhenSapaw(seat);
         if (seat == 0) AfterHumanEat(bUsedGroupedCards);
-        if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+        PlayOutcome(r, 1);
     }
 
-    /// <summary>Whether a hand card of the meld sits in one of the hand's groups.</summary>
-    bool UsesGroupedCards(TongitsSet meld)
+    /// <summary>Whether one of these hand cards sits in one of the hand's groups.</summary>
+    bool UsesGroupedCards(List<byte> handCards)
     {
-        foreach (byte c in meld.m_ListCards)
-            if (c != lastDumpCardId && m_CardInHandController.IsCardInGroup(c)) return true;
+        foreach (byte c in handCards)
+            if (m_CardInHandController.IsCardInGroup(c)) return true;
         return false;
     }
 
@@ -151,22 +150,23 @@ public sealed partial class TongitsController
     /// </summary>
     void CancelDumpCard(bool bDragCard) => m_CardInHandController?.CancelDumpCard(bDragCard);
 
-    public bool DoCheckDumpCard(byte card) => m_Players[currentTurn] != null && m_Players[currentTurn].IsContainsCard(card);
+    public bool DoCheckDumpCard(byte card) => currentTurn >= 0 && m_Players[currentTurn] != null && m_Players[currentTurn].IsContainsCard(card);
 
     public void OnPlayerDumpCard(int seat, byte card)
     {
-        if (!CanAct(seat) || !DoCheckDumpCard(card)) return;
-        var p = m_Players[seat];
-        if (!p.bDrawed || p.bDumped) return;
-        var before = HandSnapshot(seat);
-        lastDumpCardId = card;
-        listDumpCards.Add(card);
-        p.DumpCard(card);
-        p.bDumped = true;
-        m_Observer?.OnDiscard(this, seat, card, before);
-        EffectDumpCard(seat, card);
-        if (m_Dealer.CountRemainCard() <= 0) DoFinishMatchWhenOutOfStockPile();
-        else FindNextTurn();
+        if (!CanAct(seat)) return;
+        var r = TableRules.Apply(m_Table, TableMove.Discard(seat, card));
+        if (!r.Ok) return;
+        PlayDiscard(r.Events[0]);
+        PlayOutcome(r, 1);
+    }
+
+    /// <summary>A discard as the table shows it: onto the pile, heard by the watchers.</summary>
+    void PlayDiscard(TableEvent e)
+    {
+        listDumpCards.Add(e.Card);
+        m_Observer?.OnDiscard(this, e.Seat, e.Card, e.HandBefore);
+        EffectDumpCard(e.Seat, e.Card);
     }
 
     // ----- expose a meld -----
@@ -191,17 +191,12 @@ public sealed partial class TongitsController
     public void OnPlayerDropMeld(int seat, List<byte> listDropCards)
     {
         if (!CanAct(seat)) return;
-        var p = m_Players[seat];
-        foreach (byte c in listDropCards)
-            if (!p.IsContainsCard(c)) return;
-        var set = p.CheckMeld(listDropCards);
-        if (set == null) return;
-        var before = HandSnapshot(seat);
-        set.SortCard();
-        p.AddExposeMeld(set);
+        var r = TableRules.Apply(m_Table, TableMove.Expose(seat, listDropCards));
+        if (!r.Ok) return;
+        var e = r.Events[0];
         if (seat == 0) SetColorDropMeldButton(false);
-        m_Observer?.OnExpose(this, seat, set, before);
-        EffectDropMeld(seat, set.m_ListCards);
+        m_Observer?.OnExpose(this, seat, e.Meld, e.HandBefore);
+        EffectDropMeld(seat, e.Meld.m_ListCards);
     }
 
     // ----- lay off -----
@@ -236,19 +231,13 @@ public sealed partial class TongitsController
     public void OnSapawCard(int seat, byte card, TongitsSapawInfo sapawInfo)
     {
         if (!CanAct(seat) || sapawInfo == null) return;
-        var p = m_Players[seat];
-        var target = m_Players[sapawInfo.g_Seat];
-        if (target == null || !p.IsContainsCard(card)) return;
-        var before = HandSnapshot(seat);
-        p.SapawCard(card);
-        target.AddSapawCardToExposeMeld(sapawInfo.g_ExposeMeldIndex, card);
-        m_Observer?.OnSapaw(this, seat, card, sapawInfo.g_Seat, sapawInfo.g_ExposeMeldIndex, before);
-        EffectSapawCard(seat, sapawInfo.g_Seat, card, sapawInfo.g_ExposeMeldIndex);
-        if (seat == 0)
-        {
-            AfterHumanSapaw();
-            if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
-        }
+        var r = TableRules.Apply(m_Table, TableMove.LayOff(seat, card, sapawInfo.g_Seat, sapawInfo.g_ExposeMeldIndex));
+        if (!r.Ok) return;
+        var e = r.Events[0];
+        m_Observer?.OnSapaw(this, seat, card, e.TargetSeat, e.TargetMeld, e.HandBefore);
+        EffectSapawCard(seat, e.TargetSeat, card, e.TargetMeld);
+        if (seat == 0) AfterHumanSapaw();
+        PlayOutcome(r, 1);
     }
 
     /// <summary>The first candidate that is a run, else the first candidate; null when the card fits nowhere.</summary>

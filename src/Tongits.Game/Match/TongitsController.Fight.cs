@@ -41,24 +41,18 @@ public sealed partial class TongitsController
     public void OnPlayerFight(int seat)
     {
         if (m_GameState != STATE_DUMP_CARD || seat != currentTurn || m_Players[seat] == null) return;
-        fightId = seat;
+        var r = TableRules.Apply(m_Table, TableMove.Fight(seat));
+        if (!r.Ok) return;
         m_GameState = STATE_FIGHT;
-        m_Players[seat].g_bFight = true;
         if (seat == 0 && m_AIConfigFight.GetFightPercent(sumPointOfPlayerFight, m_GameId) == 0)
         {
             var ctx = FightContext();
             ctx.ResetForceModes();
             TongitsBotRules.SetupForcedOutcome(ctx, m_Players, m_AIConfigFight, m_BotRandom);
         }
-        m_Observer?.OnFight(this, seat, m_Players[seat].GetUnmatchedPoint());
+        m_Observer?.OnFight(this, seat, r.Events[0].Points);
         EffectFight(seat);
-        for (int s = 0; s < NUM_PLAYER; s++)
-        {
-            if (s == seat || m_Players[s] == null) continue;
-            m_Players[s].g_bFight = false;
-            m_Players[s].g_ChallengeState = TongitsPlayer.CHALLENGE_NONE;
-        }
-        StartRoutine(FindNextChallengeTurn());
+        PlayOutcome(r, 1);
     }
 
     /// <summary>Asks the next seat to answer 1.5 s from now, or ends the match when both have answered.</summary>
@@ -70,18 +64,13 @@ public sealed partial class TongitsController
             ShowDropAreaBorder(s, false);
         }
         yield return new WaitForSeconds(1.5f);
-        int next = -1;
-        for (int k = 1; k <= 2; k++)
-        {
-            int s = (fightId + k) % NUM_PLAYER;
-            var p = m_Players[s];
-            if (p != null && p.g_ChallengeState == TongitsPlayer.CHALLENGE_NONE) { next = s; break; }
-        }
-        if (next < 0)
+        if (m_Table.Phase == TablePhase.Finished)
         {
             DoFinishMatchWhenPlayerFight();
             yield break;
         }
+        int next = m_Table.ChallengeTurn;
+        if (next < 0) yield break;
         currentChallengeTurn = next;
         var player = m_Players[next];
         m_Seats[next].StartBet(MAX_TIME_EACH_TURN);
@@ -128,13 +117,12 @@ public sealed partial class TongitsController
     public void OnPlayerMakeChallenge(int choice)
     {
         if (currentChallengeTurn != 0 || m_GameState != STATE_FIGHT) return;
-        var p = m_Players[0];
-        if (p.g_ChallengeState != TongitsPlayer.CHALLENGE_NONE) return;
-        if (choice != TongitsPlayer.CHALLENGE_NONE) p.g_ChallengeState = choice;
+        var r = TableRules.Apply(m_Table, TableMove.AnswerWith(0, choice));
+        if (!r.Ok) return;
         ShowPopupChallenge(false, null);
-        m_Observer?.OnAnswer(this, 0, p.g_ChallengeState);
+        m_Observer?.OnAnswer(this, 0, r.Events[0].Answer);
         EffectMakeChallenge(0);
-        StartRoutine(FindNextChallengeTurn());
+        PlayOutcome(r, 1);
     }
 
     /// <summary>A bot's answer, by the bots' challenge rule.</summary>
@@ -142,13 +130,13 @@ public sealed partial class TongitsController
     {
         if (m_GameState != STATE_FIGHT) return;
         int seat = currentChallengeTurn;
-        if (seat > 0 && seat < NUM_PLAYER && m_Players[seat] != null)
-        {
-            TongitsBotRules.OnBotMakeChallenge(m_Players[seat], m_AIConfigFight, FightContext(), m_BotRandom);
-            m_Observer?.OnAnswer(this, seat, m_Players[seat].g_ChallengeState);
-            EffectMakeChallenge(seat);
-        }
-        StartRoutine(FindNextChallengeTurn());
+        if (seat <= 0 || seat >= NUM_PLAYER || m_Players[seat] == null) return;
+        int answer = TongitsBotRules.ChooseAnswer(m_Players[seat], m_AIConfigFight, FightContext(), m_BotRandom);
+        var r = TableRules.Apply(m_Table, TableMove.AnswerWith(seat, answer));
+        if (!r.Ok) return;
+        m_Observer?.OnAnswer(this, seat, answer);
+        EffectMakeChallenge(seat);
+        PlayOutcome(r, 1);
     }
 
     public float RandTimeBotChallengerAction() => GameRandom.Global.Range(2f, 4f) * PlayerSettings.BotDelayScale;

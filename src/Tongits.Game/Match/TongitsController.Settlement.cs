@@ -9,19 +9,11 @@ namespace Tongits.Game.Match;
 public sealed partial class TongitsController
 {
     /// <summary>At most one card outside the seat's best combination.</summary>
-    public bool DoCheckTongitsWhenFightTurn(int seat)
-    {
-        var p = m_Players[seat];
-        if (p == null) return false;
-        int melded = 0;
-        foreach (var m in p.GenerateListMeldInHand()) melded += m.m_ListCards.Count;
-        return p.listCardIds.Count - melded < 2;
-    }
+    public bool DoCheckTongitsWhenFightTurn(int seat) => m_Players[seat] != null && TableRules.CanGoOut(m_Players[seat]);
 
-    public void DoFinishMatchWhenPlayerTongits(int seat)
+    /// <summary>A seat went out: the table stops, its last loose card goes 1 s later, the settlement 2.5 s later.</summary>
+    void ShowWentOut(int seat)
     {
-        m_FinishType = FINISH_TONGITS;
-        playerTongitsId = seat;
         DoFinishMatch();
         m_SettlementDue = FINISH_TONGITS;
         m_bLastCardDue = true;
@@ -29,20 +21,31 @@ public sealed partial class TongitsController
         DelayAction(2.5f, () => SettleDueMatch());
     }
 
+    /// <summary>The stock ran out or the fight was answered: the table stops, the settlement comes 1.5 s later.</summary>
+    void ShowMatchEnded(int finishType)
+    {
+        DoFinishMatch();
+        m_SettlementDue = finishType;
+        DelayAction(1.5f, () => SettleDueMatch());
+    }
+
+    /// <summary>Ends the match now with the seat going out (the model is told when it has not ended yet).</summary>
+    public void DoFinishMatchWhenPlayerTongits(int seat)
+    {
+        if (m_Table.Phase != TablePhase.Finished) TableRules.EndNow(m_Table, FinishKind.Tongits, seat);
+        ShowWentOut(seat);
+    }
+
     public void DoFinishMatchWhenOutOfStockPile()
     {
-        m_FinishType = FINISH_NORMAL;
-        DoFinishMatch();
-        m_SettlementDue = FINISH_NORMAL;
-        DelayAction(1.5f, () => SettleDueMatch());
+        if (m_Table.Phase != TablePhase.Finished) TableRules.EndNow(m_Table, FinishKind.StockOut);
+        ShowMatchEnded(FINISH_NORMAL);
     }
 
     public void DoFinishMatchWhenPlayerFight()
     {
-        m_FinishType = FINISH_FIGHT;
-        DoFinishMatch();
-        m_SettlementDue = FINISH_FIGHT;
-        DelayAction(1.5f, () => SettleDueMatch());
+        if (m_Table.Phase != TablePhase.Finished) TableRules.EndNow(m_Table, FinishKind.Fight);
+        ShowMatchEnded(FINISH_FIGHT);
     }
 
     public void DoFinishMatch()
@@ -64,25 +67,12 @@ public sealed partial class TongitsController
         ShowPopupNoticeDumpCard(false);
     }
 
-    /// <summary>The one loose card left after going out is discarded; an all-meld hand discards nothing.</summary>
+    /// <summary>The one loose card left after going out is discarded (the table's step); an all-meld hand discards nothing.</summary>
     public void DumpLastCardWhenTongits(int seat)
     {
-        var p = m_Players[seat];
-        if (p == null) return;
-        var rest = p.GetLooseCards();
-        if (rest.Count == 1) OnPlayerDumpLastCardWhenTongits(seat, rest[0]);
-    }
-
-    public void OnPlayerDumpLastCardWhenTongits(int seat, byte card)
-    {
-        var p = m_Players[seat];
-        if (p == null) return;
-        var before = HandSnapshot(seat);
-        lastDumpCardId = card;
-        listDumpCards.Add(card);
-        p.DumpCard(card);
-        m_Observer?.OnDiscard(this, seat, card, before);
-        EffectDumpCard(seat, card);
+        if (!(TableRules.PendingStep(m_Table) is TableMove step) || step.Kind != MoveKind.LastDiscard || step.Seat != seat) return;
+        var r = TableRules.Apply(m_Table, step);
+        if (r.Ok) PlayDiscard(r.Events[0]);
     }
 
     /// <summary>Evaluation, winner, gold, records and the result sequence.</summary>
@@ -94,36 +84,19 @@ public sealed partial class TongitsController
         ShowScorePlate(0, false);
         PlaceResultMarks();
 
-        for (int s = 0; s < NUM_PLAYER; s++) ShowCardInHandWhenFinishMatch(s, finishType);
+        m_FinishType = finishType;
+        var settlement = TableRules.Settle(m_Table, Stakes);
+        TableRules.Record(m_Table, settlement);
+        for (int s = 0; s < NUM_PLAYER; s++) ShowFaceUpHand(s, settlement.Seats[s].Melds, settlement.Seats[s].Loose);
 
-        int w = FindWinner(finishType);
+        int w = settlement.Winner;
         winnerId = w;
-        var W = m_Players[w];
-
-        if (!m_bTournament) ComputeGold(finishType, w);
 
         MarkBonusCards(w);
 
-        bool bWinJackpot = false;
-        long jackpotWon = 0;
-        int numCrown = 0;
-        if (m_BetJackpotMulti > 0 && !m_bTournament)
-        {
-            if (m_LastWinnerId == w)
-            {
-                bWinJackpot = true;
-                jackpotWon = m_Jackpot;
-                W.g_lGoldWinJackpot = m_Jackpot;
-                m_Jackpot = 0;
-                m_LastWinnerId = -1;
-                numCrown = 2;
-            }
-            else
-            {
-                m_LastWinnerId = w;
-                numCrown = 1;
-            }
-        }
+        bool bWinJackpot = settlement.WonPot;
+        long jackpotWon = settlement.PotWon;
+        int numCrown = settlement.Crowns;
 
         if (!m_bTournament)
             for (int s = 0; s < NUM_PLAYER; s++) m_Seats[s]?.UpdateGold();
@@ -167,117 +140,15 @@ public sealed partial class TongitsController
         else AudioManager.Instance.PlaySound("win");
     }
 
-    /// <summary>Evaluates one seat's final hand and lays it out face up.</summary>
-    public void ShowCardInHandWhenFinishMatch(int seat, int finishType)
-    {
-        var p = m_Players[seat];
-        if (p == null) return;
-        var melds = p.g_ChallengeState == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD
-            ? p.GenerateListMeldInHandATOSM() : p.GenerateListMeldInHand();
-        var loose = new List<byte>(p.listCardIds);
-        foreach (var m in melds)
-            foreach (byte c in m.m_ListCards) TongitsPlayer.RemoveLast(loose, c);
-        p.g_TotalPoint = p.SumPoint(loose);
-        int bonus = 0;
-        foreach (byte c in p.listCardIds) if (TongitsCard.IsBonusCard(c)) bonus++;
-        p.g_NumBonusCard = bonus;
-        int secret = 0;
-        foreach (var m in melds) if (m.m_ListCards.Count >= 4) secret++;
-        p.g_NumSecretMeld = secret;
-        ShowFaceUpHand(seat, melds, loose);
-    }
+    /// <summary>What this table plays for.</summary>
+    public TableStakes Stakes => new(m_BetGold, m_BetJackpotMulti, m_bTournament);
 
-    /// <summary>Who won the match that just ended, by its ending and the tie rules.</summary>
+    /// <summary>Who won the match that just ended, by its ending, the seats' totals and the tie rules.</summary>
     public int FindWinner(int finishType)
     {
-        switch (finishType)
-        {
-            case FINISH_TONGITS:
-                return playerTongitsId;
-            case FINISH_NORMAL:
-            {
-                int low = int.MaxValue;
-                for (int s = 0; s < NUM_PLAYER; s++)
-                    if (m_Players[s] != null && m_Players[s].g_TotalPoint < low) low = m_Players[s].g_TotalPoint;
-                int count = 0, only = -1;
-                for (int s = 0; s < NUM_PLAYER; s++)
-                    if (m_Players[s] != null && m_Players[s].g_TotalPoint == low) { count++; only = s; }
-                if (count == 1) return only;
-                if (m_Players[currentTurn] != null && m_Players[currentTurn].g_TotalPoint == low) return currentTurn;
-                return (currentTurn + 1) % NUM_PLAYER;
-            }
-            default:
-            {
-                int t = m_Players[fightId].g_TotalPoint;
-                int a = -1, b = -1;
-                for (int k = 1; k <= 2; k++)
-                {
-                    int s = (fightId + k) % NUM_PLAYER;
-                    var p = m_Players[s];
-                    if (p == null) continue;
-                    bool challenged = p.g_ChallengeState == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD
-                        || p.g_ChallengeState == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD;
-                    if (!challenged || p.g_TotalPoint > t) continue;
-                    if (a < 0) a = s; else b = s;
-                }
-                if (a < 0) return fightId;
-                if (b < 0) return a;
-                int pa = m_Players[a].g_TotalPoint, pb = m_Players[b].g_TotalPoint;
-                if (pa != pb) return pa < pb ? a : b;
-                return (fightId + 2) % NUM_PLAYER;
-            }
-        }
-    }
-
-    /// <summary>Each loser pays the winner by the ending, plus the winner's bonus cards and secret melds.</summary>
-    void ComputeGold(int finishType, int w)
-    {
-        long B = m_BetGold;
-        var W = m_Players[w];
-        long N = W.g_NumBonusCard, S = W.g_NumSecretMeld;
-        long total = 0;
-        for (int s = 0; s < NUM_PLAYER; s++)
-        {
-            var L = m_Players[s];
-            if (L == null || s == w) continue;
-            long basePay;
-            switch (finishType)
-            {
-                case FINISH_TONGITS:
-                    basePay = 3 * B;
-                    L.g_TongitsGoldChange = -basePay; W.g_TongitsGoldChange += basePay;
-                    break;
-                case FINISH_NORMAL:
-                    basePay = B;
-                    L.g_NormalGoldChange = -basePay; W.g_NormalGoldChange += basePay;
-                    break;
-                default:
-                    if (L.g_bFight || L.g_ChallengeState == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD
-                        || L.g_ChallengeState == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD)
-                    {
-                        basePay = 3 * B;
-                        L.g_ChallengersGoldChange = -basePay; W.g_ChallengersGoldChange += basePay;
-                    }
-                    else if (L.g_ChallengeState == TongitsPlayer.CHALLENGE_BURN)
-                    {
-                        basePay = 2 * B;
-                        L.g_BurnedGoldChange = -basePay; W.g_BurnedGoldChange += basePay;
-                    }
-                    else
-                    {
-                        basePay = B;
-                        L.g_ChallengersGoldChange = -basePay; W.g_ChallengersGoldChange += basePay;
-                    }
-                    break;
-            }
-            long bonus = N * B, secret = 3 * S * B;
-            L.g_BonusCardsGoldChange = -bonus; W.g_BonusCardsGoldChange += bonus;
-            L.g_SecretMeldsGoldChange = -secret; W.g_SecretMeldsGoldChange += secret;
-            long pay = basePay + bonus + secret;
-            L.g_lGoldChange = -pay;
-            total += pay;
-        }
-        W.g_lGoldChange = total;
+        var totals = new int[NUM_PLAYER];
+        for (int s = 0; s < NUM_PLAYER; s++) totals[s] = m_Players[s]?.g_TotalPoint ?? int.MaxValue;
+        return TableRules.FindWinner(m_Table, (FinishKind)finishType, totals);
     }
 
     // ----- after the result board -----

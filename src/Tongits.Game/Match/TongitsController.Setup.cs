@@ -141,15 +141,13 @@ public sealed partial class TongitsController
     {
         CreditDuePot();
         ResetBotSlots();
-        lastDumpCardId = TongitsCard.NO_CARD;
         saveDumpCardWhenShowNotice = TongitsCard.NO_CARD;
         bDragCardWhenShowNotice = false;
-        playerTongitsId = -1;
-        fightId = -1;
         currentChallengeTurn = -1;
         m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
         ResetFightControl();
-        foreach (var p in m_Seats) p?.Reset();
+        TableRules.ClearMatch(m_Table);
+        foreach (var p in m_Seats) p?.ClearTimeBar();
         ResetTableViews();
         m_fTimerReborn = -1;
         bShowInterstitialAd = false;
@@ -159,31 +157,25 @@ public sealed partial class TongitsController
     public void DealCard()
     {
         m_bReborned = false;
-        m_Dealer.ShuffleCard();
         var prepared = m_DeckForNextDeal?.Invoke();
-        if (prepared != null) m_Dealer.SetStock(prepared);
-        for (int round = 0; round < NUM_CARD_PER_PLAYER; round++)
-            for (int seat = 2; seat >= 0; seat--)
-                m_Players[seat]?.AddCard(m_Dealer.NextCard());
-        currentTurn = GetFirstFightTurn();
-        var starter = m_Players[currentTurn];
-        starter.AddCard(m_Dealer.NextCard());
-        starter.bDrawed = true;
+        // The last winner starts while the seat is at the table; the model draws a seat otherwise.
+        int last = winnerId >= 0 && winnerId < NUM_PLAYER && m_Players[winnerId] != null ? winnerId : -1;
+        if (!TableRules.Deal(m_Table, m_BotRandom, last, prepared).Ok) return;
         m_Observer?.OnDeal(this);
         EffectDealCard();
         // The deal takes 3 s at the normal animation speed, half of it at the fast one.
         DelayAction(Anim(3.0f), FinishDealCard);
     }
 
+    /// <summary>The deal's end: a seat that goes out with its dealt hand ends the match, else the starter's turn opens.</summary>
     public void FinishDealCard()
     {
-        for (int seat = 0; seat < NUM_PLAYER; seat++)
+        var r = TableRules.Apply(m_Table, TableMove.EndDeal());
+        if (!r.Ok) return;
+        if (r.Events[0].Kind == TableEventKind.WentOut)
         {
-            if (DoCheckTongitsWhenDealCardDone(seat))
-            {
-                DoFinishMatchWhenPlayerTongits(seat);
-                return;
-            }
+            ShowWentOut(r.Events[0].Seat);
+            return;
         }
         m_GameState = STATE_DUMP_CARD;
         SetStockCount(m_Dealer.CountRemainCard());
@@ -207,24 +199,5 @@ public sealed partial class TongitsController
         SlideHumanPanel(true);
         m_TurnSerial++;
         m_Observer?.OnTurnOpened(this, currentTurn);
-    }
-
-    /// <summary>More than 11 cards in the best combination: a 12-card hand fully melded, or the 13-card starter with one card out.</summary>
-    public bool DoCheckTongitsWhenDealCardDone(int seat)
-    {
-        var p = m_Players[seat];
-        if (p == null) return false;
-        int melded = 0;
-        foreach (var m in p.GenerateListMeldInHand()) melded += m.m_ListCards.Count;
-        return melded > 11;
-    }
-
-    public int GetRandomPlayer() => GameRandom.Global.Range(0, NUM_PLAYER);
-
-    /// <summary>The last winner starts; with none, a random seat.</summary>
-    public int GetFirstFightTurn()
-    {
-        if (winnerId != -1 && winnerId >= 0 && winnerId < NUM_PLAYER && m_Players[winnerId] != null) return winnerId;
-        return GetRandomPlayer();
     }
 }

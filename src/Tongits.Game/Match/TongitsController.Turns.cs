@@ -77,26 +77,36 @@ public sealed partial class TongitsController
     }
 
     /// <summary>Pass the turn to the next seat.</summary>
-    public void FindNextTurn()
+    /// <summary>
+    /// Plays what a move caused after its own event (from index first on): a seat that went out,
+    /// the stock run out, the next seat's turn, the next answer due, the fight over.
+    /// </summary>
+    void PlayOutcome(MoveResult r, int first)
     {
-        lastTurn = currentTurn;
+        var events = r.Events;
+        for (int i = first; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case TableEventKind.WentOut: ShowWentOut(e.Seat); break;
+                case TableEventKind.StockOut: ShowMatchEnded(FINISH_NORMAL); break;
+                case TableEventKind.TurnOpened: ShowTurnOpened(events[i - 1].Seat, e.Seat); break;
+                case TableEventKind.AnswerDue:
+                case TableEventKind.FightOver: StartRoutine(FindNextChallengeTurn()); break;
+            }
+        }
+    }
+
+    /// <summary>The turn passed from one seat to the next: the timers, borders and controls follow, and a bot's first step is scheduled.</summary>
+    void ShowTurnOpened(int from, int next)
+    {
+        lastTurn = from;
         SetHandTurn(false);
         m_Seats[lastTurn]?.ClearTimeBar();
         ShowDropAreaBorder(lastTurn, false);
         HideSuggestSapaw();
-
-        int next = lastTurn;
-        for (int k = 1; k <= 2; k++)
-        {
-            int s = (lastTurn + k) % NUM_PLAYER;
-            if (m_Players[s] != null) { next = s; break; }
-        }
-        currentTurn = next;
-        var p = m_Players[next];
-        p.bDumped = false;
-        p.bDrawed = false;
-        meldEat = p.CheckEatCard(lastDumpCardId);
-        canEatCurrentCard = meldEat != null ? 1 : 0;
+        meldEat = m_Table.TakeMeld;
         m_Seats[next].StartBet(MAX_TIME_EACH_TURN);
         ShowDropAreaBorder(next, true);
         m_TurnSerial++;
@@ -142,15 +152,12 @@ public sealed partial class TongitsController
         }
         var info = botSapawInfo;
         botSapawInfo = null;
-        var bot = m_Players[seat];
-        var target = m_Players[info.g_Seat];
-        if (bot == null || target == null || !bot.IsContainsCard(info.g_CardSapaw)) { ScheduleBotDump(); return; }
-        var before = HandSnapshot(seat);
-        bot.SapawCard(info.g_CardSapaw);
-        target.AddSapawCardToExposeMeld(info.g_ExposeMeldIndex, info.g_CardSapaw);
-        m_Observer?.OnSapaw(this, seat, info.g_CardSapaw, info.g_Seat, info.g_ExposeMeldIndex, before);
-        EffectSapawCard(seat, info.g_Seat, info.g_CardSapaw, info.g_ExposeMeldIndex);
-        if (DoCheckTongitsWhenFightTurn(seat)) DoFinishMatchWhenPlayerTongits(seat);
+        var r = TableRules.Apply(m_Table, TableMove.LayOff(seat, info.g_CardSapaw, info.g_Seat, info.g_ExposeMeldIndex));
+        if (!r.Ok) { ScheduleBotDump(); return; }
+        var e = r.Events[0];
+        m_Observer?.OnSapaw(this, seat, e.Card, e.TargetSeat, e.TargetMeld, e.HandBefore);
+        EffectSapawCard(seat, e.TargetSeat, e.Card, e.TargetMeld);
+        PlayOutcome(r, 1);
     }
 
     public void OnBotDump() => OnPlayerDumpCard(currentTurn, AIDump());

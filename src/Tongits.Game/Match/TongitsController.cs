@@ -44,31 +44,47 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public bool m_bTournament;
     public long m_BetGold;
     public int m_BetJackpotMulti;
-    public long m_Jackpot;
+
+    /// <summary>
+    /// The truth of the table's rules: hands, melds, stock, discards, turn, fight, ending and pot.
+    /// The controller turns the player's and the bots' actions into its moves and plays the events
+    /// they cause; the fields below that read it are views of it.
+    /// </summary>
+    public TableState m_Table = new();
+    /// <summary>The model's seats while the table is open (empty seats once it closed).</summary>
     public TongitsPlayer[] m_Players = new TongitsPlayer[NUM_PLAYER];
     /// <summary>How each seat shows on the table (badge, timer, gold to the profile), by seat.</summary>
     public SeatPresenter[] m_Seats = new SeatPresenter[NUM_PLAYER];
-    /// <summary>The generator the bots' rules draw from: the game's global one.</summary>
+    /// <summary>The generator the deal shuffles with and the bots' rules draw from: the game's global one.</summary>
     public IRandomSource m_BotRandom = GameRandomSource.Global;
+    /// <summary>The model's deck and stock as the screens and checks reach them.</summary>
     public CardDealer m_Dealer;
     public int m_GameState = STATE_INIT;
     public bool m_bMatchPlaying;
     public bool m_bTournamentPlaying;
     public bool m_bForceLeaveRoomWhenFinishMatch;
-    public int currentTurn;
+    /// <summary>The pot of a pot table (the model's).</summary>
+    public long m_Jackpot { get => m_Table.Pot; set => m_Table.Pot = value; }
+    /// <summary>The seat whose turn it is (the model's).</summary>
+    public int currentTurn { get => m_Table.Turn; set => m_Table.Turn = value; }
     public int lastTurn;
-    public byte lastDumpCardId = TongitsCard.NO_CARD;
+    /// <summary>The top of the discard pile (255 when it is empty).</summary>
+    public byte lastDumpCardId => m_Table.TopDiscard;
+    /// <summary>Every card discarded at this table, in order (the discard views are stacked by it).</summary>
     public List<byte> listDumpCards = new();
-    public int canEatCurrentCard;
+    /// <summary>1 when the seat whose turn opened may take the discard (the model's).</summary>
+    public int canEatCurrentCard => m_Table.CanTake ? 1 : 0;
+    /// <summary>The meld the hints lift to take the discard: the model's when the turn opened, the one last tried after.</summary>
     public TongitsSet meldEat;
     /// <summary>Seat that won the last match played at any table; −1 before the first.</summary>
     public int winnerId = -1;
-    public int playerTongitsId = -1;
-    public int fightId = -1;
+    public int playerTongitsId { get => m_Table.WentOut; set => m_Table.WentOut = value; }
+    public int fightId { get => m_Table.Fighter; set => m_Table.Fighter = value; }
     public int sumPointOfPlayerFight = -1;
+    /// <summary>The seat asked to answer the fight on the table now (−1 between two answers).</summary>
     public int currentChallengeTurn = -1;
     public int m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
-    public int m_FinishType;
+    public int m_FinishType { get => (int)m_Table.Finish; set => m_Table.Finish = (FinishKind)value; }
     // The force modes of the human's fight live in the context the bots' rules read.
     public bool m_bBotForceWinWhenPlayerFight { get => m_FightContext.m_bBotForceWinWhenPlayerFight; set => m_FightContext.m_bBotForceWinWhenPlayerFight = value; }
     public int m_BotIdForceWinWhenPlayerFight { get => m_FightContext.m_BotIdForceWinWhenPlayerFight; set => m_FightContext.m_BotIdForceWinWhenPlayerFight = value; }
@@ -85,7 +101,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public TongitsAnalyser m_Analyser;
     public AIConfigFight m_AIConfigFight;
     public List<Routine> m_ListCoroutine = new();
-    public int m_LastWinnerId = -1;
+    /// <summary>The seat holding the pot table's crown (the model's; −1 for none).</summary>
+    public int m_LastWinnerId { get => m_Table.CrownHolder; set => m_Table.CrownHolder = value; }
     public byte m_EventLCSFI = 1;
     public float m_fTimeChangeEventLCSFI;
     public bool m_bReborned;
@@ -160,13 +177,14 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         m_bTournament = gameId == Config.GAME_ID_TONGITS_CLIMBING_TOWER;
         m_BetGold = TableBetOptionController.Instance.g_TongitsBetAmount;
 
-        m_Dealer = new CardDealer();
-        m_Dealer.ShuffleCard();
+        m_Table = new TableState(m_bTournament);
+        m_Dealer = new CardDealer(m_Table);
+        TableRules.Shuffle(m_Table, m_BotRandom);
 
         m_TableGO = ResourceManager.Instance.Instantiate(TablePrefabs.TABLE, SceneObjectManager.Instance.UIPanelTransform);
 
         m_ListCoroutine = new List<Routine>();
-        m_Players = new TongitsPlayer[NUM_PLAYER];
+        m_Players = m_Table.Seats;
         m_Seats = new SeatPresenter[NUM_PLAYER];
         m_Analyser = new TongitsAnalyser();
         m_AIConfigFight = new AIConfigFight();
@@ -178,12 +196,10 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         m_bForceLeaveRoomWhenFinishMatch = false;
         m_SettlementDue = 0;
         m_bLastCardDue = false;
-        m_Jackpot = 0;
         m_EventLCSFI = 1;
         m_fTimeChangeEventLCSFI = 0;
         saveDumpCardWhenShowNotice = TongitsCard.NO_CARD;
         bDragCardWhenShowNotice = false;
-        m_LastWinnerId = -1;
         m_BetJackpotMulti = PotMultiplier(gameId);
         m_FightContext.m_GameId = gameId;
 
@@ -211,7 +227,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>
 
     public void InitLogicGame()
     {
-        lastDumpCardId = TongitsCard.NO_CARD;
         listDumpCards = new List<byte>();
     }
 
@@ -234,9 +249,9 @@ public sealed partial class TongitsController : Singleton<TongitsController>
 
     public void CreatePlayer(int seat)
     {
-        if (m_Players[seat] != null) return;
+        if (m_Seats[seat] != null) return;
         var badge = TongitsPlayerView.Create(seat);
-        var player = new TongitsPlayer(seat, m_bTournament);
+        var player = m_Table.Seats[seat];
         var view = new SeatPresenter(player, m_BetGold, seat == 0 ? 1 : 2, badge);
         if (badge != null)
         {
@@ -247,7 +262,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>
             go.LocalScale = m_VecScalePlayer[seat];
             go.SetActive(true);
         }
-        m_Players[seat] = player;
         m_Seats[seat] = view;
     }
 
@@ -335,6 +349,4 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         return c;
     }
 
-    /// <summary>A copy of the seat's hand for the observer (null when nobody watches).</summary>
-    List<byte> HandSnapshot(int seat) => m_Observer == null ? null : new List<byte>(m_Players[seat].listCardIds);
 }

@@ -11,8 +11,13 @@ public static partial class TableRules
     public static Settlement Settle(TableState s, TableStakes stakes)
     {
         var seats = new SeatResult[TableState.SEATS];
-        for (int i = 0; i < TableState.SEATS; i++) seats[i] = Evaluate(s.Seats[i]);
-        int w = FindWinner(s, seats);
+        var totals = new int[TableState.SEATS];
+        for (int i = 0; i < TableState.SEATS; i++)
+        {
+            seats[i] = Evaluate(s.Seats[i]);
+            totals[i] = seats[i].Total;
+        }
+        int w = FindWinner(s, s.Finish, totals);
         if (!stakes.Tower) PayLosers(s, seats, w, stakes.Bet);
         bool pot = stakes.PotMultiplier > 0 && !stakes.Tower;
         bool wonPot = pot && s.CrownHolder == w;
@@ -79,40 +84,40 @@ public static partial class TableRules
         p.g_ChallengeState == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD || p.g_ChallengeState == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD;
 
     /// <summary>
-    /// Going out wins. On a stock-out the lowest total wins; of tied seats the one that discarded
+    /// The winner of an ending from the seats' totals. Going out wins. On a stock-out the lowest total wins; of tied seats the one that discarded
     /// last, else the next seat after it. In a fight the fighter wins unless a challenger has at
     /// most its total: then the lower challenger, and of two tied challengers the second after the fighter.
     /// </summary>
-    static int FindWinner(TableState s, SeatResult[] r)
+    public static int FindWinner(TableState s, FinishKind kind, IReadOnlyList<int> totals)
     {
-        switch (s.Finish)
+        switch (kind)
         {
             case FinishKind.Tongits:
                 return s.WentOut;
             case FinishKind.StockOut:
             {
                 int low = int.MaxValue;
-                foreach (var x in r) low = Math.Min(low, x.Total);
+                foreach (int t in totals) low = Math.Min(low, t);
                 int count = 0, only = -1;
-                for (int i = 0; i < r.Length; i++) if (r[i].Total == low) { count++; only = i; }
+                for (int i = 0; i < totals.Count; i++) if (totals[i] == low) { count++; only = i; }
                 if (count == 1) return only;
-                if (r[s.Turn].Total == low) return s.Turn;
+                if (totals[s.Turn] == low) return s.Turn;
                 return (s.Turn + 1) % TableState.SEATS;
             }
             default:
             {
                 int f = s.Fighter;
-                int t = r[f].Total;
+                int t = totals[f];
                 int a = -1, b = -1;
                 for (int k = 1; k < TableState.SEATS; k++)
                 {
                     int seat = (f + k) % TableState.SEATS;
-                    if (!Challenged(s.Seats[seat]) || r[seat].Total > t) continue;
+                    if (!Challenged(s.Seats[seat]) || totals[seat] > t) continue;
                     if (a < 0) a = seat; else b = seat;
                 }
                 if (a < 0) return f;
                 if (b < 0) return a;
-                if (r[a].Total != r[b].Total) return r[a].Total < r[b].Total ? a : b;
+                if (totals[a] != totals[b]) return totals[a] < totals[b] ? a : b;
                 return (f + 2) % TableState.SEATS;
             }
         }

@@ -294,6 +294,16 @@ public static partial class TableRules
         events.Add(new TableEvent { Kind = TableEventKind.WentOut, Seat = seat, Card = s.LastCard, StockLeft = s.Stock.Count });
     }
 
+    /// <summary>
+    /// Ends the match now as told, whatever its moves were: the seat going out (its one loose card
+    /// then due), the stock run out, or the fight answered. For a host that ends a match itself.
+    /// </summary>
+    public static void EndNow(TableState s, FinishKind kind, int wentOut = -1)
+    {
+        if (kind == FinishKind.Tongits) GoOut(s, wentOut, new List<TableEvent>(1));
+        else End(s, kind);
+    }
+
     static void End(TableState s, FinishKind kind)
     {
         s.Phase = TablePhase.Finished;

@@ -202,10 +202,10 @@ public sealed class DesktopHost : IHost, IDisposable
         }
         var areas = DrawPicture();
         m_LastDrawnAt = Raylib.GetTime();
-        if (!shoot && areas != null && m_SubBuffer != null && m_Kept.Ready)
+        if (!shoot && areas != null && m_SubBuffer != null && m_Kept.Ready && (m_Kept.Width, m_Kept.Height) == m_Presented
+            && ShowAreas(areas))
         {
-            // Only small areas changed: send just those to the screen, without a whole swap.
-            ShowAreas(areas);
+            // Only small areas changed: just those went to the screen, without a whole swap.
             m_FramesDrawn++;
             Raylib.PollInputEvents();
             EngineLoop.EndFrame();
@@ -219,6 +219,7 @@ public sealed class DesktopHost : IHost, IDisposable
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         if (shots != null) foreach (var shot in shots) SaveScreenshot(shot);
         Raylib.EndDrawing();
+        m_Presented = m_Kept.Ready ? (m_Kept.Width, m_Kept.Height) : default;
 
         EngineLoop.EndFrame();
         m_Pacer.WaitForNextFrame();
@@ -248,8 +249,13 @@ public sealed class DesktopHost : IHost, IDisposable
         return areas;
     }
 
-    /// <summary>Copy the changed areas of the kept picture to the back buffer and put only them on screen.</summary>
-    void ShowAreas(IReadOnlyList<PanelRect> areas)
+    /// <summary>
+    /// Copy the changed areas of the kept picture to the back buffer and put only them on
+    /// screen. False, with nothing put on screen, when the window's drawable is no longer the
+    /// kept picture's size (a resize on its way): a copy outside the drawable is an X error
+    /// that ends the process, so that frame is presented whole instead.
+    /// </summary>
+    bool ShowAreas(IReadOnlyList<PanelRect> areas)
     {
         Rlgl.DrawRenderBatchActive();
         // Every area into the back buffer first, then on screen: the copies to the screen come last.
@@ -258,12 +264,21 @@ public sealed class DesktopHost : IHost, IDisposable
             var (x, y, w, h) = PanelSpace.ToPixelRect(a, m_Kept.Width, m_Kept.Height);
             m_Kept.ShowPart(x, y, w, h);
         }
+        // The back buffer has just followed the drawable's size; read that size after it did.
+        if (m_SubBuffer.DrawableSize() != (m_Kept.Width, m_Kept.Height)) return false;
         foreach (var a in areas)
         {
             var (x, y, w, h) = PanelSpace.ToPixelRect(a, m_Kept.Width, m_Kept.Height);
             m_SubBuffer.Copy(x, y, w, h, m_Kept.Height);
         }
+        return true;
     }
+
+    /// <summary>
+    /// The size of the last picture presented whole. After a size change a frame is presented
+    /// whole at the new size before any part of one is copied.
+    /// </summary>
+    (int w, int h) m_Presented;
 
     GlxSubBuffer m_SubBuffer;
 

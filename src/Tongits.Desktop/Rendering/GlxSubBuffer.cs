@@ -16,6 +16,8 @@ public sealed unsafe class GlxSubBuffer
     [DllImport(Gl)] static extern nint glXGetCurrentContext();
     [DllImport(Gl)] static extern nint glXQueryExtensionsString(nint display, int screen);
     [DllImport(Gl)] static extern nint glXGetProcAddress(byte* name);
+    [DllImport(Gl)] static extern void glXQueryDrawable(nint display, nint drawable, int attribute, out uint value);
+    const int GLX_WIDTH = 0x801D, GLX_HEIGHT = 0x801E;
 
     readonly nint m_Display, m_Drawable;
     readonly delegate* unmanaged<nint, nint, int, int, int, int, void> m_Copy;
@@ -45,6 +47,17 @@ public sealed unsafe class GlxSubBuffer
         {
             return null; // not a GLX window (EGL, Wayland, another system)
         }
+    }
+
+    /// <summary>
+    /// The window's size as the X server has it now. It runs ahead of the size the window
+    /// library reports while a resize is on its way, and the back buffer follows it.
+    /// </summary>
+    public (int w, int h) DrawableSize()
+    {
+        glXQueryDrawable(m_Display, m_Drawable, GLX_WIDTH, out uint w);
+        glXQueryDrawable(m_Display, m_Drawable, GLX_HEIGHT, out uint h);
+        return ((int)w, (int)h);
     }
 
     /// <summary>Put the rectangle (pixels, origin top-left) of the back buffer on screen.</summary>

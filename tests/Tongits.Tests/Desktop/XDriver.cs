@@ -30,8 +30,17 @@ sealed unsafe partial class XDriver : IDisposable
     [LibraryImport(Tst, EntryPoint = "XTestFakeButtonEvent")] private static partial int XTestFakeButtonEvent(nint d, uint button, int press, nuint delay);
     [LibraryImport(Tst, EntryPoint = "XTestFakeKeyEvent")] private static partial int XTestFakeKeyEvent(nint d, uint keycode, int press, nuint delay);
 
+    [LibraryImport(X, EntryPoint = "XSetErrorHandler")]
+    private static partial nint XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
+
+    // Xlib's default answer to an error is to end the process: here a request on a window that
+    // has just gone (the game ended under the test) is the test's business, not a crash of the runner.
+    [UnmanagedCallersOnly]
+    static int IgnoreError(nint display, nint error) => 0;
+
     public XDriver()
     {
+        XSetErrorHandler(&IgnoreError);
         m_Display = XOpenDisplay(0);
         Assert.True(m_Display != 0, "no X display to drive");
     }

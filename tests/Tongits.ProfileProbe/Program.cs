@@ -27,11 +27,16 @@ public static class Program
             // Plays seat 0 by the bots' rules and says so the moment the first match is settled.
             var c = TongitsController.Instance;
             c.m_Autopilot = new SeatAutopilot();
-            c.m_Observer = new SettledReporter();
+            var reporter = new SettledReporter();
+            c.m_Observer = reporter;
             TableBetOptionController.Instance.g_GameIdTongitsPlaying = 1;
             TableBetOptionController.Instance.g_TongitsBetAmount = 100;
             main.GoToGameTongits(1);
-            while (true) host.Step();
+            // The settlement is told once its frame is over: its transaction is committed by then.
+            while (!reporter.Finished) host.Step();
+            Console.Out.WriteLine("settled " + PlayerRole.Instance.GetGold());
+            Console.Out.Flush();
+            while (true) Thread.Sleep(50);
         }
         PlayerRole.Instance.UpdateGold(long.Parse(args[1]), true);
         Console.Out.WriteLine("changed " + PlayerRole.Instance.GetGold());
@@ -40,17 +45,10 @@ public static class Program
     }
 }
 
-/// <summary>Prints "settled GOLD" after the first settlement, then stops everything but the frames.</summary>
+/// <summary>Notes the first settlement.</summary>
 sealed class SettledReporter : MatchObserverBase
 {
-    bool m_Done;
+    public bool Finished { get; private set; }
 
-    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
-    {
-        if (m_Done) return;
-        m_Done = true;
-        Console.Out.WriteLine("settled " + PlayerRole.Instance.GetGold());
-        Console.Out.Flush();
-        while (true) Thread.Sleep(50);
-    }
+    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot) => Finished = true;
 }

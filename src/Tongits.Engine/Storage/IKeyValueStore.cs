@@ -2,7 +2,7 @@ namespace Tongits.Engine.Storage;
 
 /// <summary>
 /// String keys with integer, float or string values. Every set is stored at once;
-/// there is no explicit save.
+/// there is no explicit save, unless the set is part of a batch, which is stored whole at its commit.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -14,4 +14,7 @@ public interface IKeyValueStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     void DeleteKey(string key);
+
+    /// <summary>Starts a batch of writes kept all together or not at all (see <see cref="StoreBatch"/>).</summary>
+    StoreBatch BeginBatch();
 }

@@ -11,14 +11,30 @@ public sealed class StoreException : Exception
     public bool InUseElsewhere { get; init; }
 }
 
+/// <summary>A store kept in a SQLite file whose connection also serves tables of the game's own.</summary>
+public interface ISqliteStore : IKeyValueStore
+{
+    string FilePath { get; }
+
+    /// <summary>The open connection, for the game's own tables beside the values.</summary>
+    SqliteConnection Connection { get; }
+
+    /// <summary>
+    /// Runs one write of the game's own tables: inside the open batch, if any, so that it is kept or
+    /// undone with the batch's values.
+    /// </summary>
+    T WriteTable<T>(Func<T> write);
+}
+
 /// <summary>
-/// The key-value store in one SQLite file. Each set is one committed statement
-/// (WAL journal, full sync), so a value that was set survives a crash right after.
+/// The key-value store in one SQLite file. Each set outside a batch is one committed statement
+/// (WAL journal, full sync), so a value that was set survives a crash right after; a batch is one
+/// transaction, committed (and synced) once at its end, or rolled back whole.
 /// Reads are served from a cache filled at open. The file is held exclusively while it is
 /// open: a second copy of the game on the same profile is refused instead of each copy
 /// overwriting the other's balances.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed class SqliteKeyValueStore : ISqliteStore, IDisposable
 {
     const int TypeInt = 1, TypeFloat = 2, TypeString = 3;
     const int SQLITE_BUSY = 5, SQLITE_LOCKED = 6, SQLITE_CORRUPT = 11, SQLITE_NOTADB = 26;
@@ -28,6 +44,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     readonly SqliteConnection m_Conn;
     readonly SqliteCommand m_Upsert, m_Delete;
     readonly Dictionary<string, (int type, long i, double f, string s)> m_Cache = new();
+    readonly BatchLog m_Batch;
 
     public string FilePath { get; }
 
@@ -43,6 +60,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public SqliteKeyValueStore(string path)
     {
         FilePath = Path.GetFullPath(path);
+        m_Batch = new BatchLog(BeginTransaction, CommitTransaction, RollbackTransaction);
         try
         {
             string dir = Path.GetDirectoryName(FilePath);
@@ -244,7 +262,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     void Write(string key, (int type, long i, double f, string s) v)
     {
-        if (m_Cache.TryGetValue(key, out var old) && old.Equals(v)) return;
+        bool had = m_Cache.TryGetValue(key, out var old);
+        if (had && old.Equals(v)) return;
+        m_Batch.Touch(key, had, old);
         m_Upsert.Parameters["$k"].Value = key;
         m_Upsert.Parameters["$t"].Value = v.type;
         m_Upsert.Parameters["$i"].Value = v.i;
@@ -257,9 +277,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void DeleteKey(string key)
     {
-        if (!m_Cache.Remove(key)) return;
+        if (!m_Cache.TryGetValue(key, out var old)) return;
+        m_Batch.Touch(key, true, old);
         m_Delete.Parameters["$k"].Value = key;
-        m_Delete.ExecuteNonQuery();
+        try { m_Delete.ExecuteNonQuery(); }
+        catch (SqliteException e) { throw new StoreException($"cannot write the profile file {Shown}: {FirstLine(e.Message)}", e); }
+        m_Cache.Remove(key);
+    }
+
+    public T WriteTable<T>(Func<T> write) => write();
+
+    public StoreBatch BeginBatch() => m_Batch.Enter();
+
+    void BeginTransaction()
+    {
+        try { Exec("BEGIN IMMEDIATE;"); }
+        catch (SqliteException e) { throw new StoreException($"cannot write the profile file {Shown}: {FirstLine(e.Message)}", e); }
+    }
+
+    void CommitTransaction()
+    {
+        try { Exec("COMMIT;"); }
+        catch (SqliteException e) { throw new StoreException($"cannot write the profile file {Shown}: {FirstLine(e.Message)}", e); }
+    }
+
+    /// <summary>The file goes back to before the batch, and so do the values read from it.</summary>
+    void RollbackTransaction()
+    {
+        // A failed write may have ended the transaction already (SQLite rolls back by itself on a full disk or an I/O error).
+        try { Exec("ROLLBACK;"); }
+        catch (SqliteException) { }
+        foreach (var (key, (present, value)) in m_Batch.Before)
+            if (present) m_Cache[key] = ((int, long, double, string))value;
+            else m_Cache.Remove(key);
     }
 
     public void Dispose()

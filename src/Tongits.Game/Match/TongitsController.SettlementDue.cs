@@ -1,9 +1,13 @@
+using Tongits.Game.Profile;
+
 namespace Tongits.Game.Match;
 
 /// <summary>
 /// A match that has ended but is not settled yet (the 1.5–2.5 s between the ending and the
 /// evaluation of the hands). Leaving the table, quitting the game or a stop signal in that
 /// time settles it at once, so the result counts exactly once, as if the player had waited.
+/// A settlement's writes (gold, a won pot, statistics, experience, missions, the match record,
+/// ticket points, a tower run's reward) are one transaction of the profile: all stored or none.
 /// </summary>
 public sealed partial class TongitsController
 {
@@ -27,7 +31,12 @@ public sealed partial class TongitsController
         if (m_SettlementDue == 0 || !IsTableOpen) return false;
         int finishType = m_SettlementDue;
         if (finishType == FINISH_TONGITS) DumpDueLastCard();
-        HandleWhenFinishMatch(finishType);
+        using (var tx = ProfileTransaction.Begin())
+        {
+            HandleWhenFinishMatch(finishType);
+            m_Seats[0]?.PayJackpotIntoProfile();
+            tx.Commit();
+        }
         return true;
     }
 }

@@ -190,7 +190,10 @@ public sealed partial class TongitsController
         m_bTournamentPlaying = false;
         m_GameState = STATE_FINISH_TOURNAMENT;
         m_fTimerReborn = -1;
+        // The reward, the best floor and the mission are stored together (with the match's settlement when it ends the run).
+        using var tx = ProfileTransaction.Begin();
         CalculateReward();
+        tx.Commit();
     }
 
     /// <summary>The table closes during a run (leaving, quitting): the run is lost, nothing of it is credited.</summary>

@@ -26,19 +26,21 @@ public sealed class MatchRecord
 
 /// <summary>
 /// Every finished match, kept in a table of its own ("match_records") in the profile's SQLite
-/// file beside the key-value entries: one committed row per match, written at the settlement, so
-/// a crash right after it loses nothing. No record is held in memory: the statistics are read
-/// from the file when first asked for, into running sums and the last balances for the chart, and
-/// kept up from then on. A profile kept in memory keeps the running statistics and the last matches only.
+/// file beside the key-value entries: one row per match, written in the settlement's transaction
+/// with the gold and the statistics, so a crash keeps all of a settlement or nothing of it. No record
+/// is held in memory: the statistics are read from the file when first asked for, into running sums
+/// and the last balances for the chart, and kept up from then on. A profile kept in memory keeps the
+/// running statistics and the last matches only.
 /// </summary>
 public sealed class MatchHistory : Singleton<MatchHistory>
 {
     public const string TABLE = "match_records";
 
     SqliteConnection m_Conn;
+    readonly ISqliteStore m_Store;
     readonly string m_File;
     /// <summary>The running statistics and last records of a profile kept in memory.</summary>
-    readonly MatchStats m_MemoryStats = new();
+    MatchStats m_MemoryStats = new();
     readonly Queue<MatchRecord> m_MemoryLast = new();
     long m_MemoryNextId = 1;
     /// <summary>The file's statistics once read in this run, kept up with each record added.</summary>
@@ -51,7 +53,8 @@ public sealed class MatchHistory : Singleton<MatchHistory>
 
     public MatchHistory()
     {
-        if (App.Store is not SqliteKeyValueStore sql) return;
+        if (App.Store is not ISqliteStore sql) return;
+        m_Store = sql;
         m_Conn = sql.Connection;
         m_File = sql.FilePath;
         try
@@ -162,7 +165,22 @@ public sealed class MatchHistory : Singleton<MatchHistory>
         return s.Copy();
     }
 
-    /// <summary>Keep a finished match: one committed row (in memory: the running statistics and the last matches).</summary>
+    /// <summary>What is held in memory of the records (the running sums), to be put back when a batch of writes is undone.</summary>
+    internal Held MemorySnapshot() => new(m_MemoryStats.Copy(), m_MemoryLast.ToArray(), m_MemoryNextId, m_FileStats?.Copy());
+
+    internal void RestoreMemory(Held held)
+    {
+        if (held == null) return;
+        m_MemoryStats = held.Stats;
+        m_MemoryLast.Clear();
+        foreach (var r in held.Last) m_MemoryLast.Enqueue(r);
+        m_MemoryNextId = held.NextId;
+        m_FileStats = held.FileStats;
+    }
+
+    internal sealed record Held(MatchStats Stats, MatchRecord[] Last, long NextId, MatchStats FileStats);
+
+    /// <summary>Keep a finished match: one row (in memory: the running statistics and the last matches).</summary>
     public void Add(MatchRecord rec)
     {
         if (m_Conn != null)
@@ -178,7 +196,7 @@ public sealed class MatchHistory : Singleton<MatchHistory>
             ins.Parameters.AddWithValue("$balance", rec.m_BalanceAfter);
             ins.Parameters.AddWithValue("$finish", rec.m_FinishType);
             ins.Parameters.AddWithValue("$points", rec.m_UnmatchedPoints);
-            try { rec.m_Id = (long)ins.ExecuteScalar(); }
+            try { rec.m_Id = m_Store.WriteTable(() => (long)ins.ExecuteScalar()); }
             catch (SqliteException e) { throw new StoreException(WriteFailure(e), e); }
             m_FileStats?.Add(rec);
         }

@@ -80,6 +80,14 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
         g_AvatarCollectionStatus = s.GetInt(__KEY_COLLECTION_STATUS_AVATAR__, STATUS_NOT_COMPLETE);
         BuildShopList();
 
+        ReloadRecord();
+        g_NickName = s.GetString(__KEY_NICK_NAME__, DEFAULT_NICK_NAME);
+    }
+
+    /// <summary>The match counts, bests, level and experience as the store holds them now.</summary>
+    public void ReloadRecord()
+    {
+        var s = App.Store;
         g_NumberMatch = s.GetInt(__KEY_NUMBER_MATCH__, 0);
         g_NumberMatchWin = s.GetInt(__KEY_NUMBER_MATCH_WIN__, 0);
         g_NumberMatchWinPot = s.GetInt(__KEY_NUMBER_MATCH_WIN_POT__, 0);
@@ -87,7 +95,6 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
         g_NumberMatchClimbingTower = s.GetInt(__KEY_NUMBER_MATCH_CLIMBING_TOWER__, 0);
         g_BestClimbingTower = s.GetInt(__KEY_BEST_CLIMBING_TOWER__, 1);
         g_bTowerRunEnded = s.HasKey(__KEY_BEST_CLIMBING_TOWER__);
-        g_NickName = s.GetString(__KEY_NICK_NAME__, DEFAULT_NICK_NAME);
         g_Level = Math.Max(1, s.GetInt(__KEY_LEVEL__, 1));
         g_Exp = Math.Max(0, s.GetInt(__KEY_EXP__, 0));
     }

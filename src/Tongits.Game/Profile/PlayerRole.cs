@@ -84,6 +84,21 @@ public sealed class PlayerRole : Singleton<PlayerRole>
         return defaultValue;
     }
 
+    /// <summary>
+    /// The balances as the store holds them now (after a batch of writes was undone), and the views told:
+    /// the game never shows gold that is not stored.
+    /// </summary>
+    public void ReloadBalances()
+    {
+        m_lGold = ReadBalance(PlayerPrefsKey.__KEY_GOLD__, "gold", DEFAULT_GOLD, long.MaxValue);
+        m_Diamond = (int)ReadBalance(PlayerPrefsKey.__KEY_DIAMOND__, "diamond", DEFAULT_DIAMOND, int.MaxValue);
+        m_TicketLetterCollection = (int)ReadBalance(PlayerPrefsKey.__KEY_TICKET_LETTER_COLLECTION__, "ticket",
+            DEFAULT_TICKET_LETTER_COLLECTION, int.MaxValue);
+        OnNotifyUpdateGoldUI?.Invoke();
+        OnNotifyUpdateDiamondUI?.Invoke();
+        OnNotifyUpdateTicketLetterCollectionUI?.Invoke();
+    }
+
     public long GetGold() => m_lGold;
     public int GetDiamond() => m_Diamond;
     public int GetTicketLetterCollection() => m_TicketLetterCollection;

@@ -96,6 +96,22 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
         AdsController.OnEventWatchVideoDone += HandleWatchVideoDone;
     }
 
+    /// <summary>The missions' counts and statuses and the stars as the store holds them now.</summary>
+    public void ReloadFromStore()
+    {
+        var store = App.Store;
+        g_CurValue = new long[MAX_DAILYMISSION];
+        g_Status = Enumerable.Repeat(STATUS_NOT_COMPLETE, MAX_DAILYMISSION).ToArray();
+        if (store.HasKey(PlayerPrefsKey.__KEY_DAILY_MISSION__))
+            DailyMissionRules.Restore(store.GetString(PlayerPrefsKey.__KEY_DAILY_MISSION__, ""), g_CurValue, g_Status);
+        g_NumberStar = Math.Clamp(store.GetInt(PlayerPrefsKey.__KEY_DAILY_MISSION_NUMBER_STAR__, 0), 0, MAX_STAR_POINT);
+        g_StatusCollectStar = store.GetInt(PlayerPrefsKey.__KEY_DAILY_MISSION_STATUS_COLLECT_STAR__, STATUS_NOT_COMPLETE);
+        m_ListDailyMissions = DailyMissionRules.BuildList(g_CurValue, g_Status);
+        g_NumberClaimReward = DailyMissionRules.CountClaimable(m_ListDailyMissions);
+        Sort();
+        NotifyClaimReward();
+    }
+
     public DailyMissionItem GetMission(int id) => m_ListDailyMissions.Find(m => m.g_Id == id);
 
     // ----- counting -----

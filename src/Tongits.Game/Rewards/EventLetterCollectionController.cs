@@ -115,6 +115,9 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
         if (g_TicketPoint >= MAX_TICKET_POINT) CashTicketPoints(0);
     }
 
+    /// <summary>The ticket points as the store holds them now.</summary>
+    public void ReloadTicketPoint() => g_TicketPoint = Math.Max(0, App.Store.GetInt(__KEY_TICKET_POINT__, 0));
+
     public void SaveCollectionLetterId() =>
         App.Store.SetString(__KEY_LETTER_COLLECTION__, LetterPhrases.Join(g_CollectionLetterIds.Select(id => (int)id)));
 

@@ -13,6 +13,9 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 
     public static T Instance => ms_Instance ??= Create();
 
+    /// <summary>The instance if it was made, else null (nothing is made by asking).</summary>
+    public static T Existing => ms_Instance;
+
     /// <summary>
     /// The instance, made as <c>new T()</c> would; an error in the constructor (a profile
     /// write refused) comes out as itself, not wrapped in a reflection error.

@@ -114,7 +114,8 @@ public sealed class SeatPresenter
     /// <summary>Shows the gold in short form (the profile's for seat 0) and places label and icon by the label's width.</summary>
     public void UpdateUILabelGold()
     {
-        long gold = Seat == 0 ? Profile.Gold : Player.g_lGold;
+        // A pot already in the profile shows when its coins reach the seat.
+        long gold = Seat == 0 ? Profile.Gold - m_PotPaidAhead : Player.g_lGold;
         m_Badge?.SetGoldText(FormatShort(gold));
         float width = m_Badge?.MeasureGoldLabel() ?? 0f;
         m_Badge?.SetGoldLabelX(GoldLabelX(Seat));
@@ -149,11 +150,27 @@ public sealed class SeatPresenter
         if (Seat == 0) Profile.AddGold(goldChange);
     }
 
-    /// <summary>Adds a jackpot won to the seat's gold once, and to the profile for the human.</summary>
+    /// <summary>The human's won pot, put into the profile with the match's settlement and not shown on the seat yet.</summary>
+    long m_PotPaidAhead;
+
+    /// <summary>
+    /// The human's won pot goes into the profile now, with the rest of the match's settlement; the seat
+    /// shows it later, when its coins fly (<see cref="UpdateGoldWhenWinJackpot"/>).
+    /// </summary>
+    public void PayJackpotIntoProfile()
+    {
+        long won = Player.g_lGoldWinJackpot;
+        if (Seat != 0 || won <= 0 || m_PotPaidAhead > 0) return;
+        Profile.AddGold(won);
+        m_PotPaidAhead = won;
+    }
+
+    /// <summary>Adds a jackpot won to the seat's gold once, and to the profile for the human (unless it is there already).</summary>
     public void UpdateGoldWhenWinJackpot()
     {
         long won = Player.TakeJackpotWin();
-        if (won > 0 && Seat == 0) Profile.AddGold(won);
+        if (won > 0 && Seat == 0 && m_PotPaidAhead == 0) Profile.AddGold(won);
+        m_PotPaidAhead = 0;
     }
 
     // ----- turn timer -----

@@ -36,9 +36,12 @@ public class TableLifecycleTests
         t.UntilSettled(15);
         ToNextMatch(t);
         Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 3));
+        long before = PlayerRole.Instance.GetGold();
         t.UntilSettled(10);
         long pot = t.P(0).g_lGoldWinJackpot;
         Assert.Equal(12_000, pot);
+        // The pot goes into the profile with the rest of the settlement.
+        Assert.Equal(before + t.P(0).g_lGoldChange + pot, PlayerRole.Instance.GetGold());
         return pot;
     }
 
@@ -70,12 +73,14 @@ public class TableLifecycleTests
         Assert.Equal(0, t.C.m_Jackpot);
         Assert.Equal(30_000, t.P(0).g_lGoldWinJackpot);
         long settled = PlayerRole.Instance.GetGold();
-        Assert.Equal(afterFirst - 5_000 + t.P(0).g_lGoldChange, settled);
-        // The pot is paid 8 s after the settlement, and the board starts over.
+        // The pot is stored with the settlement; the seat shows it 8 s later, when its coins fly, and the board starts over.
+        Assert.Equal(afterFirst - 5_000 + t.P(0).g_lGoldChange + 30_000, settled);
+        long seat = t.P(0).g_lGold;
         t.Advance(7.9f);
-        Assert.Equal(settled, PlayerRole.Instance.GetGold());
+        Assert.Equal(seat, t.P(0).g_lGold);
         t.Advance(0.2f);
-        Assert.Equal(settled + 30_000, PlayerRole.Instance.GetGold());
+        Assert.Equal(seat + 30_000, t.P(0).g_lGold);
+        Assert.Equal(settled, PlayerRole.Instance.GetGold());
         Assert.Equal(0, t.P(0).g_lGoldWinJackpot);
         Assert.Equal("0", t.C.m_JackpotLB.Text);
         Assert.True(t.C.m_CrownDisable[0].ActiveSelf && t.C.m_CrownDisable[1].ActiveSelf);
@@ -87,14 +92,14 @@ public class TableLifecycleTests
     public void LeavingBeforeThePayoutStillCreditsTheWonPot()
     {
         using var t = HumanWinsEveryMatch(2, 1000, 100_000);
-        long pot = PlayToThePotWin(t);
+        PlayToThePotWin(t);
         long settled = PlayerRole.Instance.GetGold();
         t.Advance(3f);
         t.C.BackToLobby();
         Assert.Equal(GameState.__LOBBY__, t.G.Main.mGameState);
-        Assert.Equal(settled + pot, PlayerRole.Instance.GetGold());
+        Assert.Equal(settled, PlayerRole.Instance.GetGold());
         t.Advance(10f);
-        Assert.Equal(settled + pot, PlayerRole.Instance.GetGold());
+        Assert.Equal(settled, PlayerRole.Instance.GetGold());
     }
 
     /// <summary>
@@ -116,8 +121,8 @@ public class TableLifecycleTests
             var t = new MatchTable(2, 1000, 100_000, store: new SqliteKeyValueStore(db));
             t.NextDeal(0, ALL_MELDS, BOT1, BOT2);
             t.Open();
-            long pot = PlayToThePotWin(t);
-            expected = PlayerRole.Instance.GetGold() + pot;
+            PlayToThePotWin(t);
+            expected = PlayerRole.Instance.GetGold();
             t.Advance(quitAfter);
             Assert.True(t.C.IsTableOpen);
 

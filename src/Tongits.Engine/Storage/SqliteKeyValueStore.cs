@@ -289,6 +289,9 @@ public sealed class SqliteKeyValueStore : ISqliteStore, IDisposable
 
     public StoreBatch BeginBatch() => m_Batch.Enter();
 
+    /// <summary>A batch is open: writes wait for its commit.</summary>
+    public bool InBatch => m_Batch.Depth > 0;
+
     void BeginTransaction()
     {
         try { Exec("BEGIN IMMEDIATE;"); }

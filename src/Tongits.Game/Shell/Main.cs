@@ -68,6 +68,8 @@ public sealed class Main : Component
         Step("SceneObjectManager", SceneObjectManager.Instance.Init);
         Step("PlayerRole.CheckNewDay", PlayerRole.Instance.CheckNewDay);
         Step("PlayerInfoController", PlayerInfoController.Instance.Init);
+        // The match records' table is made (or checked) now, not inside the first settlement's transaction.
+        Step("MatchHistory", () => _ = MatchHistory.Instance);
         Step("ShopController", ShopController.Instance.Init);
         Step("OnlineRewardController", Rewards.OnlineRewardController.Instance.Init);
         Step("TimeBonusController", Rewards.TimeBonusController.Instance.Init);

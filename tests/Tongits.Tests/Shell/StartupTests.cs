@@ -25,7 +25,7 @@ public class StartupTests
         Assert.Equal(new[]
         {
             "TableConfig", "Config", "AudioManager", "SceneObjectManager", "PlayerRole.CheckNewDay",
-            "PlayerInfoController", "ShopController", "OnlineRewardController", "TimeBonusController",
+            "PlayerInfoController", "MatchHistory", "ShopController", "OnlineRewardController", "TimeBonusController",
             "DailyMissionManager", "LeaderBoardManager", "TableBetOptionController",
             "EventLetterCollectionController", "AdsController",
         }, order);

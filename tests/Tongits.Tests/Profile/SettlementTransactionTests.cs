@@ -19,12 +19,14 @@ public class SettlementTransactionTests
     const string BOT2 = "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C";
 
     /// <summary>What the game holds in memory of the figures a settlement changes.</summary>
-    record Shown(long Gold, int Matches, int Wins, int Exp, int Level, int TicketPoint, int Tickets, long MissionCounts, int Records);
+    record Shown(long Gold, int Matches, int Wins, int Exp, int Level, int TicketPoint, int Tickets, long MissionCounts, int Records,
+        int PageMatches, long PageBestWin);
 
     static Shown InMemory() => new(PlayerRole.Instance.GetGold(), PlayerInfoController.Instance.g_NumberMatch,
         PlayerInfoController.Instance.g_NumberMatchWin, PlayerInfoController.Instance.g_Exp, PlayerInfoController.Instance.g_Level,
         EventLetterCollectionController.Instance.g_TicketPoint, PlayerRole.Instance.GetTicketLetterCollection(),
-        DailyMissionManager.Instance.m_ListDailyMissions.Sum(m => m.g_CurValue), MatchHistory.Instance.Count);
+        DailyMissionManager.Instance.m_ListDailyMissions.Sum(m => m.g_CurValue), MatchHistory.Instance.Count,
+        MatchHistory.Instance.ReadStats().Matches, MatchHistory.Instance.ReadStats().BestWin);
 
     /// <summary>Every stored value and match record of the file (the clock's stamps, which differ from run to run, aside).</summary>
     static string Dump(SqliteConnection conn)

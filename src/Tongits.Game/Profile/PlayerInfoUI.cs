@@ -15,7 +15,7 @@ namespace Tongits.Game.Profile;
 public sealed partial class PlayerInfoUI : Component
 {
     public const string MSG_NOT_ENOUGH_GOLD = "You don't have enough Gold!";
-    public const string MSG_SUCCESS = "Congratulation. Successful transaction!";
+    public const string MSG_SUCCESS = "Congratulations! The purchase is done.";
 
     public GameObject m_MaskGO, m_BaseGO, m_InfoGO, m_ShopGO;
     public Toggle m_InfoToggle, m_ShopToggle;

@@ -46,14 +46,14 @@ public sealed class ShopController : Singleton<ShopController>
         PlayerRole.Instance.UpdateGold(gold, true);
         if (Main.Instance != null && Main.Instance.HasStayInLobby())
             EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, gold);
-        ToastUI.Show("Congratulations, you have received  " + FormatNumber.FormatAddChar(gold, "."), EItemType.IT_Gold, 3.2f);
+        ToastUI.Show("Congratulations, you have received " + FormatNumber.FormatAddChar(gold, "."), EItemType.IT_Gold, 3.2f);
     }
 
     public void GetFreeDiamondPack()
     {
         PlayerRole.Instance.UpdateDiamond(FREE_DIAMOND_PACK);
         EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Diamond, FREE_DIAMOND_PACK);
-        ToastUI.Show("Congratulations, you have received  " + FREE_DIAMOND_PACK, EItemType.IT_Diamond, 3.2f);
+        ToastUI.Show("Congratulations, you have received " + FREE_DIAMOND_PACK, EItemType.IT_Diamond, 3.2f);
     }
 
     internal static void ResetStatics() { FREE_GOLD_PACK = 20000; FREE_DIAMOND_PACK = 2; }

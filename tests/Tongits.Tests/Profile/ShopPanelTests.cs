@@ -113,7 +113,7 @@ public class ShopPanelTests
         Click(g, Shop.m_BtnFreeGold);
         g.Host.Advance(15.3f);
         Assert.Equal(70_000, PlayerRole.Instance.GetGold());
-        Assert.Equal("Congratulations, you have received  60.000", Toast);
+        Assert.Equal("Congratulations, you have received 60.000", Toast);
 
         g.Host.Advance(4.3f);
         Assert.True(g.Host.RunUntil(() => AdsController.Instance.m_oRewardBasedVideoAd?.CanShowAd() == true, 60));
@@ -121,7 +121,7 @@ public class ShopPanelTests
         Click(g, Shop.m_BtnFreeDiamond);
         g.Host.Advance(15.3f);
         Assert.Equal(7, PlayerRole.Instance.GetDiamond());
-        Assert.Equal("Congratulations, you have received  2", Toast);
+        Assert.Equal("Congratulations, you have received 2", Toast);
         Assert.True(ToastIcon("item_diamond"));
         Assert.False(Shop.IsShown);
     }

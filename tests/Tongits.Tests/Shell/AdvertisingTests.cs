@@ -121,7 +121,7 @@ public class AdvertisingTests
         Assert.Equal(30000, PlayerRole.Instance.GetGold());
         Assert.Equal(1, watched);
         Assert.False(shop.IsShown);
-        Assert.Equal("Congratulations, you have received  20.000", Toast);
+        Assert.Equal("Congratulations, you have received 20.000", Toast);
         Assert.InRange(Config.__WAITTING_TIME_FOR_ADS__, 3.5f, 4.2f);
 
         g.Host.Advance(1f);

@@ -40,8 +40,7 @@ public static class MessageWindow
             var ok = new Rectangle((Width - ButtonW) / 2f, Height - Margin - ButtonH, ButtonW, ButtonH);
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
-                    || Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Space)) break;
+                if (DismissKeyPressed()) break;
                 bool over = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), ok);
                 Raylib.SetMouseCursor(over ? MouseCursor.PointingHand : MouseCursor.Default);
                 pressed.Clear();
@@ -66,6 +65,22 @@ public static class MessageWindow
         finally { Raylib.CloseWindow(); }
         return true;
     }
+
+    /// <summary>
+    /// Whether Enter, Esc or Space was pressed since the last frame. Read from the key queue, so
+    /// a key pressed and let go within one frame counts too (its state is up again by then).
+    /// </summary>
+    static bool DismissKeyPressed()
+    {
+        bool dismiss = false;
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+            dismiss |= IsDismissKey((KeyboardKey)k);
+        return dismiss;
+    }
+
+    /// <summary>The keys that end the message window.</summary>
+    static bool IsDismissKey(KeyboardKey key) =>
+        key is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Escape or KeyboardKey.Space;
 
     /// <summary>Breaks a message into lines no wider than <paramref name="width"/> (a word too long alone is cut).</summary>
     public static List<string> Wrap(string message, Func<string, float> measure, float width)

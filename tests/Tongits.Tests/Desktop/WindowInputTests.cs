@@ -192,6 +192,9 @@ public class WindowInputTests : IDisposable
     [InlineData("ok")]
     [InlineData("Return")]
     [InlineData("Escape")]
+    [InlineData("tap Return")] // pressed and let go within one frame
+    [InlineData("tap Escape")]
+    [InlineData("tap space")]
     [InlineData("close")]
     public void A_second_copy_shows_its_message_in_a_window_until_dismissed(string how)
     {
@@ -219,6 +222,7 @@ public class WindowInputTests : IDisposable
                     x.QuickClick(ok.x, ok.y);
                     break;
                 case "close": x.RequestClose(window); break;
+                case var tap when tap.StartsWith("tap "): x.Key(tap[4..], holdMs: 0); break;
                 default: x.Key(how); break;
             }
             WaitForExit(p, 10_000);

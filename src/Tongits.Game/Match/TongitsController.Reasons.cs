@@ -13,6 +13,7 @@ public sealed partial class TongitsController
 {
     public const string MSG_NOT_YOUR_TURN = "Wait for your turn";
     public const string MSG_ALREADY_DRAWN = "You have already drawn or taken a card this turn";
+    public const string MSG_STARTER = "You start with 13 cards: discard one first";
     public const string MSG_DRAW_FIRST = "Draw a card or take the discard first";
     public const string MSG_NO_MELD_TAKES = "No meld of yours takes the discard";
     public const string MSG_SELECTION_TAKES_NOT = "The selected cards make no meld with the discard";
@@ -79,7 +80,7 @@ public sealed partial class TongitsController
         if (control == m_BtStockPile || control == m_BtDiscardPile)
         {
             if (!turn) return m_GameState == STATE_DUMP_CARD ? MSG_NOT_YOUR_TURN : null;
-            if (p.bDrawed) return MSG_ALREADY_DRAWN;
+            if (p.bDrawed) return listDumpCards.Count == 0 ? MSG_STARTER : MSG_ALREADY_DRAWN;
             if (control == m_BtStockPile) return m_Dealer != null && m_Dealer.CountRemainCard() <= 0 ? MSG_STOCK_EMPTY : null;
             if (canEatCurrentCard != 1 || meldEat == null) return MSG_NO_MELD_TAKES;
             var cards = GetSelectedCards();

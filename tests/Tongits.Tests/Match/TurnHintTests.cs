@@ -76,6 +76,13 @@ public class TurnHintTests
         var t = new MatchTable(width: width, height: height);
         t.NextDeal(1, BotMeldsTable.HUMAN, BotMeldsTable.BOT1, BotMeldsTable.BOT2, "AC QS");
         t.Open();
+        if (moment == "starter")
+        {
+            t.C.winnerId = 0;
+            t.C.m_DeckForNextDeal = () => MatchTable.Deck(0, BotMeldsTable.BOT1, BotMeldsTable.HUMAN, BotMeldsTable.BOT2, "AC QS");
+            t.UntilPlaying();
+            return t;
+        }
         if (moment == "bots")
         {
             t.UntilPlaying();
@@ -106,6 +113,7 @@ public class TurnHintTests
 
     [Theory]
     [InlineData("bots", Key.D, TongitsController.MSG_NOT_YOUR_TURN)]
+    [InlineData("starter", Key.D, TongitsController.MSG_STARTER)]
     [InlineData("open", Key.F, TongitsController.MSG_FIGHT_NO_MELD)]
     [InlineData("open", Key.X, TongitsController.MSG_DRAW_FIRST)]
     [InlineData("open", Key.S, TongitsController.MSG_DRAW_FIRST)]

@@ -10,6 +10,9 @@ public static class TextResources
     static readonly Dictionary<string, string> s_Overrides = new();
     static readonly string[] s_Extensions = { ".xml", ".txt", ".json", "" };
 
+    /// <summary>The largest resource read, in bytes; the shipped ones are a few kilobytes.</summary>
+    public const int MaxBytes = 1 << 20;
+
     /// <summary>Root folder of the resource files.</summary>
     public static string Root = Path.Combine(AppContext.BaseDirectory, "Resources");
 
@@ -32,11 +35,28 @@ public static class TextResources
         return null;
     }
 
-    /// <summary>The text of the resource, or null when there is none.</summary>
+    /// <summary>
+    /// The text of the resource, or null when there is none. An IOException says why a file
+    /// that is there is not read: it is not a regular file (a pipe, a device), or it is larger
+    /// than <see cref="MaxBytes"/>, or reading it failed.
+    /// </summary>
     public static string Load(string path)
     {
         if (s_Overrides.TryGetValue(path, out var t)) return t;
         string f = Locate(path);
-        return f == null ? null : File.ReadAllText(f);
+        return f == null ? null : Read(f);
+    }
+
+    static string Read(string file)
+    {
+        if (!RegularFile.Is(file)) throw new IOException("it is not a regular file");
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxBytes) throw new IOException($"it is larger than {MaxBytes >> 20} MB");
+        using var reader = new StreamReader(stream);
+        var text = new char[MaxBytes + 1];
+        int n = reader.ReadBlock(text, 0, text.Length);
+        // It grew while being read.
+        if (n > MaxBytes) throw new IOException($"it is larger than {MaxBytes >> 20} MB");
+        return new string(text, 0, n);
     }
 }

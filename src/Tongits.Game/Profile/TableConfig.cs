@@ -15,6 +15,8 @@ namespace Tongits.Game.Profile;
 public sealed class TableConfig : Singleton<TableConfig>
 {
     public const string RESOURCE_PATH = "XmlConfigs/TableConfig";
+    /// <summary>How deep elements may nest: the file itself is three levels deep (tables, a table, its bets).</summary>
+    public const int MAX_DEPTH = 16;
     /// <summary>Bets a table needs when its bet panel is shown (the panel's visible window).</summary>
     public const int MIN_BETS_WITH_PANEL = 5;
 
@@ -57,7 +59,11 @@ public sealed class TableConfig : Singleton<TableConfig>
     public static Dictionary<int, tagTableConfig> Parse(string text, string place)
     {
         XDocument doc;
-        try { doc = XDocument.Parse(text, LoadOptions.SetLineInfo); }
+        try
+        {
+            RefuseDeepNesting(text, place);
+            doc = XDocument.Parse(text, LoadOptions.SetLineInfo);
+        }
         catch (XmlException e)
         {
             throw new ConfigException($"Table configuration {place}, line {e.LineNumber}: not well-formed XML ({FirstSentence(e.Message)}).", e);
@@ -151,6 +157,21 @@ public sealed class TableConfig : Singleton<TableConfig>
     [System.Diagnostics.CodeAnalysis.DoesNotReturn]
     static void Fail(string place, XObject at, string problem) =>
         throw new ConfigException($"Table configuration {place}, line {Line(at)}: {problem}");
+
+    /// <summary>
+    /// One quick pass that stops at the first element nested deeper than <see cref="MAX_DEPTH"/>,
+    /// before the whole tree is built (a file nested a hundred thousand deep takes long to build).
+    /// </summary>
+    static void RefuseDeepNesting(string text, string place)
+    {
+        // The same reading rules as the tree's own parse.
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Parse, MaxCharactersFromEntities = 10_000_000 };
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        var lines = (IXmlLineInfo)reader;
+        while (reader.Read())
+            if (reader.Depth > MAX_DEPTH)
+                throw new ConfigException($"Table configuration {place}, line {lines.LineNumber}: elements nested deeper than {MAX_DEPTH} levels.");
+    }
 
     static string FirstSentence(string s)
     {

@@ -15,6 +15,8 @@ namespace Tongits.Bench;
 /// time, boot included, after a warm-up run; the same for each table as a player runs it:
 /// the executable's <c>--simulate 300 --seed 1</c> as a whole process, start-up and compiling
 /// included; and one frame's update and scene traversal at a busy table at 60 frames per second.
+/// The same matches on a profile file give what the profile's writes cost a match (its settlement
+/// is one synced transaction).
 /// </summary>
 public static class MatchBench
 {
@@ -26,10 +28,31 @@ public static class MatchBench
         const int matches = 1000;
         Simulator.Run(new SimulateOptions { Matches = matches, Table = 2, Seed = 1 }, TextWriter.Null);
         sw.Stop();
-        yield return ("simulate_matches_per_s", matches / sw.Elapsed.TotalSeconds);
+        double memoryRate = matches / sw.Elapsed.TotalSeconds;
+        yield return ("simulate_matches_per_s", memoryRate);
+        double fileRate = ProfileRate(matches);
+        yield return ("simulate_profile_matches_per_s", fileRate);
+        yield return ("profile_writes_ms_per_match", 1000.0 / fileRate - 1000.0 / memoryRate);
         for (int table = 1; table <= 3; table++)
             yield return ("simulate_process_matches_per_s_table" + table, ProcessRate(table));
         yield return ("table_frame_us", TableFrame());
+    }
+
+    /// <summary>The same matches per second on a new profile file (WAL journal, full sync) instead of a profile in memory.</summary>
+    static double ProfileRate(int matches)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tongits-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var sw = Stopwatch.StartNew();
+            Simulator.Run(new SimulateOptions { Matches = matches, Table = 2, Seed = 1, ProfilePath = Path.Combine(dir, "p.db") }, TextWriter.Null);
+            sw.Stop();
+            if (App.Store is IDisposable d) d.Dispose();
+            App.Store = new MemoryKeyValueStore();
+            return matches / sw.Elapsed.TotalSeconds;
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     /// <summary>Matches per second of wall time of the whole <c>tongits --simulate</c> process, the median of five runs.</summary>

@@ -120,7 +120,10 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Fail($"cannot write the icons into {dir}: {e.Message}");
+            // The system's reason repeats the path: the line names it once, cut like every echoed value.
+            string why = e.Message.Replace($" '{dir}'", "");
+            try { why = why.Replace($" '{Path.GetFullPath(dir)}'", ""); } catch (ArgumentException) { /* not a path at all */ }
+            return Fail($"cannot write the icons into {EchoText.Cut(dir)}: {EchoText.Cut(why)}");
         }
     }
 

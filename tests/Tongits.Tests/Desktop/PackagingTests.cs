@@ -1,3 +1,4 @@
+using Tongits.Engine;
 using System.Runtime.CompilerServices;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
@@ -64,6 +65,18 @@ public class PackagingTests : IDisposable
         string file = Path.Combine(m_Dir, "plain-file");
         File.WriteAllText(file, "x");
         Executable.AssertOneLineError(Executable.Run(new[] { "--export-icons", file }), "cannot write the icons into " + file);
+    }
+
+    [Theory]
+    [InlineData(10_000, 1)]   // one name far too long
+    [InlineData(200, 50)]     // fifty folders of 200 characters each
+    public void Export_icons_into_a_huge_path_echoes_it_cut_short(int nameLength, int depth)
+    {
+        string dir = m_Dir;
+        for (int i = 0; i < depth; i++) dir = Path.Combine(dir, new string('d', nameLength));
+        var r = Executable.Run(new[] { "--export-icons", dir });
+        Executable.AssertOneLineError(r, "cannot write the icons into " + EchoText.Cut(dir) + ": ");
+        Assert.True(r.Stderr.Length < 2 * EchoText.MAX_CHARS + 200, r.Stderr.Length + " characters");
     }
 
     [Theory]

@@ -165,7 +165,7 @@ public sealed partial class SeatAutopilot
     void DragDump(TongitsController c)
     {
         var p = c.m_Players[0];
-        byte card = TongitsBotRules.AIDump(p);
+        byte card = BotMoves.Discard(c.m_Table, 0)?.Card ?? TongitsCard.NO_CARD;
         if (!MakeLoose(c, card)) { Miss(); ButtonDump(c, card); return; }
         var centre = c.m_CardInHandController.m_v3DACenterPos;
         StartDrag(card, new Vector2(centre.X, centre.Y), true,
@@ -189,12 +189,12 @@ public sealed partial class SeatAutopilot
         if (p.IsContainsCard(card) && OnHumansTurn(c)) { c.OnPlayerDumpCard(0, card); }
     }
 
-    void DragSapaw(TongitsController c, TongitsSapawInfo info)
+    void DragSapaw(TongitsController c, TableMove layOff)
     {
         var p = c.m_Players[0];
-        byte card = info.g_CardSapaw;
+        byte card = layOff.Card;
         if (!MakeLoose(c, card)) { Miss(); Schedule(Step.Dump, c.RandTimeBotAction()); return; }
-        StartDrag(card, AreaOf(c, info.g_Seat), true, () => !p.IsContainsCard(card), ok =>
+        StartDrag(card, AreaOf(c, layOff.TargetSeat), true, () => !p.IsContainsCard(card), ok =>
         {
             if (!OnHumansTurn(c)) return;
             if (ok) SapawOrDump(c);
@@ -202,13 +202,13 @@ public sealed partial class SeatAutopilot
         });
     }
 
-    void DragExpose(TongitsController c, TongitsSet meld)
+    void DragExpose(TongitsController c, TableMove expose)
     {
         var p = c.m_Players[0];
         var hand = c.m_CardInHandController;
-        var want = new HashSet<byte>(meld.m_ListCards);
+        var want = new HashSet<byte>(expose.Cards);
         TongitsGroupCardInHand Group() => hand.m_Groups.FirstOrDefault(g => g.m_ListCards.Count == want.Count && g.m_ListCards.All(want.Contains));
-        if (Group() == null && (!SeatControls.SelectByClicks(c, meld.m_ListCards) || !SeatControls.Press(c.m_BtGroupCard) || Group() == null))
+        if (Group() == null && (!SeatControls.SelectByClicks(c, expose.Cards) || !SeatControls.Press(c.m_BtGroupCard) || Group() == null))
         {
             Miss();
             SapawOrDump(c);

@@ -122,8 +122,8 @@ public sealed partial class SeatAutopilot
     }
 
     bool m_bContinued;
-    TongitsSet m_DropMeld;
-    TongitsSapawInfo m_Sapaw;
+    TableMove? m_DropMeld;
+    TableMove? m_Sapaw;
 
     /// <summary>Actions the autopilot tried whose control did not take them (0 when the controls work as a player expects).</summary>
     public int Misses { get; private set; }
@@ -138,16 +138,18 @@ public sealed partial class SeatAutopilot
             case Step.Open:
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
                 if (p.bDrawed) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
-                if (TongitsBotRules.WantsFight(p, c.m_AIConfigFight, c.m_GameId, c.m_BotRandom))
+                // The bots' opening for seat 0: fight, else take the discard, else draw; a fight the
+                // controls did not take carries on with the take or the draw.
+                var open = BotMoves.Opening(c.m_Table, 0, c.m_AIConfigFight, c.m_GameId, c.m_BotRandom);
+                if (open?.Kind == MoveKind.Fight)
                 {
                     if (!SeatControls.Press(c.m_BtFight) || !c.IsPopupFightShown || !SeatControls.Press(c.m_PopupYesNoFight, "1/2")) Miss();
                     if (c.m_GameState == TongitsController.STATE_FIGHT) return;
+                    open = c.canEatCurrentCard == 1 && c.meldEat != null ? TableMove.Take(0, c.meldEat.m_ListCards.Where(x => x != c.lastDumpCardId)) : null;
                 }
-                if (c.canEatCurrentCard == 1 && c.meldEat != null)
+                if (open?.Kind == MoveKind.Take)
                 {
-                    var cards = new List<byte>(c.meldEat.m_ListCards);
-                    cards.Remove(c.lastDumpCardId);
-                    if (!SeatControls.SelectByClicks(c, cards) || !SeatControls.Press(c.m_BtDiscardPile) || !p.bDrawed) Miss();
+                    if (!SeatControls.SelectByClicks(c, open.Value.Cards) || !SeatControls.Press(c.m_BtDiscardPile) || !p.bDrawed) Miss();
                     if (c.m_GameState != TongitsController.STATE_DUMP_CARD) return;
                     if (p.bDrawed) { SapawOrDump(c); return; }
                 }
@@ -161,13 +163,13 @@ public sealed partial class SeatAutopilot
                 {
                     var meld = m_DropMeld;
                     m_DropMeld = null;
-                    DragExpose(c, meld);
+                    DragExpose(c, meld.Value);
                     return;
                 }
                 if (m_DropMeld != null)
                 {
                     int before = p.listExposeMeld.Count;
-                    if (!SeatControls.SelectByClicks(c, m_DropMeld.m_ListCards) || !SeatControls.Press(c.m_BtDrop)
+                    if (!SeatControls.SelectByClicks(c, m_DropMeld.Value.Cards) || !SeatControls.Press(c.m_BtDrop)
                         || p.listExposeMeld.Count == before) Miss();
                     m_DropMeld = null;
                 }
@@ -179,10 +181,10 @@ public sealed partial class SeatAutopilot
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
                 var info = m_Sapaw;
                 m_Sapaw = null;
-                if (info == null) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
-                if (Drag) { DragSapaw(c, info); return; }
-                if (!SeatControls.SelectByClicks(c, new[] { info.g_CardSapaw }) || !SeatControls.Press(c.m_BtSapaw)
-                    || p.IsContainsCard(info.g_CardSapaw))
+                if (info is not TableMove lay) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
+                if (Drag) { DragSapaw(c, lay); return; }
+                if (!SeatControls.SelectByClicks(c, new[] { lay.Card }) || !SeatControls.Press(c.m_BtSapaw)
+                    || p.IsContainsCard(lay.Card))
                 {
                     Miss();
                     Schedule(Step.Dump, c.RandTimeBotAction());
@@ -195,7 +197,7 @@ public sealed partial class SeatAutopilot
             {
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
                 if (Drag) { DragDump(c); return; }
-                byte card = TongitsBotRules.AIDump(p);
+                byte card = BotMoves.Discard(c.m_Table, 0)?.Card ?? TongitsCard.NO_CARD;
                 if (!SeatControls.SelectByClicks(c, new[] { card }) || !SeatControls.Press(c.m_BtDump)) Miss();
                 if (c.IsPopupNoticeDumpCardShown && !SeatControls.Press(c.m_PopupNoticeDumpCard, "1/2")) Miss();
                 if (p.IsContainsCard(card) && c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0) Miss();
@@ -208,10 +210,8 @@ public sealed partial class SeatAutopilot
             case Step.Answer:
             {
                 if (c.m_GameState != TongitsController.STATE_FIGHT || c.currentChallengeTurn != 0 || !c.IsPopupChallengeShown) return;
-                int saved = p.g_ChallengeState;
-                int answer = TongitsBotRules.OnBotMakeChallenge(p, c.m_AIConfigFight, new TongitsFightContext { m_GameId = c.m_GameId }, c.m_BotRandom);
-                p.g_ChallengeState = saved;
-                bool fold = answer == TongitsPlayer.CHALLENGE_FOLD;
+                var answer = BotMoves.Answer(c.m_Table, 0, c.m_AIConfigFight, new TongitsFightContext { m_GameId = c.m_GameId }, c.m_BotRandom);
+                bool fold = answer?.Answer == TongitsPlayer.CHALLENGE_FOLD;
                 if (!SeatControls.Press(c.m_PopupYesNoChallenge, fold ? "1/1" : "1/2")) Miss();
                 return;
             }
@@ -225,7 +225,7 @@ public sealed partial class SeatAutopilot
         var p = c.m_Players[0];
         if (p.listExposeMeld.Count == 0)
         {
-            m_DropMeld = c.AIDropMeld(0);
+            m_DropMeld = BotMoves.Expose(c.m_Table, 0, c.m_BotRandom);
             if (m_DropMeld != null) { Schedule(Step.Expose, c.RandTimeBotAction()); return; }
         }
         SapawOrDump(c);
@@ -234,7 +234,7 @@ public sealed partial class SeatAutopilot
     /// <summary>The next loose card that fits a meld is laid off after a think time, else the discard.</summary>
     void SapawOrDump(TongitsController c)
     {
-        m_Sapaw = TongitsBotRules.AISapaw(c.m_Players[0], c.m_Players);
+        m_Sapaw = BotMoves.LayOff(c.m_Table, 0);
         if (m_Sapaw != null) Schedule(Step.Sapaw, c.RandTimeBotSapawAction());
         else Schedule(Step.Dump, c.RandTimeBotAction());
     }

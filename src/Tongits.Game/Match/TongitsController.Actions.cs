@@ -69,6 +69,13 @@ public sealed partial class TongitsController
             cards = new List<byte>(meldEat.m_ListCards);
             cards.Remove(lastDumpCardId);
         }
+        TakeDiscard(seat, cards);
+    }
+
+    /// <summary>The seat takes the discard with these hand cards, when the model allows it.</summary>
+    void TakeDiscard(int seat, List<byte> cards)
+    {
+        if (!CanAct(seat)) return;
         var move = TableMove.Take(seat, cards);
         if (TableRules.Check(m_Table, move) != Refusal.None) return;
         bool bUsedGroupedCards = seat == 0 && UsesGroupedCards(cards);
@@ -223,7 +230,7 @@ public sealed partial class TongitsController
     public void OnPlayerSapawCard(int seat, byte card)
     {
         if (!CanAct(seat)) return;
-        var info = DoCheckSapawCard(card);
+        var info = PreferredTarget(LayOffTargets(seat, card));
         if (info == null) return;
         OnSapawCard(seat, card, info);
     }
@@ -240,12 +247,51 @@ public sealed partial class TongitsController
         PlayOutcome(r, 1);
     }
 
-    /// <summary>The first candidate that is a run, else the first candidate; null when the card fits nowhere.</summary>
-    public TongitsSapawInfo DoCheckSapawCard(byte card) => TongitsBotRules.DoCheckSapawCard(card, m_Players);
+    /// <summary>The human's card's lay-off target: its first run, else its first meld; null when the card may be laid off nowhere now.</summary>
+    public TongitsSapawInfo DoCheckSapawCard(byte card) => PreferredTarget(GetCandidateSapawCard(card));
 
-    public List<TongitsSapawInfo> GetCandidateSapawCard(byte card) => TongitsBotRules.GetCandidateSapawCard(card, m_Players);
+    /// <summary>Every meld the human may lay the card off onto now (the model's legal lay-offs).</summary>
+    public List<TongitsSapawInfo> GetCandidateSapawCard(byte card) => LayOffTargets(0, card);
 
     public bool CanSapawCard(byte card) => DoCheckSapawCard(card) != null;
+
+    /// <summary>The seat's legal lay-offs of the card, as targets.</summary>
+    List<TongitsSapawInfo> LayOffTargets(int seat, byte card)
+    {
+        var result = new List<TongitsSapawInfo>();
+        foreach (var m in TableRules.LegalLayOffs(m_Table, seat, card))
+            result.Add(new TongitsSapawInfo(m.TargetSeat, m.TargetMeld, m_Players[m.TargetSeat].listExposeMeld[m.TargetMeld].m_Type, card));
+        return result;
+    }
+
+    static TongitsSapawInfo PreferredTarget(List<TongitsSapawInfo> targets)
+    {
+        foreach (var t in targets)
+            if (t.g_MeldType == TongitsSet.FLUSH_MELD) return t;
+        return targets.Count > 0 ? targets[0] : null;
+    }
+
+    // ----- any seat's move -----
+
+    /// <summary>
+    /// Plays a seat's move by the table's own path for it (the same effects, sounds and watchers as
+    /// the seat's controls or its bot give); a move the model refuses changes nothing.
+    /// </summary>
+    public void Play(TableMove m)
+    {
+        switch (m.Kind)
+        {
+            case MoveKind.Draw: OnDrawCard(m.Seat); break;
+            case MoveKind.Take: TakeDiscard(m.Seat, m.Cards.ToList()); break;
+            case MoveKind.Expose: OnPlayerDropMeld(m.Seat, m.Cards.ToList()); break;
+            case MoveKind.LayOff:
+                if (m.TargetSeat >= 0 && m.TargetSeat < NUM_PLAYER && m.TargetMeld >= 0 && m.TargetMeld < m_Players[m.TargetSeat].listExposeMeld.Count)
+                    OnSapawCard(m.Seat, m.Card, new TongitsSapawInfo(m.TargetSeat, m.TargetMeld, m_Players[m.TargetSeat].listExposeMeld[m.TargetMeld].m_Type, m.Card));
+                break;
+            case MoveKind.Discard: OnPlayerDumpCard(m.Seat, m.Card); break;
+            case MoveKind.Fight: OnPlayerFight(m.Seat); break;
+        }
+    }
 
     // ----- lock marks -----
 

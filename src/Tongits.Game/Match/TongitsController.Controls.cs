@@ -206,7 +206,7 @@ public sealed partial class TongitsController
         ShowDrawCardButton();
         SetEnableDrawCardButton(true);
         ShowFightButton();
-        if (m_Players[0].CheckCanFight()) SetColorFightButton(true);
+        if (TableRules.IsLegal(m_Table, TableMove.Fight(0))) SetColorFightButton(true);
     }
 
     /// <summary>After the human's draw: the hand is rearranged when the card made a new meld.</summary>

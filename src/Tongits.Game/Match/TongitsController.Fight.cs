@@ -19,7 +19,7 @@ public sealed partial class TongitsController
         AudioManager.Instance.PlaySound("click");
         if (m_GameState != STATE_DUMP_CARD || currentTurn != 0) return;
         var p = m_Players[0];
-        if (p == null || p.bDrawed || !p.CheckCanFight()) return;
+        if (p == null || TableRules.Check(m_Table, TableMove.Fight(0)) != Refusal.None) return;
         sumPointOfPlayerFight = p.GetUnmatchedPoint();
         ShowPopupFight(true, "Your score is " + sumPointOfPlayerFight + ".");
     }
@@ -131,10 +131,10 @@ public sealed partial class TongitsController
         if (m_GameState != STATE_FIGHT) return;
         int seat = currentChallengeTurn;
         if (seat <= 0 || seat >= NUM_PLAYER || m_Players[seat] == null) return;
-        int answer = TongitsBotRules.ChooseAnswer(m_Players[seat], m_AIConfigFight, FightContext(), m_BotRandom);
-        var r = TableRules.Apply(m_Table, TableMove.AnswerWith(seat, answer));
+        if (BotMoves.Answer(m_Table, seat, m_AIConfigFight, FightContext(), m_BotRandom) is not TableMove move) return;
+        var r = TableRules.Apply(m_Table, move);
         if (!r.Ok) return;
-        m_Observer?.OnAnswer(this, seat, answer);
+        m_Observer?.OnAnswer(this, seat, move.Answer);
         EffectMakeChallenge(seat);
         PlayOutcome(r, 1);
     }

@@ -77,31 +77,34 @@ public sealed partial class TongitsController
         if (control == null) return null;
         bool turn = m_GameState == STATE_DUMP_CARD && currentTurn == 0 && m_Players[0] != null;
         var p = m_Players[0];
+        // The model says why a move would be refused; the message tells the player.
         if (control == m_BtStockPile || control == m_BtDiscardPile)
         {
             if (!turn) return m_GameState == STATE_DUMP_CARD ? MSG_NOT_YOUR_TURN : null;
-            if (p.bDrawed) return listDumpCards.Count == 0 ? MSG_STARTER : MSG_ALREADY_DRAWN;
-            if (control == m_BtStockPile) return m_Dealer != null && m_Dealer.CountRemainCard() <= 0 ? MSG_STOCK_EMPTY : null;
+            // Nobody has discarded yet this match: the seat that has drawn is the starter.
+            if (p.bDrawed) return m_Table.Seats.Any(x => x.bDumped) ? MSG_ALREADY_DRAWN : MSG_STARTER;
+            if (control == m_BtStockPile) return TableRules.Check(m_Table, TableMove.Draw(0)) == Refusal.StockEmpty ? MSG_STOCK_EMPTY : null;
             if (canEatCurrentCard != 1 || meldEat == null) return MSG_NO_MELD_TAKES;
             var cards = GetSelectedCards();
             if (cards.Count == 0) return null;
-            cards.Add(lastDumpCardId);
-            return p.CheckMeld(cards) == null ? MSG_SELECTION_TAKES_NOT : null;
+            return TableRules.Check(m_Table, TableMove.Take(0, cards)) == Refusal.None ? null : MSG_SELECTION_TAKES_NOT;
         }
         if (control == m_BtFight)
         {
             if (!turn) return m_GameState == STATE_DUMP_CARD ? MSG_NOT_YOUR_TURN : null;
-            if (p.bDrawed) return MSG_FIGHT_AFTER_DRAW;
-            if (p.listExposeMeld.Count == 0) return MSG_FIGHT_NO_MELD;
-            if (p.g_bBeSapaw) return MSG_FIGHT_LAID_OFF;
-            return null;
+            return TableRules.Check(m_Table, TableMove.Fight(0)) switch
+            {
+                Refusal.AlreadyDrawn => MSG_FIGHT_AFTER_DRAW,
+                Refusal.CannotFight => p.listExposeMeld.Count == 0 ? MSG_FIGHT_NO_MELD : MSG_FIGHT_LAID_OFF,
+                _ => null,
+            };
         }
         if (control == m_BtDrop || control == m_BtDump || control == m_BtSapaw)
         {
             if (!turn) return m_GameState == STATE_DUMP_CARD ? MSG_NOT_YOUR_TURN : null;
             if (!p.bDrawed) return MSG_DRAW_FIRST;
             var sel = GetSelectedCards();
-            if (control == m_BtDrop) return sel.Count < 3 || p.CheckMeld(sel) == null ? MSG_DROP_SELECT : null;
+            if (control == m_BtDrop) return TableRules.Check(m_Table, TableMove.Expose(0, sel)) == Refusal.None ? null : MSG_DROP_SELECT;
             if (control == m_BtDump) return sel.Count != 1 ? MSG_DUMP_SELECT : null;
             return sel.Count != 1 || !CanSapawCard(sel[0]) ? MSG_SAPAW_SELECT : null;
         }

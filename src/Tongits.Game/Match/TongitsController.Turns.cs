@@ -131,28 +131,20 @@ public sealed partial class TongitsController
     public void OnBotDrawOrEat()
     {
         int seat = currentTurn;
-        var bot = m_Players[seat];
-        if (bot == null) return;
-        if (TongitsBotRules.WantsFight(bot, m_AIConfigFight, m_GameId, m_BotRandom))
-        {
-            OnPlayerFight(seat);
-            return;
-        }
-        if (canEatCurrentCard == 1) OnEatCard(seat);
-        else OnDrawCard(seat);
+        if (seat < 0 || m_Players[seat] == null) return;
+        if (BotMoves.Opening(m_Table, seat, m_AIConfigFight, m_GameId, m_BotRandom) is TableMove m) Play(m);
     }
 
     public void OnBotSapaw()
     {
         int seat = currentTurn;
-        if (botSapawInfo == null)
+        if (botSapawMove is not TableMove move)
         {
             ScheduleBotDump();
             return;
         }
-        var info = botSapawInfo;
-        botSapawInfo = null;
-        var r = TableRules.Apply(m_Table, TableMove.LayOff(seat, info.g_CardSapaw, info.g_Seat, info.g_ExposeMeldIndex));
+        botSapawMove = null;
+        var r = TableRules.Apply(m_Table, move);
         if (!r.Ok) { ScheduleBotDump(); return; }
         var e = r.Events[0];
         m_Observer?.OnSapaw(this, seat, e.Card, e.TargetSeat, e.TargetMeld, e.HandBefore);
@@ -160,18 +152,15 @@ public sealed partial class TongitsController
         PlayOutcome(r, 1);
     }
 
-    public void OnBotDump() => OnPlayerDumpCard(currentTurn, AIDump());
+    public void OnBotDump()
+    {
+        if (currentTurn > 0 && BotMoves.Discard(m_Table, currentTurn) is TableMove m) Play(m);
+    }
 
     public void OnBotDropMeld()
     {
-        if (botDropMeldInfo != null) OnPlayerDropMeld(currentTurn, new List<byte>(botDropMeldInfo.m_ListCards));
+        if (botDropMeldMove is TableMove m) Play(m);
     }
-
-    public byte AIDump() => TongitsBotRules.AIDump(m_Players, currentTurn);
-
-    public TongitsSapawInfo AISapaw() => TongitsBotRules.AISapaw(m_Players[currentTurn], m_Players);
-
-    public TongitsSet AIDropMeld(int seat) => TongitsBotRules.AIDropMeld(m_Players[seat], m_BotRandom);
 
     // ----- what a bot does next -----
 
@@ -182,10 +171,10 @@ public sealed partial class TongitsController
         var bot = m_Players[seat];
         if (bot.listExposeMeld.Count == 0)
         {
-            var meld = AIDropMeld(seat);
+            var meld = BotMoves.Expose(m_Table, seat, m_BotRandom);
             if (meld != null)
             {
-                botDropMeldInfo = meld;
+                botDropMeldMove = meld;
                 m_TimeBotDropMeld = RandTimeBotAction();
                 bBotDropMeld = false;
                 return;
@@ -198,8 +187,8 @@ public sealed partial class TongitsController
     void ScheduleBotSapawOrDump(int seat)
     {
         if (m_GameState != STATE_DUMP_CARD || seat != currentTurn) return;
-        botSapawInfo = AISapaw();
-        if (botSapawInfo != null)
+        botSapawMove = BotMoves.LayOff(m_Table, seat);
+        if (botSapawMove != null)
         {
             m_TimeBotSapaw = RandTimeBotSapawAction();
             bBotSapaw = false;

@@ -93,8 +93,9 @@ public sealed partial class TongitsController : Singleton<TongitsController>
 
     public float m_TimeBotDrawOrEat, m_TimeBotSapaw, m_TimeBotDump, m_TimeBotDropMeld, m_TimeBotChallenge;
     public bool bBotDrawOrEat = true, bBotSapaw = true, bBotDump = true, bBotDropMeld = true, bBotChallenge = true;
-    public TongitsSapawInfo botSapawInfo;
-    public TongitsSet botDropMeldInfo;
+    /// <summary>The bot's next lay-off and exposure, chosen when its step was scheduled.</summary>
+    public TableMove? botSapawMove;
+    public TableMove? botDropMeldMove;
     public List<byte> m_CardInHandCanSapaws = new();
     public byte saveDumpCardWhenShowNotice = TongitsCard.NO_CARD;
     public bool bDragCardWhenShowNotice;
@@ -336,8 +337,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     {
         m_TimeBotDrawOrEat = m_TimeBotSapaw = m_TimeBotDump = m_TimeBotDropMeld = m_TimeBotChallenge = 0;
         bBotDrawOrEat = bBotSapaw = bBotDump = bBotDropMeld = bBotChallenge = true;
-        botSapawInfo = null;
-        botDropMeldInfo = null;
+        botSapawMove = null;
+        botDropMeldMove = null;
     }
 
     /// <summary>The fight fields as the bots' rules read them.</summary>

@@ -40,16 +40,33 @@ public static partial class TableRules
             return moves;
         }
         foreach (var meld in MeldsWithin(p.listCardIds)) moves.Add(TableMove.Expose(seat, meld));
-        foreach (byte card in p.listCardIds)
-            for (int t = 0; t < TableState.SEATS; t++)
-            {
-                var melds = s.Seats[t].listExposeMeld;
-                for (int i = 0; i < melds.Count; i++)
-                    if (melds[i].CanAddToSet(card)) moves.Add(TableMove.LayOff(seat, card, t, i));
-            }
+        foreach (byte card in p.listCardIds) AddLayOffs(s, seat, card, moves);
         if (!p.bDumped)
             foreach (byte card in p.listCardIds) moves.Add(TableMove.Discard(seat, card));
         return moves;
+    }
+
+    /// <summary>
+    /// The seat's legal lay-offs of one card, over seats 0, 1, 2 and each seat's melds in order
+    /// (the same moves, in the same order, as in <see cref="LegalMoves"/>); empty when it may not lay off now.
+    /// </summary>
+    public static List<TableMove> LegalLayOffs(TableState s, int seat, byte card)
+    {
+        var moves = new List<TableMove>();
+        if (seat < 0 || seat >= TableState.SEATS || s.Phase != TablePhase.Turns || seat != s.Turn) return moves;
+        var p = s.Seats[seat];
+        if (p.bDrawed && p.IsContainsCard(card)) AddLayOffs(s, seat, card, moves);
+        return moves;
+    }
+
+    static void AddLayOffs(TableState s, int seat, byte card, List<TableMove> moves)
+    {
+        for (int t = 0; t < TableState.SEATS; t++)
+        {
+            var melds = s.Seats[t].listExposeMeld;
+            for (int i = 0; i < melds.Count; i++)
+                if (melds[i].CanAddToSet(card)) moves.Add(TableMove.LayOff(seat, card, t, i));
+        }
     }
 
     /// <summary>Whether the move is among the seat's legal moves (the same answer as <see cref="Check"/>).</summary>

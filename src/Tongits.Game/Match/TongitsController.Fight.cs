@@ -77,30 +77,27 @@ public sealed partial class TongitsController
         ShowDropAreaBorder(next, true);
         if (next > 0)
         {
-            m_TimeBotChallenge = TongitsBotRules.CanAnswerFight(player) ? RandTimeBotChallengerAction() : RandTimeBotBurnAction();
+            m_TimeBotChallenge = TableRules.ChallengeKind(player) != TongitsPlayer.CHALLENGE_BURN ? RandTimeBotChallengerAction() : RandTimeBotBurnAction();
             bBotChallenge = false;
             yield break;
         }
-        m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
+        // The human's answers are the model's: challenge with what he has, or fold; burned with nothing.
+        m_ChallengeType = TableRules.ChallengeKind(player);
+        if (m_ChallengeType == TongitsPlayer.CHALLENGE_BURN)
+        {
+            m_ChallengeType = TongitsPlayer.CHALLENGE_NONE;
+            ToastUI.Show(MSG_BURNED, EItemType.IT_None, 3.2f);
+            OnPlayerMakeChallenge(TongitsPlayer.CHALLENGE_BURN);
+            yield break;
+        }
         List<TongitsSet> combination;
-        if (player.listExposeMeld.Count == 0)
+        if (m_ChallengeType == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD)
         {
             combination = player.GenerateListMeldInHandATOSM();
-            if (combination.Count == 0)
-            {
-                ToastUI.Show(MSG_BURNED, EItemType.IT_None, 3.2f);
-                OnPlayerMakeChallenge(TongitsPlayer.CHALLENGE_BURN);
-                yield break;
-            }
-            m_ChallengeType = TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD;
             var loose = player.AutoMeldATOSM();
             m_CardInHandController.AutoMeld(player.listAutoMelds, loose);
         }
-        else
-        {
-            m_ChallengeType = TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD;
-            combination = player.GenerateListMeldInHand();
-        }
+        else combination = player.GenerateListMeldInHand();
         int points = player.SumPoint() - player.SumPoint(combination);
         ShowPopupChallenge(true, "Your score is " + points + ".");
     }

@@ -107,15 +107,9 @@ public sealed partial class TongitsController
         else
         {
             ShowJackpotBoard(true);
-            long c = m_BetGold * m_BetJackpotMulti;
             long oldJackpot = m_Jackpot;
-            for (int seat = 0; seat < NUM_PLAYER; seat++)
-            {
-                var p = m_Seats[seat];
-                if (p == null) continue;
-                p.UpdateGold(-c);
-                m_Jackpot += c;
-            }
+            long c = TableRules.CollectAnte(m_Table, Stakes);
+            foreach (var p in m_Seats) p?.UpdateGold(-c);
             for (int seat = 0; seat < NUM_PLAYER; seat++)
             {
                 if (m_Players[seat] == null) continue;

@@ -35,6 +35,18 @@ public static partial class TableRules
     }
 
     /// <summary>
+    /// The bets each seat puts into the pot of a pot table as a match starts: the pot grows by them
+    /// and each seat's share is returned (0 at a table without a pot, and on the tower).
+    /// </summary>
+    public static long CollectAnte(TableState s, TableStakes stakes)
+    {
+        if (stakes.PotMultiplier <= 0 || stakes.Tower) return 0;
+        long each = stakes.Bet * stakes.PotMultiplier;
+        s.Pot += each * TableState.SEATS;
+        return each;
+    }
+
+    /// <summary>
     /// Writes a settlement into the state: each seat's results (the fields its match record and
     /// result board read), the winner, the pot won (due to the winner until paid), the pot and the crown.
     /// Gold balances are the game's to change.

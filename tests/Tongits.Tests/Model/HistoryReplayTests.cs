@@ -71,7 +71,7 @@ public class HistoryReplayTests
                     stakes = new TableStakes(bet, table == 2 ? 2 : table == 3 ? 5 : 0, table == 4);
                 }
                 Assert.Equal(stakes.Bet, bet);
-                if (stakes.PotMultiplier > 0 && !stakes.Tower) s.Pot += 3 * bet * stakes.PotMultiplier;
+                TableRules.CollectAnte(s, stakes);
                 int starter = Int(e, "starter");
                 var hands = e.GetProperty("hands").EnumerateArray().Select(CardsOf).ToList();
                 var deck = new List<byte>();

@@ -152,5 +152,10 @@ public class HostileProfileTests : IDisposable
         var r = Executable.Run(new[] { "--simulate", "1", "--profile", db });
         Executable.AssertOneLineError(r, $"cannot write a match record into the profile file {db}: its match records have used up every id");
         Assert.DoesNotContain("disk is full", r.Stderr);
+        // The settlement the record belonged to is undone whole: no gold paid, no match counted, no experience.
+        using var store = new Tongits.Engine.Storage.SqliteKeyValueStore(db);
+        Assert.False(store.HasKey(Tongits.Game.Profile.PlayerPrefsKey.__KEY_NUM_MATCH__));
+        Assert.False(store.HasKey(Tongits.Game.Profile.PlayerPrefsKey.__KEY_EXP__));
+        Assert.False(store.HasKey(Tongits.Game.Profile.PlayerPrefsKey.__KEY_GOLD__));
     }
 }

@@ -17,6 +17,7 @@ public class SettlementTransactionTests
     const string ALL_MELDS = "AH 2H 3H 4D 5D 6D 7S 8S 9S TC JC QC KD";
     const string BOT1 = "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC";
     const string BOT2 = "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C";
+    const int TOWER = Tongits.Rules.GameIds.CLIMBING_TOWER;
 
     /// <summary>What the game holds in memory of the figures a settlement changes.</summary>
     record Shown(long Gold, int Matches, int Wins, int Exp, int Level, int TicketPoint, int Tickets, long MissionCounts, int Records,
@@ -52,10 +53,28 @@ public class SettlementTransactionTests
     /// <summary>A table played up to the ending of match <paramref name="match"/>, its settlement due.</summary>
     static MatchTable UpToTheEnding(FailingStore store, int table, bool humanWins, int match)
     {
-        var t = new MatchTable(table, 1000, 100_000, store: store);
-        if (humanWins) t.NextDeal(0, ALL_MELDS, BOT1, BOT2);
-        else t.NextDeal(1, BOT1, ALL_MELDS, BOT2);
-        t.Open();
+        var t = new MatchTable(table, table == TOWER ? 100 : 1000, 100_000, store: store);
+        if (table == TOWER)
+        {
+            // The run's last chance on floor 10: the loss ends it, and its reward is paid with the match's settlement.
+            var deck = humanWins ? MatchTable.Deck(0, ALL_MELDS, BOT1, BOT2) : MatchTable.Deck(1, BOT1, ALL_MELDS, BOT2);
+            t.C.m_DeckForNextDeal = () =>
+            {
+                t.C.winnerId = humanWins ? 0 : 1;
+                return deck;
+            };
+            t.Open();
+            Assert.True(t.G.Host.Click(t.C.m_BtStartCLFree), "no free start");
+            Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 10), "no match was dealt");
+            t.C.g_CurRankClimbingTower = 10;
+            t.C.m_NumReborn = TongitsController.MAX_NUM_REBORN_PER_TOUR;
+        }
+        else
+        {
+            if (humanWins) t.NextDeal(0, ALL_MELDS, BOT1, BOT2);
+            else t.NextDeal(1, BOT1, ALL_MELDS, BOT2);
+            t.Open();
+        }
         for (int m = 1; m < match; m++)
         {
             t.UntilSettled(15);
@@ -78,6 +97,7 @@ public class SettlementTransactionTests
     [InlineData(1, true, 1)]   // the human goes out at the deal: gold, a win, experience, missions, a ticket point
     [InlineData(1, false, 1)]  // a bot goes out: the human pays
     [InlineData(2, true, 2)]   // the second win in a row at a pot table also takes the pot
+    [InlineData(4, false, 1)]  // the tower run's last loss: its reward, diamonds, best floor and mission too
     public void ASettlementStoppedAtAnyOfItsWritesLeavesAllOfItOrNone(int table, bool humanWins, int match)
     {
         // The whole settlement once, counting its writes.
@@ -98,9 +118,10 @@ public class SettlementTransactionTests
                 after = Dump(store.Connection);
                 writes = store.Writes.Count;
                 var names = store.Writes.Select(w => w.what).ToHashSet();
-                foreach (var key in new[] { PlayerPrefsKey.__KEY_GOLD__, PlayerPrefsKey.__KEY_NUM_MATCH__, PlayerPrefsKey.__KEY_EXP__,
-                                            PlayerPrefsKey.__KEY_DAILY_MISSION__, "table row" })
+                foreach (var key in new[] { PlayerPrefsKey.__KEY_GOLD__, PlayerPrefsKey.__KEY_EXP__, PlayerPrefsKey.__KEY_DAILY_MISSION__, "table row" })
                     Assert.Contains(key, names);
+                Assert.Contains(table == TOWER ? PlayerPrefsKey.__KEY_BEST_CL__ : PlayerPrefsKey.__KEY_NUM_MATCH__, names);
+                if (table == TOWER) Assert.Contains(PlayerPrefsKey.__KEY_DIAMOND__, names);
                 if (humanWins) Assert.Contains(PlayerPrefsKey.__KEY_TICKET_POINT__, names);
                 Assert.All(store.Writes, w => Assert.True(w.inBatch, w.what + " was written outside the settlement's transaction"));
                 Assert.NotEqual(before, after);

@@ -6,7 +6,7 @@ namespace Tongits.Rules.Table;
 /// A plain value of the rules: no clock, no view, no profile, no generator (the deal is given one).
 /// Change it only through <see cref="TableRules"/>.
 /// </summary>
-public sealed class TableState
+public sealed partial class TableState
 {
     public const int SEATS = 3;
     public const int CARDS_PER_HAND = 12;

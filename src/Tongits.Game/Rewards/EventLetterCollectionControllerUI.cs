@@ -32,6 +32,8 @@ public sealed class EventLetterCollectionControllerUI : Component
     Sprite m_Icon;
     Label m_TicketsLB;
     Panel m_Layer;
+    /// <summary>Holds the button at the top edge at the table (in the lobby it sits under the tables).</summary>
+    Shell.Prefabs.KeepAtTop m_ButtonAtTop;
 
     protected override void Awake()
     {
@@ -46,6 +48,10 @@ public sealed class EventLetterCollectionControllerUI : Component
         m_TicketsLB = m_EventLetterCollectionBtn.Find("Tickets/Count").GetComponent<Label>();
         m_EventLetterCollectionBtn.GetComponent<Button>().onClick.Add(ShowEventLetterCollectionPanel);
         m_EventLetterCollectionBtn.SetActive(false);
+        m_ButtonAtTop = Shell.Prefabs.KeepAtTop.Add(m_EventLetterCollectionBtn);
+        m_ButtonAtTop.Anchored = false;
+        // The ticket progress sits under the button at the table, at the top too.
+        Shell.Prefabs.KeepAtTop.Add(m_EventLetterCollectionGetTicketPanel.gameObject);
         EffectClaimRewardUI.TicketDestination = () => GetEventLetterCollectionBtnTransf()?.WorldPosition;
     }
 
@@ -112,13 +118,16 @@ public sealed class EventLetterCollectionControllerUI : Component
         if (m_Layer != null) m_Layer.Depth = bInLobby ? Prefabs.LetterPrefabs.DEPTH_BUTTON : Prefabs.LetterPrefabs.DEPTH_BUTTON_IN_MATCH;
         if (bInLobby)
         {
+            m_ButtonAtTop.Anchored = false;
             m_EventLetterCollectionBtn.LocalPosition = m_fTransfEventLetterCollectionButtonFakeInLobby.LocalPosition;
             m_EventLetterCollectionBtn.SetLocalScale(LOBBY_SCALE);
             m_EventLetterCollectionGetTicketPanel.Hide();
         }
         else
         {
+            m_ButtonAtTop.Anchored = false;
             m_EventLetterCollectionBtn.LocalPosition = m_fTransfEventLetterCollectionButtonFakeInGame.LocalPosition + MATCH_SHIFT;
+            m_ButtonAtTop.Anchored = true;
             m_EventLetterCollectionBtn.SetLocalScale(MATCH_SCALE);
             m_EventLetterCollectionGetTicketPanel.Show();
         }

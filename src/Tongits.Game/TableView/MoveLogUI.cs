@@ -33,6 +33,7 @@ public sealed class MoveLogUI : Component
     public static void Build(GameObject popups)
     {
         var root = UiBuild.Layer(popups, NAME, TablePrefabs.DEPTH_INFO).gameObject;
+        KeepAtTop.Add(root);
         var header = UiBuild.Button(root, "Header", "ui_panel", HEADER_W, HEADER_H, 2, X - (WIDTH - HEADER_W) / 2, HEADER_Y);
         header.DefaultColor = new Color(0, 0, 0, 0.55f);
         var caption = UiBuild.Label(header.gameObject, "Label", TEXT_OPEN, 23, new Color(1f, 0.92f, 0.6f), 3, -HEADER_W / 2 + 16, 0, TextAlignment.Left);

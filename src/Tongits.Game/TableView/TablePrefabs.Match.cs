@@ -61,6 +61,7 @@ public static partial class TablePrefabs
     static void BuildJackpotBoard(GameObject parent)
     {
         var root = UiBuild.Node(parent, JACKPOT_BOARD, 0, 420);
+        KeepAtTop.Add(root);
         UiBuild.Sprite(root, "Frame", "board_jackpot_1", 520, 170, 0, type: SpriteType.Simple);
         var amount = UiBuild.Label(root, "Amount", "0", 46, new Color(1f, 0.86f, 0.2f), 3, 20, -22);
         amount.Outline = true;

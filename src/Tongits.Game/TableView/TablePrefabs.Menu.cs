@@ -30,7 +30,7 @@ public static partial class TablePrefabs
 
     static void BuildMenuObjects(GameObject popups)
     {
-        UiBuild.Button(popups, BT_MENU, "ui_button_gray", 140, 60, 2, -875, 486, "Menu", 30);
+        KeepAtTop.Add(UiBuild.Button(popups, BT_MENU, "ui_button_gray", 140, 60, 2, -875, 486, "Menu", 30).gameObject);
         BuildPopupMenu(popups);
         BuildPrompt(popups, POPUP_NOTICE_LEAVE_IN_ROUND, TEXT_LEAVE_AFTER_MATCH, "Cancel", "OK");
         BuildPrompt(popups, POPUP_NOTICE_LEAVE_FINISH_MATCH, TEXT_LEAVE_NOW_JACKPOT, "Stay", "Leave");

@@ -102,6 +102,9 @@ public static partial class TablePrefabs
         // 4: info bar
         var info = UiBuild.Layer(root, "Info", DEPTH_INFO).gameObject;
         var bar = UiBuild.Sprite(info, "Bar", "ui_panel", 380, 96, 0, -590, 486, color: new Color(0, 0, 0, 0.45f));
+        // The strip along the top (menu, name plate, move log, pot board, floor and history
+        // buttons) keeps to the top edge of a window taller than 16:9.
+        Shell.Prefabs.KeepAtTop.Add(bar.gameObject);
         var name = UiBuild.Label(bar.gameObject, "TableName", "Beginner", 32, new Color(1f, 0.92f, 0.6f), 1, 0, 20);
         name.Outline = true;
         var goldBet = UiBuild.Node(bar.gameObject, "BetGold", 0, -20);
@@ -215,7 +218,7 @@ public static partial class TablePrefabs
         between.SetActive(false);
 
         UiBuild.Button(c, "ViewDiscards", "ui_button_gray", 150, 52, 0, 75, 74, "Discards", 24).gameObject.SetActive(false);
-        UiBuild.Button(c, "History", "ui_button_gray", 150, 60, 0, HISTORY_AT.X, HISTORY_AT.Y, "History", 28);
+        Shell.Prefabs.KeepAtTop.Add(UiBuild.Button(c, "History", "ui_button_gray", 150, 60, 0, HISTORY_AT.X, HISTORY_AT.Y, "History", 28).gameObject);
         _ = gold;
     }
 }

@@ -47,6 +47,7 @@ public static partial class TablePrefabs
         b.gameObject.GetChild(0).LocalPosition = new System.Numerics.Vector3(24, 0, 0);
         UiBuild.Sprite(b.gameObject, "Medal", "rank_1", 48, 54, 4, -76, 0, SpriteType.Simple);
         b.gameObject.SetActive(false);
+        KeepAtTop.Add(b.gameObject);
     }
 
     /// <summary>

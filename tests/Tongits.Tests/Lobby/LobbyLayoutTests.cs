@@ -81,4 +81,27 @@ public class LobbyLayoutTests : LetterKit
         Assert.Equal(header.m_GoldLB.gameObject.Parent.WorldPosition.Y, effect.GetChild(1).WorldPosition.Y, 1);
         Assert.Equal(header.m_DiamondLB.gameObject.Parent.WorldPosition.Y, effect.GetChild(2).WorldPosition.Y, 1);
     }
+
+    /// <summary>A window made taller and back while the lobby shows: the header follows the top edge both ways.</summary>
+    [Fact]
+    public void TheHeaderFollowsTheTopEdgeWhenTheWindowChangesShape()
+    {
+        var g = Start(Day.AddHours(15));
+        var strip = LobbyController.Instance.LobbyObject.GetChild(0).Find("HeaderStrip");
+        var menu = LobbyController.Instance.m_BtnMenu.gameObject;
+        float menuGap = 540 - Box.Of("menu", menu).Max.Y;
+        try
+        {
+            foreach (var (w, h) in new[] { (1000, 700), (800, 1000), (1920, 1080) })
+            {
+                Tongits.Engine.Hosting.Screen.Width = w;
+                Tongits.Engine.Hosting.Screen.Height = h;
+                g.Host.Step();
+                float top = Tongits.Engine.Hosting.Screen.PanelHeight / 2;
+                Assert.Equal(top, Box.Of("strip", strip).Max.Y, 1);
+                Assert.Equal(menuGap, top - Box.Of("menu", menu).Max.Y, 1);
+            }
+        }
+        finally { Tongits.Engine.Hosting.Screen.Width = 1920; Tongits.Engine.Hosting.Screen.Height = 1080; }
+    }
 }

@@ -29,6 +29,9 @@ public class TopStripLayoutTests : LetterKit
     [InlineData(2, 1280, 720)]
     [InlineData(3, 1280, 720)]
     [InlineData(4, 1280, 720)]
+    [InlineData(1, 1000, 700)]
+    [InlineData(2, 1000, 700)]
+    [InlineData(4, 1000, 700)]
     public void NothingInTheTopStripCoversAnythingElse(int table, int width, int height)
     {
         var g = Start(Day.AddHours(15), width: width, height: height);
@@ -73,6 +76,9 @@ public class TopStripLayoutTests : LetterKit
             float hw = SceneObjectManager.Instance.GetPanelWidth() / 2, hh = SceneObjectManager.Instance.GetPanelHeight() / 2;
             foreach (var b in strip)
                 Assert.True(b.Min.X >= -hw && b.Max.X <= hw && b.Min.Y >= -hh && b.Max.Y <= hh, b + " is off the screen");
+            // The strip keeps to the top edge whatever the window's shape.
+            foreach (var b in strip.Where(b => b.What is "menu" or "name plate" or "event button" or "pot board" or "floor button"))
+                Assert.True(hh - b.Max.Y <= 80, b + " floats " + (hh - b.Max.Y) + " below the top edge");
         }
         finally
         {

@@ -188,6 +188,29 @@ public class SeatPresenterTests : IDisposable
         Assert.Equal(new List<long> { 90 }, m_Profile.Changes);
     }
 
+    [Fact]
+    public void A_pot_stored_with_the_settlement_shows_on_the_seat_when_its_coins_fly_and_counts_once()
+    {
+        var badge = new FakeSeatBadge();
+        var human = Seat(0, 100, false, 0, badge);
+        human.Player.g_lGoldWinJackpot = 3000;
+        human.PayJackpotIntoProfile();
+        human.PayJackpotIntoProfile();
+        Assert.Equal(new List<long> { 3000 }, m_Profile.Changes);
+        // In the profile already, not on the seat yet.
+        human.UpdateUILabelGold();
+        Assert.Equal("1.5K", badge.GoldText);
+        human.UpdateGoldWhenWinJackpot();
+        human.UpdateUILabelGold();
+        Assert.Equal("4.5K", badge.GoldText);
+        Assert.Equal(new List<long> { 3000 }, m_Profile.Changes);
+        // A bot's pot is its own seat's, never the profile's.
+        var bot = Seat(1, 100, false, 0);
+        bot.Player.g_lGoldWinJackpot = 500;
+        bot.PayJackpotIntoProfile();
+        Assert.Equal(new List<long> { 3000 }, m_Profile.Changes);
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(999, "999")]

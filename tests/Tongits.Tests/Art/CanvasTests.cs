@@ -3,6 +3,7 @@ using Tongits.Engine.Graphics;
 
 namespace Tongits.Tests.Art;
 
+[Collection(nameof(CanvasTests))]
 public class CanvasTests
 {
     static double AlphaSum(Canvas c)

@@ -2,6 +2,7 @@ using Tongits.Desktop;
 
 namespace Tongits.Tests.Desktop;
 
+[Collection(nameof(CommandLineTests))]
 public class CommandLineTests
 {
     [Fact]
@@ -105,6 +106,7 @@ public class CommandLineTests
 }
 
 /// <summary>Messages that repeat a value given to the game cut it to 200 characters.</summary>
+[Collection(nameof(EchoedValueTests))]
 public class EchoedValueTests
 {
     static readonly string Huge = new('7', 120_000);

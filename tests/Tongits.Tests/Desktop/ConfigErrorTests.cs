@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 namespace Tongits.Tests.Desktop;
 
 /// <summary>A broken table configuration beside the executable stops start-up with one clear line.</summary>
+[Collection(nameof(ConfigErrorTests))]
 public class ConfigErrorTests
 {
     [Fact]

@@ -56,8 +56,10 @@ static class Executable
         };
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // Keep the child's data folder out of the user's home.
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "tongits-test-data");
+        // Keep the child's data folder out of the user's home, and apart from every other child's:
+        // two games started side by side on one default profile would refuse each other.
+        string data = Path.Combine(Path.GetTempPath(), "tongits-test-data-" + Guid.NewGuid().ToString("N"));
+        psi.Environment["XDG_DATA_HOME"] = data;
         // A second copy on a held profile would wait for a click on its message window.
         psi.Environment[Tongits.Desktop.MessageWindow.SkipVariable] = "1";
         if (env != null)
@@ -67,7 +69,14 @@ static class Executable
                 else psi.Environment[k] = v;
             }
 
-        var p = Process.Start(psi)!;
+        var p = new Process { StartInfo = psi, EnableRaisingEvents = true };
+        p.Exited += (_, _) =>
+        {
+            try { if (Directory.Exists(data)) Directory.Delete(data, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        };
+        p.Start();
         p.StandardInput.Close();
         return p;
     }

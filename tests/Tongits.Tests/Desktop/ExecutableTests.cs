@@ -1,6 +1,7 @@
 namespace Tongits.Tests.Desktop;
 
 /// <summary>The built game run as a child process: exit codes and messages as a user sees them.</summary>
+[Collection(nameof(ExecutableTests))]
 public class ExecutableTests : IDisposable
 {
     readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-exe-" + Guid.NewGuid().ToString("N"));
@@ -89,7 +90,8 @@ public class ExecutableTests : IDisposable
     public void Desktop_smoke_run_saves_a_screenshot()
     {
         string png = Path.Combine(m_Dir, "shot.png"), profile = Path.Combine(m_Dir, "p.db");
-        var r = Executable.Run(new[] { "--windowed", "--frames", "240", "--screenshot", png, "--profile", profile });
+        using var screen = TestDisplay.Open();
+        var r = Executable.Run(new[] { "--windowed", "--frames", "240", "--screenshot", png, "--profile", profile }, screen.Env());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.True(File.Exists(profile));
         var bytes = File.ReadAllBytes(png);
@@ -141,11 +143,12 @@ public class ExecutableTests : IDisposable
         string script = Path.Combine(m_Dir, "s.txt"), shot = Path.Combine(m_Dir, "mid-match.png");
         // The screenshot tells when the run is well into its first match.
         File.WriteAllText(script, "300 screenshot " + shot + "\n");
+        using var screen = TestDisplay.Open();
         using var p = Executable.Start(new[]
         {
             "--windowed", "--autoplay", "--table", "1", "--seed", "3",
             "--profile", profile, "--history", history, "--script", script,
-        });
+        }, screen.Env());
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         try

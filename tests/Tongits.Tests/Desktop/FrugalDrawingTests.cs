@@ -3,26 +3,33 @@ using Tongits.Engine.Storage;
 namespace Tongits.Tests.Desktop;
 
 /// <summary>The real window draws only frames whose picture changed, and still shows the right picture.</summary>
-public class FrugalDrawingTests : IDisposable
+public abstract class FrugalDrawingTests : IDisposable
 {
-    readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-frugal-" + Guid.NewGuid().ToString("N"));
+    private protected readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-frugal-" + Guid.NewGuid().ToString("N"));
+    private protected readonly TestDisplay m_Screen = TestDisplay.Open();
 
-    public FrugalDrawingTests() => Directory.CreateDirectory(m_Dir);
+    protected FrugalDrawingTests() => Directory.CreateDirectory(m_Dir);
 
     public void Dispose()
     {
+        m_Screen.Dispose();
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
-    string At(string name) => Path.Combine(m_Dir, name);
+    private protected string At(string name) => Path.Combine(m_Dir, name);
+}
 
+/// <summary>A lobby at rest costs next to nothing to show.</summary>
+[Collection(nameof(IdleDrawingTests))]
+public class IdleDrawingTests : FrugalDrawingTests
+{
     [DisplayFact]
     public void An_idle_lobby_stops_drawing_and_a_screenshot_still_shows_it()
     {
         using (var store = new SqliteKeyValueStore(At("p.db")))
             store.SetInt(Tongits.Engine.Ads.LocalAdsSdk.CONSENT_KEY, Tongits.Engine.Ads.LocalAdsSdk.CONSENT_ACCEPTED);
         var r = Executable.Run(new[] { "--windowed", "--frames", "600", "--screenshot", At("last.png"), "--profile", At("p.db") },
-            new Dictionary<string, string> { ["TONGITS_FRAME_STATS"] = At("stats.txt") });
+            m_Screen.Env(new Dictionary<string, string> { ["TONGITS_FRAME_STATS"] = At("stats.txt") }));
         Assert.True(r.ExitCode == 0, r.Stderr);
         var f = File.ReadAllText(At("stats.txt")).Split(' ');
         long frames = long.Parse(f[0]), drawn = long.Parse(f[1]);
@@ -33,6 +40,12 @@ public class FrugalDrawingTests : IDisposable
         Assert.True(new FileInfo(At("last.png")).Length > 50_000);
     }
 
+}
+
+/// <summary>A picture patched area by area is the picture drawn whole.</summary>
+[Collection(nameof(PartialDrawingTests))]
+public class PartialDrawingTests : FrugalDrawingTests
+{
     [DisplayFact]
     public void Drawing_only_the_changed_areas_shows_the_same_picture_as_drawing_every_frame_whole()
     {
@@ -41,7 +54,7 @@ public class FrugalDrawingTests : IDisposable
             File.WriteAllText(At(mode + ".script"), $"300 screenshot {At(mode + "_a.png")}\n620 screenshot {At(mode + "_b.png")}\n");
             var r = Executable.Run(new[] { "--windowed", "--autoplay", "--table", "1", "--seed", "7", "--frames", "630",
                     "--script", At(mode + ".script"), "--profile", At(mode + ".db") },
-                new Dictionary<string, string> { ["TONGITS_WHOLE_FRAMES"] = whole ? "1" : "0", ["TONGITS_FRAME_STATS"] = At(mode + ".txt") });
+                m_Screen.Env(new Dictionary<string, string> { ["TONGITS_WHOLE_FRAMES"] = whole ? "1" : "0", ["TONGITS_FRAME_STATS"] = At(mode + ".txt") }));
             Assert.True(r.ExitCode == 0, r.Stderr);
             return File.ReadAllText(At(mode + ".txt"));
         }

@@ -6,6 +6,7 @@ namespace Tongits.Tests.Desktop;
 /// Profiles damaged or changed by another tool: the game skips what it cannot read, and a
 /// profile it cannot write stops it with the store's own one line and exit code 2.
 /// </summary>
+[Collection(nameof(HostileProfileTests))]
 public class HostileProfileTests : IDisposable
 {
     readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-hostile-" + Guid.NewGuid().ToString("N"));
@@ -75,7 +76,8 @@ public class HostileProfileTests : IDisposable
     public void AProfileThatRefusesWritesStopsTheWindowedGameWithTheStoresLine()
     {
         PrefsAsAView(At("p.db"));
-        var r = Executable.Run(new[] { "--windowed", "--frames", "30", "--profile", At("p.db") });
+        using var screen = TestDisplay.Open();
+        var r = Executable.Run(new[] { "--windowed", "--frames", "30", "--profile", At("p.db") }, screen.Env());
         Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stderr}");
         var ours = Executable.Lines(r.Stderr).Where(l => l.StartsWith("tongits: ")).ToArray();
         Assert.Single(ours);

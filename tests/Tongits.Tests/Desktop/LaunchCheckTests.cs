@@ -7,6 +7,7 @@ namespace Tongits.Tests.Desktop;
 /// before anything opens: a mistake costs one line and exit code 2, not a crash halfway
 /// through a run, and the profile is not touched.
 /// </summary>
+[Collection(nameof(LaunchCheckTests))]
 public class LaunchCheckTests : IDisposable
 {
     readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-launch-" + Guid.NewGuid().ToString("N"));
@@ -37,16 +38,19 @@ public class LaunchCheckTests : IDisposable
 
     [Fact]
     public void A_history_that_fills_the_disk_names_the_history_in_a_simulation() =>
-        AHistoryThatFillsTheDiskNamesTheHistory("--simulate", "1");
+        AHistoryThatFillsTheDiskNamesTheHistory(null, "--simulate", "1");
 
     [DisplayFact]
-    public void A_history_that_fills_the_disk_names_the_history_at_the_window() =>
-        AHistoryThatFillsTheDiskNamesTheHistory("--autoplay", "--windowed", "--frames", "400"); // the first deal is written by frame 400
+    public void A_history_that_fills_the_disk_names_the_history_at_the_window()
+    {
+        using var screen = TestDisplay.Open();
+        AHistoryThatFillsTheDiskNamesTheHistory(screen, "--autoplay", "--windowed", "--frames", "400"); // the first deal is written by frame 400
+    }
 
-    void AHistoryThatFillsTheDiskNamesTheHistory(params string[] args)
+    void AHistoryThatFillsTheDiskNamesTheHistory(TestDisplay screen, params string[] args)
     {
         if (!File.Exists("/dev/full")) return; // a device that is always full (Linux)
-        var r = Executable.Run(args.Concat(new[] { "--history", "/dev/full", "--profile", At("p.db") }));
+        var r = Executable.Run(args.Concat(new[] { "--history", "/dev/full", "--profile", At("p.db") }), screen?.Env());
         Assert.DoesNotContain("   at ", r.Stderr);
         Executable.AssertOneLineError(new Executable.Result(r.ExitCode, r.Stdout,
             string.Join('\n', Executable.Lines(r.Stderr).Where(l => l.StartsWith("tongits: ")))), "cannot write the hand history /dev/full: ");
@@ -102,7 +106,8 @@ public class LaunchCheckTests : IDisposable
     public void A_script_click_on_a_missing_object_fails_the_run()
     {
         File.WriteAllText(At("s.txt"), "5 click @NoSuchButton\n8 click @NorThisOne\n");
-        var r = Executable.Run(new[] { "--windowed", "--frames", "20", "--script", At("s.txt"), "--profile", At("p.db") });
+        using var screen = TestDisplay.Open();
+        var r = Executable.Run(new[] { "--windowed", "--frames", "20", "--script", At("s.txt"), "--profile", At("p.db") }, screen.Env());
         Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stderr}");
         var ours = Executable.Lines(r.Stderr).Where(l => l.StartsWith("tongits: ")).ToArray();
         Assert.Equal(new[] { "tongits: script line 1: no visible object '@NoSuchButton' (and 1 more problem)" }, ours);

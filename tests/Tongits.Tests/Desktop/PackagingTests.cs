@@ -7,6 +7,7 @@ using Tongits.Game.Shell.Art;
 namespace Tongits.Tests.Desktop;
 
 /// <summary>The version, the icon, the desktop entry and the installer as a player's machine sees them.</summary>
+[Collection(nameof(PackagingTests))]
 public class PackagingTests : IDisposable
 {
     readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-pack-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ namespace Tongits.Tests.Desktop;
 /// TONGITS_PUBLISHED_DIR names the folder that "packaging/publish linux-x64" wrote (.ci/run sets it)
 /// and a display is at hand.
 /// </summary>
+[Collection(nameof(PublishedBuildTests))]
 public class PublishedBuildTests : IDisposable
 {
     readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-published-" + Guid.NewGuid().ToString("N"));
@@ -28,7 +29,12 @@ public class PublishedBuildTests : IDisposable
         // A machine without the .NET runtime: nothing of the SDK's may help the program start.
         psi.Environment.Remove("DOTNET_ROOT");
         psi.Environment.Remove("DOTNET_HOST_PATH");
-        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        if (env != null)
+            foreach (var (k, v) in env)
+            {
+                if (v == null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
         using var p = Process.Start(psi)!;
         p.StandardInput.Close();
         var o = p.StandardOutput.ReadToEndAsync();
@@ -42,8 +48,9 @@ public class PublishedBuildTests : IDisposable
     public void The_published_program_opens_its_window_and_draws_the_lobby()
     {
         string program = Path.Combine(Published, "tongits"), png = Path.Combine(m_Dir, "first.png");
+        using var screen = TestDisplay.Open();
         var r = Run(program, new[] { "--windowed", "--frames", "60", "--screenshot", png, "--profile", Path.Combine(m_Dir, "p.db") },
-            new Dictionary<string, string> { ["XDG_DATA_HOME"] = m_Dir });
+            screen.Env(new Dictionary<string, string> { ["XDG_DATA_HOME"] = m_Dir }));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         byte[] bytes = File.ReadAllBytes(png);
         Assert.Equal(0x89, bytes[0]);
@@ -71,8 +78,10 @@ public class PublishedBuildTests : IDisposable
     public void The_window_carries_the_game_icon()
     {
         string program = Path.Combine(Published, "tongits");
+        using var screen = TestDisplay.Open();
         var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "--windowed", "--frames", "600", "--profile", Path.Combine(m_Dir, "p.db") }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = screen.Name;
         using var game = Process.Start(psi)!;
         try
         {
@@ -81,9 +90,9 @@ public class PublishedBuildTests : IDisposable
             for (int i = 0; i < 150 && !icon.Contains("Icon ("); i++)
             {
                 Thread.Sleep(100);
-                foreach (var id in Tool("xdotool", "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                foreach (var id in Tool(screen, "xdotool", "search", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries))
                 {
-                    string props = Tool("xprop", "-id", id, "_NET_WM_ICON");
+                    string props = Tool(screen, "xprop", "-id", id, "_NET_WM_ICON");
                     if (props.Contains("Icon (")) { window = id; icon = props; break; }
                     window ??= id;
                 }
@@ -91,7 +100,7 @@ public class PublishedBuildTests : IDisposable
             Assert.False(string.IsNullOrEmpty(window), "the game's window never appeared");
             foreach (int size in Tongits.Desktop.Rendering.WindowIcon.Sizes)
                 Assert.Contains($"Icon ({size} x {size})", icon);
-            Assert.Contains("\"Tongits\"", Tool("xprop", "-id", window, "WM_CLASS"));
+            Assert.Contains("\"Tongits\"", Tool(screen, "xprop", "-id", window, "WM_CLASS"));
         }
         finally
         {
@@ -104,7 +113,8 @@ public class PublishedBuildTests : IDisposable
     {
         string home = Path.Combine(m_Dir, "home"), data = Path.Combine(home, ".local", "share");
         Directory.CreateDirectory(home);
-        var env = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = data };
+        using var screen = TestDisplay.Open();
+        var env = screen.Env(new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = data });
         var install = Run("/bin/sh", new[] { Path.Combine(Published, "install.sh") }, env);
         Assert.True(install.ExitCode == 0, install.Stderr);
 
@@ -129,9 +139,10 @@ public class PublishedBuildTests : IDisposable
         Assert.True(File.Exists(profile), "uninstalling took the player's profile");
     }
 
-    static string Tool(string tool, params string[] args)
+    static string Tool(TestDisplay screen, string tool, params string[] args)
     {
         var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = screen.Name;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();

@@ -3,14 +3,17 @@ using System.Text.Json;
 namespace Tongits.Tests.Desktop;
 
 /// <summary>Cards dragged with the mouse in the real window, through the X server and the desktop's input.</summary>
+[Collection(nameof(WindowDragTests))]
 public class WindowDragTests : IDisposable
 {
     readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-xdrag-" + Guid.NewGuid().ToString("N"));
+    readonly TestDisplay m_Screen = TestDisplay.Open();
 
     public WindowDragTests() => Directory.CreateDirectory(m_Dir);
 
     public void Dispose()
     {
+        m_Screen.Dispose();
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
@@ -38,8 +41,8 @@ public class WindowDragTests : IDisposable
         for (int f = 420; f < LAST_FRAME; f += 20) lines.Add(f + " key D");
         lines.Add($"{LAST_FRAME} screenshot {done}");
         File.WriteAllText(script, string.Join("\n", lines) + "\n");
-        using var x = new XDriver();
-        using var p = Executable.Start(new[] { "--windowed", "--seed", "4", "--profile", profile, "--history", history, "--script", script });
+        using var x = new XDriver(m_Screen);
+        using var p = Executable.Start(new[] { "--windowed", "--seed", "4", "--profile", profile, "--history", history, "--script", script }, m_Screen.Env());
         try
         {
             var window = x.WaitForWindow(p);

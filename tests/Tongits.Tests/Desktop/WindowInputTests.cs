@@ -5,33 +5,38 @@ using Tongits.Game.Profile;
 
 namespace Tongits.Tests.Desktop;
 
-/// <summary>The real window driven through the X server: quick clicks and the close button.</summary>
-public class WindowInputTests : IDisposable
+/// <summary>
+/// The real window driven through the X server, each test on a display of its own. The tests
+/// are in a few classes, each a collection of its own, so that they run side by side.
+/// </summary>
+public abstract class WindowInputTests : IDisposable
 {
-    readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-xin-" + Guid.NewGuid().ToString("N"));
+    private protected readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-xin-" + Guid.NewGuid().ToString("N"));
+    private protected readonly TestDisplay m_Screen = TestDisplay.Open();
 
-    public WindowInputTests() => Directory.CreateDirectory(m_Dir);
+    protected WindowInputTests() => Directory.CreateDirectory(m_Dir);
 
     public void Dispose()
     {
+        m_Screen.Dispose();
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
     /// <summary>Starts the game in a window and waits until it has drawn <paramref name="readyFrame"/> frames.</summary>
-    Process StartAndWait(string profile, int readyFrame, params string[] more)
+    private protected Process StartAndWait(string profile, int readyFrame, params string[] more)
     {
         string script = Path.Combine(m_Dir, "ready.txt"), shot = Path.Combine(m_Dir, "ready.png");
         File.WriteAllText(script, $"{readyFrame} screenshot {shot}\n");
         var args = new List<string> { "--windowed", "--profile", profile, "--script", script };
         args.AddRange(more);
-        var p = Executable.Start(args);
+        var p = Executable.Start(args, m_Screen.Env());
         var until = DateTime.UtcNow.AddSeconds(90);
         while (!File.Exists(shot) && !p.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
         Assert.True(File.Exists(shot), "the run never got going: " + (p.HasExited ? p.StandardError.ReadToEnd() : "still running"));
         return p;
     }
 
-    static void WaitForExit(Process p, int ms = 30_000)
+    private protected static void WaitForExit(Process p, int ms = 30_000)
     {
         Assert.True(p.WaitForExit(ms), "the game did not quit");
         p.WaitForExit();
@@ -41,11 +46,11 @@ public class WindowInputTests : IDisposable
     /// Starts the game on a fresh profile, does <paramref name="act"/> to its window while the
     /// privacy question is up, then asks the game to quit; returns its exit code and the consent it stored.
     /// </summary>
-    (int exitCode, int consent) AnswerThePrivacyQuestion(Action<XDriver, nuint> act)
+    private protected (int exitCode, int consent) AnswerThePrivacyQuestion(Action<XDriver, nuint> act)
     {
         string profile = Path.Combine(m_Dir, "p.db");
         int exitCode;
-        using (var x = new XDriver())
+        using (var x = new XDriver(m_Screen))
         using (var p = StartAndWait(profile, 120))
         {
             try
@@ -61,7 +66,12 @@ public class WindowInputTests : IDisposable
         using var store = new SqliteKeyValueStore(profile);
         return (exitCode, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
     }
+}
 
+/// <summary>Clicks and keys quicker than a frame, on the privacy question of a fresh profile.</summary>
+[Collection(nameof(QuickInputWindowTests))]
+public class QuickInputWindowTests : WindowInputTests
+{
     /// <summary>
     /// A press and a release sent in one burst (a touchpad tap, xdotool's click) both fall
     /// between two frames: the game must still see the click. The fresh profile's privacy
@@ -112,6 +122,12 @@ public class WindowInputTests : IDisposable
         Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, consent);
     }
 
+}
+
+/// <summary>The window's close button, at the table and in the lobby.</summary>
+[Collection(nameof(CloseButtonWindowTests))]
+public class CloseButtonWindowTests : WindowInputTests
+{
     /// <summary>
     /// The window's close button during a match asks first: the game runs on with the question
     /// up, Stay plays on, and after a second close Leave quits with the profile saved.
@@ -121,7 +137,7 @@ public class WindowInputTests : IDisposable
     {
         string profile = Path.Combine(m_Dir, "p.db");
         using (var s = new SqliteKeyValueStore(profile)) s.SetInt(LocalAdsSdk.CONSENT_KEY, LocalAdsSdk.CONSENT_DECLINED);
-        using var x = new XDriver();
+        using var x = new XDriver(m_Screen);
         using var p = StartAndWait(profile, 300, "--autoplay", "--table", "1", "--seed", "3");
         try
         {
@@ -148,11 +164,32 @@ public class WindowInputTests : IDisposable
         Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
     }
 
+    /// <summary>In the lobby nothing is at stake: the close button quits at once.</summary>
+    [DisplayFact]
+    public void Closing_the_window_in_the_lobby_quits_at_once()
+    {
+        string profile = Path.Combine(m_Dir, "p.db");
+        using var x = new XDriver(m_Screen);
+        using var p = StartAndWait(profile, 120);
+        try
+        {
+            x.RequestClose(x.WaitForWindow(p));
+            WaitForExit(p, 15_000);
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+    }
+}
+
+/// <summary>The window's size, held by the game itself.</summary>
+[Collection(nameof(WindowSizeTests))]
+public class WindowSizeTests : WindowInputTests
+{
     /// <summary>The window keeps at least 960 x 540, even without a window manager to hold it there.</summary>
     [DisplayFact]
     public void The_window_does_not_shrink_below_its_minimum_size()
     {
-        using var x = new XDriver();
+        using var x = new XDriver(m_Screen);
         using var p = StartAndWait(Path.Combine(m_Dir, "p.db"), 60);
         try
         {
@@ -167,23 +204,12 @@ public class WindowInputTests : IDisposable
         }
         finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
     }
+}
 
-    /// <summary>In the lobby nothing is at stake: the close button quits at once.</summary>
-    [DisplayFact]
-    public void Closing_the_window_in_the_lobby_quits_at_once()
-    {
-        string profile = Path.Combine(m_Dir, "p.db");
-        using var x = new XDriver();
-        using var p = StartAndWait(profile, 120);
-        try
-        {
-            x.RequestClose(x.WaitForWindow(p));
-            WaitForExit(p, 15_000);
-            Assert.Equal(0, p.ExitCode);
-        }
-        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-    }
-
+/// <summary>A second copy of the game on a profile the first one holds.</summary>
+[Collection(nameof(SecondCopyWindowTests))]
+public class SecondCopyWindowTests : WindowInputTests
+{
     /// <summary>
     /// A second copy on the same profile says so in a window of its own as well as on the console,
     /// and waits there until OK, Enter, Esc or the window's close button ends it (exit 2).
@@ -200,9 +226,9 @@ public class WindowInputTests : IDisposable
     {
         string profile = Path.Combine(m_Dir, "held.db");
         using var held = new SqliteKeyValueStore(profile);
-        using var x = new XDriver();
+        using var x = new XDriver(m_Screen);
         using var p = Executable.Start(new[] { "--windowed", "--profile", profile },
-            new Dictionary<string, string> { [Tongits.Desktop.MessageWindow.SkipVariable] = null });
+            m_Screen.Env(new Dictionary<string, string> { [Tongits.Desktop.MessageWindow.SkipVariable] = null }));
         var stderr = p.StandardError.ReadToEndAsync();
         try
         {

@@ -14,7 +14,7 @@ sealed unsafe partial class XDriver : IDisposable
     const string X = "libX11.so.6", Tst = "libXtst.so.6";
     readonly nint m_Display;
 
-    [LibraryImport(X, EntryPoint = "XOpenDisplay")] private static partial nint XOpenDisplay(nint name);
+    [LibraryImport(X, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
     [LibraryImport(X, EntryPoint = "XCloseDisplay")] private static partial int XCloseDisplay(nint d);
     [LibraryImport(X, EntryPoint = "XFlush")] private static partial int XFlush(nint d);
     [LibraryImport(X, EntryPoint = "XSync")] private static partial int XSync(nint d, int discard);
@@ -38,11 +38,12 @@ sealed unsafe partial class XDriver : IDisposable
     [UnmanagedCallersOnly]
     static int IgnoreError(nint display, nint error) => 0;
 
-    public XDriver()
+    /// <summary>Drives the windows of <paramref name="display"/> (a test's own, so its input reaches no other test's window).</summary>
+    public XDriver(TestDisplay display)
     {
         XSetErrorHandler(&IgnoreError);
-        m_Display = XOpenDisplay(0);
-        Assert.True(m_Display != 0, "no X display to drive");
+        m_Display = XOpenDisplay(display.Name);
+        Assert.True(m_Display != 0, "no X display to drive at " + display.Name);
     }
 
     /// <summary>The top-level window of a process, waiting until it is mapped.</summary>

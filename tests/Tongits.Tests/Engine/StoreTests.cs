@@ -2,6 +2,7 @@ using Tongits.Engine.Storage;
 
 namespace Tongits.Tests.Engine;
 
+[Collection(nameof(StoreTests))]
 public class StoreTests
 {
     static string TempDb() => Path.Combine(Path.GetTempPath(), "tongits-test-" + Guid.NewGuid().ToString("N") + ".db");

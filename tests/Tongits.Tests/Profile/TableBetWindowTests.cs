@@ -2,6 +2,7 @@ using Tongits.Game.Profile;
 
 namespace Tongits.Tests.Profile;
 
+[Collection(nameof(TableBetWindowTests))]
 public class TableBetWindowTests
 {
     // Six bets whose join minimums are 1 000, 5 000, 10 000, 50 000, 100 000 and 500 000.

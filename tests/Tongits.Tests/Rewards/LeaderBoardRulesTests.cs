@@ -3,6 +3,7 @@ using Tongits.Game.Rewards;
 
 namespace Tongits.Tests.Rewards;
 
+[Collection(nameof(LeaderBoardRulesTests))]
 public class LeaderBoardRulesTests
 {
     /// <summary>Position i holds (200 - i) million, named "P" + i.</summary>

@@ -3,6 +3,7 @@ using Tongits.Game.Rewards;
 
 namespace Tongits.Tests.Rewards;
 
+[Collection(nameof(LetterRulesTests))]
 public class LetterRulesTests
 {
     static readonly LetterPool Pool = new();

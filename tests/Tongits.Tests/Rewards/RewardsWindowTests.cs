@@ -10,31 +10,61 @@ using Tongits.Tests.Shell;
 namespace Tongits.Tests.Rewards;
 
 /// <summary>The daily rewards played in the real window with the documented script.</summary>
-public class RewardsWindowTests : IDisposable
+[Collection(nameof(RewardsWindowTests))]
+public class RewardsWindowTests
 {
-    readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-rewards-exe-" + Guid.NewGuid().ToString("N"));
+    internal sealed record WindowRun(string Dir, string Profile, string Shot, Executable.Result Result);
 
-    public RewardsWindowTests() => Directory.CreateDirectory(m_Dir);
+    /// <summary>The one run of the script that both this test and the next start look at.</summary>
+    internal static readonly Lazy<Task<WindowRun>> Played = new(() => Task.Run(Play));
+
+    static WindowRun Play()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tongits-rewards-exe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string script = File.ReadAllText(Path.Combine(PackagingTests.RepoRoot, "docs", "rewards-screenshots-720.script"));
+        string shot = Path.Combine(dir, "missions.png");
+        File.WriteAllText(Path.Combine(dir, "s.script"), script.Replace("docs/screenshots/daily_missions_720.png", shot));
+        string profile = Path.Combine(dir, "p.db");
+        using var screen = TestDisplay.Open();
+        var r = Executable.Run(new[] { "--windowed", "--frames", "1600", "--script", Path.Combine(dir, "s.script"), "--profile", profile }, screen.Env());
+        return new WindowRun(dir, profile, shot, r);
+    }
+
+    [DisplayFact]
+    public async Task TheScriptClaimsTheGiftAPackAndAMission()
+    {
+        var run = await Played.Value;
+        Assert.True(run.Result.ExitCode == 0, $"exit {run.Result.ExitCode}: {run.Result.Stderr}");
+        Assert.True(new FileInfo(run.Shot).Length > 4096);
+    }
+}
+
+/// <summary>
+/// The next start on the profile of that window run, in this process: the game is booted here,
+/// so it runs after the collections that run side by side, alone.
+/// </summary>
+[Collection(nameof(RewardsNextStartTests))]
+public class RewardsNextStartTests : IDisposable
+{
+    string m_Dir;
 
     public void Dispose()
     {
         App.Http = new Tongits.Engine.Net.SystemHttpClient();
-        try { Directory.Delete(m_Dir, true); } catch (IOException) { }
+        try { if (m_Dir != null) Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
     [DisplayFact]
-    public void TheScriptClaimsTheGiftAPackAndAMissionAndTheNextStartFindsThemAll()
+    public async Task TheNextStartAfterTheScriptFindsTheGiftThePackAndTheMission()
     {
-        string script = File.ReadAllText(Path.Combine(PackagingTests.RepoRoot, "docs", "rewards-screenshots-720.script"));
-        string shot = Path.Combine(m_Dir, "missions.png");
-        File.WriteAllText(Path.Combine(m_Dir, "s.script"), script.Replace("docs/screenshots/daily_missions_720.png", shot));
-        string profile = Path.Combine(m_Dir, "p.db");
-        var r = Executable.Run(new[] { "--windowed", "--frames", "1600", "--script", Path.Combine(m_Dir, "s.script"), "--profile", profile });
+        var run = await RewardsWindowTests.Played.Value;
+        m_Dir = run.Dir;
+        var r = run.Result;
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        Assert.True(new FileInfo(shot).Length > 4096);
 
         // The next start on that profile, the same day: on the machine's own clock, as the window run was.
-        using var g = new GameHarness(new SqliteKeyValueStore(profile), beforeStart: () =>
+        using var g = new GameHarness(new SqliteKeyValueStore(run.Profile), beforeStart: () =>
         {
             App.DeviceClock = new SystemDeviceClock();
             App.MonotonicClock = new SystemMonotonicClock();
@@ -55,3 +85,6 @@ public class RewardsWindowTests : IDisposable
         Assert.Equal("50.000", LobbyController.Instance.m_PlayerInfo.m_GoldLB.Text);
     }
 }
+
+[CollectionDefinition(nameof(RewardsNextStartTests), DisableParallelization = true)]
+public class RewardsNextStartCollection { }

@@ -3,6 +3,7 @@ using Tongits.Game.Shell;
 
 namespace Tongits.Tests.Rules;
 
+[Collection(nameof(BotRulesTests))]
 public class BotRulesTests
 {
     const int BEGINNER = 1, NORMAL = 2, SPECIAL = 3, TOWER = 4;

@@ -1,5 +1,6 @@
 namespace Tongits.Tests.Rules;
 
+[Collection(nameof(CardsAndMeldsTests))]
 public class CardsAndMeldsTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Tongits.Engine;
 
 namespace Tongits.Tests.Rules;
 
+[Collection(nameof(MeldSearchPropertyTests))]
 public class MeldSearchPropertyTests
 {
     /// <summary>Random 13-card hands, and dense ones drawn from a block of 3 to 5 ranks where runs and groups overlap.</summary>

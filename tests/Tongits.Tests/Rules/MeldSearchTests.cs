@@ -1,5 +1,6 @@
 namespace Tongits.Tests.Rules;
 
+[Collection(nameof(MeldSearchTests))]
 public class MeldSearchTests
 {
     [Fact]

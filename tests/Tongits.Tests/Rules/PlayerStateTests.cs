@@ -1,5 +1,6 @@
 namespace Tongits.Tests.Rules;
 
+[Collection(nameof(PlayerStateTests))]
 public class PlayerStateTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Tongits.Game.Shell;
 
 namespace Tongits.Tests.Shell;
 
+[Collection(nameof(FormatNumberTests))]
 public class FormatNumberTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Tongits.Game.Shell;
 
 namespace Tongits.Tests.Shell;
 
+[Collection(nameof(TimeFormatTests))]
 public class TimeFormatTests
 {
     const double Day = 86400, Hour = 3600, Min = 60;

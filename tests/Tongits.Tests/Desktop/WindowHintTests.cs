@@ -6,15 +6,20 @@ using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Desktop;
 
-/// <summary>The take key at the very first frame of a turn, and a disabled button's note under the real pointer, in the real window.</summary>
-public class WindowHintTests : IDisposable
+/// <summary>
+/// The take key at the very first frame of a turn, and a disabled button's note under the real
+/// pointer, in the real window: two classes, so that the two runs go side by side.
+/// </summary>
+public abstract class WindowHintTests : IDisposable
 {
-    readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-xhint-" + Guid.NewGuid().ToString("N"));
+    private protected readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-xhint-" + Guid.NewGuid().ToString("N"));
+    private protected readonly TestDisplay m_Screen = TestDisplay.Open();
 
-    public WindowHintTests() => Directory.CreateDirectory(m_Dir);
+    protected WindowHintTests() => Directory.CreateDirectory(m_Dir);
 
     public void Dispose()
     {
+        m_Screen.Dispose();
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
@@ -22,15 +27,20 @@ public class WindowHintTests : IDisposable
     // discards the 12th card, which the human's pair takes. A scripted run steps exactly 1/60 s a
     // frame, so the discard comes at the same frame on any machine: 422 is the first frame at which a
     // key can act on the human's turn (found by pressing T at single frames around it).
-    const int SEED = 12, FIRST_FRAME_OF_TURN = 422;
+    private protected const int SEED = 12, FIRST_FRAME_OF_TURN = 422;
 
-    static List<JsonElement> Events(string history) =>
+    private protected static List<JsonElement> Events(string history) =>
         File.ReadAllLines(history).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
-    static string Kind(JsonElement e) => e.GetProperty("event").GetString();
+    private protected static string Kind(JsonElement e) => e.GetProperty("event").GetString();
 
-    static int Seat(JsonElement e) => e.TryGetProperty("seat", out var s) ? s.GetInt32() : -1;
+    private protected static int Seat(JsonElement e) => e.TryGetProperty("seat", out var s) ? s.GetInt32() : -1;
 
+}
+
+[Collection(nameof(TakeKeyWindowTests))]
+public class TakeKeyWindowTests : WindowHintTests
+{
     /// <summary>
     /// T pressed at the first frame of the human's turn, with nothing selected, takes the discard
     /// at once with the cards the hint would lift. The run ends a quarter second later, before
@@ -46,7 +56,7 @@ public class WindowHintTests : IDisposable
         {
             "--windowed", "--autoplay", "--table", "1", "--seed", SEED.ToString(), "--frames", (FIRST_FRAME_OF_TURN + 15).ToString(),
             "--script", script, "--profile", profile, "--history", history,
-        });
+        }, m_Screen.Env());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var events = Events(history);
         int discard = events.FindIndex(e => Kind(e) == "discard");
@@ -60,6 +70,11 @@ public class WindowHintTests : IDisposable
         Assert.Equal(new[] { 12, 25, 38 }, take.GetProperty("meld").EnumerateArray().Select(c => c.GetInt32()).Order());
     }
 
+}
+
+[Collection(nameof(DisabledButtonNoteWindowTests))]
+public class DisabledButtonNoteWindowTests : WindowHintTests
+{
     /// <summary>
     /// The pointer, moved through the X server, rests on the fight button. At the human's second
     /// turn the left bot has laid off on his meld, so the button is dimmed, and its note says why:
@@ -80,12 +95,12 @@ public class WindowHintTests : IDisposable
             lines.Add($"{f} screenshot {png}");
         }
         File.WriteAllText(script, string.Join("\n", lines) + "\n");
-        using var x = new XDriver();
+        using var x = new XDriver(m_Screen);
         using var p = Executable.Start(new[]
         {
             "--windowed", "--autoplay", "--table", "1", "--seed", SEED.ToString(), "--frames", (TO + 5).ToString(),
             "--script", script, "--profile", profile, "--history", history,
-        });
+        }, m_Screen.Env());
         try
         {
             var window = x.WaitForWindow(p);

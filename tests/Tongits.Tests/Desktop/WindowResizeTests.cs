@@ -3,14 +3,17 @@ using System.Diagnostics;
 namespace Tongits.Tests.Desktop;
 
 /// <summary>The real window resized quickly, as a player shaking its border or a tiling window manager would.</summary>
+[Collection(nameof(WindowResizeTests))]
 public class WindowResizeTests : IDisposable
 {
     readonly string m_Dir = Path.Combine(Path.GetTempPath(), "tongits-resize-" + Guid.NewGuid().ToString("N"));
+    readonly TestDisplay m_Screen = TestDisplay.Open();
 
     public WindowResizeTests() => Directory.CreateDirectory(m_Dir);
 
     public void Dispose()
     {
+        m_Screen.Dispose();
         try { Directory.Delete(m_Dir, true); } catch (IOException) { }
     }
 
@@ -19,8 +22,8 @@ public class WindowResizeTests : IDisposable
     {
         string shot = Path.Combine(m_Dir, "ready.png"), script = Path.Combine(m_Dir, "ready.txt");
         File.WriteAllText(script, $"60 screenshot {shot}\n");
-        using var x = new XDriver();
-        using var p = Executable.Start(new[] { "--windowed", "--profile", Path.Combine(m_Dir, "p.db"), "--script", script });
+        using var x = new XDriver(m_Screen);
+        using var p = Executable.Start(new[] { "--windowed", "--profile", Path.Combine(m_Dir, "p.db"), "--script", script }, m_Screen.Env());
         try
         {
             var until = DateTime.UtcNow.AddSeconds(90);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tongits.Engine.Storage;
 using Tongits.Game.Profile;
+using Tongits.Game.Shell;
 
 namespace Tongits.Tests.Desktop;
 
@@ -8,9 +9,23 @@ namespace Tongits.Tests.Desktop;
 /// The real executable simulating matches on a profile file, killed (SIGKILL) at random moments: each time
 /// the file reopened holds whole settlements only, every figure agreeing with its match records.
 /// </summary>
+[Collection(nameof(SettlementKillTests))]
 public class SettlementKillTests
 {
     const long START_GOLD = 1_000_000_000;
+
+    /// <summary>
+    /// The balances' cipher with the keys of the settings file the executable reads: a cipher of
+    /// this test's own, since the game's shared one is the in-process tests' to set.
+    /// </summary>
+    static readonly EncodeData s_Cipher = ShippedCipher();
+
+    static EncodeData ShippedCipher()
+    {
+        string file = Path.Combine(Path.GetDirectoryName(Executable.DllPath)!, "Resources", GameSettings.RESOURCE_PATH + ".json");
+        var settings = GameSettings.Parse(File.ReadAllText(file), file);
+        return new EncodeData(settings.PasswordHash, settings.SaltKey, settings.VIKey);
+    }
 
     /// <summary>The profile's figures, and what its match records say they must be; null when they agree.</summary>
     static string Disagreement(string db, out int records)
@@ -25,7 +40,7 @@ public class SettlementKillTests
         long sumChange = r.GetInt64(1), won = r.GetInt64(2), goldWins = r.GetInt64(3), lastBalance = r.GetInt64(4);
 
         long Balance(string key) =>
-            long.Parse(EncodeData.Instance.Decrypt(s.GetString(key, EncodeData.Instance.Encrypt("0"))), CultureInfo.InvariantCulture);
+            long.Parse(s_Cipher.Decrypt(s.GetString(key, s_Cipher.Encrypt("0"))), CultureInfo.InvariantCulture);
         long gold = Balance(PlayerPrefsKey.__KEY_GOLD__);
         long tickets = Balance(PlayerPrefsKey.__KEY_TICKET_LETTER_COLLECTION__);
         int level = Math.Max(1, s.GetInt(PlayerPrefsKey.__KEY_LEVEL__, 1)), exp = s.GetInt(PlayerPrefsKey.__KEY_EXP__, 0);
@@ -59,7 +74,7 @@ public class SettlementKillTests
         {
             // Enough gold that no match needs a refill: every change of the gold is a settlement's.
             using (var s = new SqliteKeyValueStore(db))
-                s.SetString(PlayerPrefsKey.__KEY_GOLD__, EncodeData.Instance.Encrypt(START_GOLD.ToString(CultureInfo.InvariantCulture)));
+                s.SetString(PlayerPrefsKey.__KEY_GOLD__, s_Cipher.Encrypt(START_GOLD.ToString(CultureInfo.InvariantCulture)));
             var random = new Random(22);
             int records = 0;
             for (int kill = 1; kill <= 20; kill++)

@@ -18,6 +18,7 @@ public static class Program
         ["desktop_idle"] = DesktopIdleBench.Run,
         ["startup"] = StartupBench.Run,
         ["history"] = HistoryBench.Run,
+        ["table_model"] = TableModelBench.Run,
     };
 
     public static int Main(string[] args)

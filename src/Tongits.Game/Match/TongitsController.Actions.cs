@@ -290,6 +290,10 @@ public sealed partial class TongitsController
                 break;
             case MoveKind.Discard: OnPlayerDumpCard(m.Seat, m.Card); break;
             case MoveKind.Fight: OnPlayerFight(m.Seat); break;
+            case MoveKind.Answer:
+                if (m.Seat == 0) OnPlayerMakeChallenge(m.Answer);
+                else PlayBotAnswer(m);
+                break;
         }
     }
 

@@ -128,11 +128,17 @@ public sealed partial class TongitsController
         if (m_GameState != STATE_FIGHT) return;
         int seat = currentChallengeTurn;
         if (seat <= 0 || seat >= NUM_PLAYER || m_Players[seat] == null) return;
-        if (BotMoves.Answer(m_Table, seat, m_AIConfigFight, FightContext(), m_BotRandom) is not TableMove move) return;
+        if (BotMoves.Answer(m_Table, seat, m_AIConfigFight, FightContext(), m_BotRandom) is TableMove move) PlayBotAnswer(move);
+    }
+
+    /// <summary>A bot seat's answer, shown and heard; the next answer or the fight's end follows.</summary>
+    void PlayBotAnswer(TableMove move)
+    {
+        if (m_GameState != STATE_FIGHT || move.Seat <= 0 || move.Seat != currentChallengeTurn) return;
         var r = TableRules.Apply(m_Table, move);
         if (!r.Ok) return;
-        m_Observer?.OnAnswer(this, seat, move.Answer);
-        EffectMakeChallenge(seat);
+        m_Observer?.OnAnswer(this, move.Seat, move.Answer);
+        EffectMakeChallenge(move.Seat);
         PlayOutcome(r, 1);
     }
 

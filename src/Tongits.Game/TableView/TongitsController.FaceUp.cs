@@ -248,7 +248,7 @@ public sealed partial class TongitsController
     public void EffectFight(int seat)
     {
         AudioManager.Instance.PlaySound(m_Players[seat].IsMale() ? "fight_boy" : "fight_girl");
-        Pop(m_GoFights[seat], m_VecPosDropCenter[seat], 5f, 1f, Ease.OutBounce);
+        Pop(m_GoFights[seat], seat, 5f, 1f, Ease.OutBounce);
         if (seat == 0)
         {
             SetEnableDrawCardButton(false);
@@ -270,10 +270,10 @@ public sealed partial class TongitsController
         AudioManager.Instance.PlaySound(sound);
         spr.MakePixelPerfect();
         bool challenge = state == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD || state == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD;
-        if (challenge) Pop(badge, m_VecPosDropCenter[seat], 5f, 1f, Ease.OutBounce);
+        if (challenge) Pop(badge, seat, 5f, 1f, Ease.OutBounce);
         else
         {
-            Pop(badge, m_VecPosDropCenter[seat], 0.6f, 0.5f, Ease.OutBack);
+            Pop(badge, seat, 0.6f, 0.5f, Ease.OutBack);
             foreach (var v in m_CardExposeMeld[seat]) v.SetGray();
             if (seat > 0)
             {
@@ -295,14 +295,27 @@ public sealed partial class TongitsController
         AudioManager.Instance.PlaySound(m_Players[seat].IsMale() ? "tongits_boy" : "tongits_girl");
         var badge = m_GoTongits[seat];
         badge.GetComponent<Sprite>()?.MakePixelPerfect();
-        Pop(badge, m_VecPosDropCenter[seat], 5f, 1f, Ease.OutBounce);
+        Pop(badge, seat, 5f, 1f, Ease.OutBounce);
     }
 
-    static void Pop(GameObject badge, Vector3 at, float fromScale, float duration, Ease ease)
+    /// <summary>
+    /// A badge pops in on its seat's plate, from <paramref name="fromScale"/> times the size it
+    /// keeps there (the size it keeps while the hands are shown): so it lies on no meld, and the
+    /// prompts that follow leave it uncovered.
+    /// </summary>
+    void Pop(GameObject badge, int seat, float fromScale, float duration, Ease ease)
     {
+        var spr = badge.GetComponent<Sprite>();
+        float maxW = seat == 0 ? RESULT_BADGE_HUMAN_WIDTH : RESULT_BADGE_BOT_WIDTH;
+        float w = Math.Max(1, spr?.Width ?? 1), h = Math.Max(1, spr?.Height ?? 1);
+        float k = Math.Min(1f, Math.Min(maxW / w, RESULT_BADGE_HEIGHT / h));
+        var at = ResultBadgePlace(seat);
+        // The human's plate slides aside while turns are played: the badge goes beside it where it is.
+        var plate = (m_Seats?[seat]?.m_Badge as TongitsPlayerView)?.gameObject;
+        if (seat == 0 && plate != null) at += plate.LocalPosition - m_VecPosPlayer[0];
         badge.LocalPosition = at;
-        badge.LocalScale = new Vector3(fromScale, fromScale, 1);
+        badge.LocalScale = new Vector3(fromScale * k, fromScale * k, 1);
         badge.SetActive(true);
-        Tweener.ScaleLocal(badge, Vector3.One, duration).SetEase(ease);
+        Tweener.ScaleLocal(badge, new Vector3(k, k, 1), duration).SetEase(ease);
     }
 }

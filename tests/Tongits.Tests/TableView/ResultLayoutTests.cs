@@ -209,7 +209,7 @@ public class ResultLayoutTests
 
     /// <summary>
     /// Seat 1 calls a fight, seat 2 answers, and the human is asked to fold or challenge: the
-    /// prompt leaves both banners, every meld and every button uncovered.
+    /// prompt leaves both banners, every meld and every button uncovered, and the banners cover no meld.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080)]
@@ -240,8 +240,9 @@ public class ResultLayoutTests
         var prompt = Box.Of("prompt", c.m_PopupYesNoChallenge.GetChild(1));
         OnScreen(prompt);
         Box.NoOverlap(new[] { prompt }, banners.Concat(MeldCards(c)).Concat(ShownButtons(c)));
-        // The banners are on the screen and meet each other nowhere.
+        // The banners, on their seats' plates, are on the screen, on no meld and on no other banner.
         foreach (var b in banners) OnScreen(b);
         Box.NoneOverlap(banners);
+        Box.NoOverlap(banners, MeldCards(c));
     }
 }

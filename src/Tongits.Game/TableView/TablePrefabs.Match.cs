@@ -82,6 +82,9 @@ public static partial class TablePrefabs
     /// </summary>
     public static readonly Vector2 PROMPT_AT = new(0, -280), PROMPT_SIZE = new(720, 260);
 
+    /// <summary>Where a prompt's left or right button stands on the table, in panel units.</summary>
+    public static Vector2 PromptButtonAt(bool right) => PROMPT_AT + new Vector2(right ? 150 : -150, -62);
+
     /// <summary>A prompt: child 0 the mask, child 1 the panel with child 0 the text, 1 the left and 2 the right button.</summary>
     static void BuildPrompt(GameObject parent, string name, string text, string left, string right)
     {
@@ -90,8 +93,10 @@ public static partial class TablePrefabs
         bas.LocalPosition = new Vector3(PROMPT_AT.X, PROMPT_AT.Y, 0);
         var label = UiBuild.Label(bas, "Text", text, 40, White, 2, 0, 55);
         label.Outline = true;
-        UiBuild.Button(bas, "Left", "ui_button_gray", 240, 84, 2, -150, -62, left);
-        UiBuild.Button(bas, "Right", "ui_button_green", 240, 84, 2, 150, -62, right);
+        var l = PromptButtonAt(false) - PROMPT_AT;
+        var r = PromptButtonAt(true) - PROMPT_AT;
+        UiBuild.Button(bas, "Left", "ui_button_gray", 240, 84, 2, l.X, l.Y, left);
+        UiBuild.Button(bas, "Right", "ui_button_green", 240, 84, 2, r.X, r.Y, right);
         root.SetActive(false);
     }
 }

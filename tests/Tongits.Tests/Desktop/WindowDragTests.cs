@@ -67,7 +67,8 @@ public class WindowDragTests : IDisposable
                 x.Button(false);
                 Thread.Sleep(200);
                 // The warning about a card that fits a meld: discard it anyway.
-                var discard = x.ScreenPointOf(window, 150, -90);
+                var at = Tongits.Game.TableView.TablePrefabs.PromptButtonAt(right: true);
+                var discard = x.ScreenPointOf(window, at.X, at.Y);
                 x.MovePointer(discard.x, discard.y);
                 Thread.Sleep(100);
                 x.Button(true);

@@ -145,7 +145,8 @@ public class CloseButtonWindowTests : WindowInputTests
             x.RequestClose(window);
             Thread.Sleep(1500);
             Assert.False(p.HasExited, "the close request during a match quit at once");
-            var stay = x.ScreenPointOf(window, -150, -90);
+            var at = Tongits.Game.TableView.TablePrefabs.PromptButtonAt(right: false);
+            var stay = x.ScreenPointOf(window, at.X, at.Y);
             x.QuickClick(stay.x, stay.y);
             Thread.Sleep(1000);
             Assert.False(p.HasExited, "Stay quit the game");
@@ -153,7 +154,8 @@ public class CloseButtonWindowTests : WindowInputTests
             x.RequestClose(window);
             Thread.Sleep(1500);
             Assert.False(p.HasExited, "the second question did not wait for an answer");
-            var leave = x.ScreenPointOf(window, 150, -90);
+            var leaveAt = Tongits.Game.TableView.TablePrefabs.PromptButtonAt(right: true);
+            var leave = x.ScreenPointOf(window, leaveAt.X, leaveAt.Y);
             x.QuickClick(leave.x, leave.y);
             WaitForExit(p);
             Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {p.StandardError.ReadToEnd()}");

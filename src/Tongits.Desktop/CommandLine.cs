@@ -30,6 +30,8 @@ public sealed record CommandLineOptions
     public bool Autoplay { get; init; }
     /// <summary>With --simulate or --autoplay: seat 0 plays by dragging cards instead of pressing buttons.</summary>
     public bool Drag { get; init; }
+    /// <summary>With --simulate: play with the table's model alone (no scene, no frames), the same matches from the same seed.</summary>
+    public bool Fast { get; init; }
     /// <summary>A file of scripted input (clicks, keys, screenshots at given frames).</summary>
     public string ScriptPath { get; init; }
 }
@@ -88,6 +90,8 @@ public static class CommandLine
             (o, _) => (o with { Autoplay = true }, null)),
         new("--drag", null, "with --simulate or --autoplay: seat 0 plays by dragging cards and groups to the table",
             (o, _) => (o with { Drag = true }, null)),
+        new("--fast", null, "with --simulate: play the same matches with the table's rules alone, no screens (not with --drag)",
+            (o, _) => (o with { Fast = true }, null)),
         new("--script", "FILE", "play scripted input: lines 'FRAME click|key|type|screenshot ARGUMENT'",
             (o, v) => v.Length == 0 ? (o, "--script needs a file path") : (o with { ScriptPath = v }, null)),
         new("--export-icons", "DIR", "write the game's icon as PNG files (16 to 512 pixels) into DIR, then stop",
@@ -134,6 +138,8 @@ public static class CommandLine
         if (options.ShowHelp) return new CommandLineResult(options, null);
         if ((options.ShowVersion || options.ExportIconsDir != null) && seen.Count > 1)
             return Fail($"{(options.ShowVersion ? "--version" : "--export-icons")} goes alone");
+        if (options.Fast && options.Simulate == 0) return Fail("--fast goes with --simulate");
+        if (options.Fast && options.Drag) return Fail("--fast and --drag do not go together (--fast plays without the screens the drags need)");
         if (options.Simulate > 0)
         {
             // The simulator plays headless: options of the window would silently do nothing.

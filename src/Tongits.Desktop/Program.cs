@@ -144,6 +144,7 @@ public static class Program
                 HistoryPath = o.HistoryPath,
                 ProfilePath = o.ProfilePath,
                 Drag = o.Drag,
+                Fast = o.Fast,
             }, Console.Out);
         }
         catch (StoreException e) { return Fail(e.Message); }

@@ -98,21 +98,8 @@ public sealed partial class TongitsController
         long jackpotWon = settlement.PotWon;
         int numCrown = settlement.Crowns;
 
-        if (!m_bTournament)
-            for (int s = 0; s < NUM_PLAYER; s++) m_Seats[s]?.UpdateGold();
-
+        SettleIntoProfile(settlement, finishType);
         SetColorScores();
-
-        if (w == 0) HandleAddTicketPoint?.Invoke(m_GameId);
-        if (m_bTournament) PlayerInfoController.Instance.HandleExpTongitsClimbingTower();
-        else
-        {
-            bool humanPot = w == 0 && bWinJackpot;
-            long goldChange = m_Players[0].g_lGoldChange + (humanPot ? jackpotWon : 0);
-            PlayerInfoController.Instance.HandleStatisticTongits(goldChange, humanPot);
-            HandleGameTongits?.Invoke(w == 0, w == 0 && finishType == FINISH_TONGITS, humanPot);
-        }
-        RecordMatchHistory(finishType, w, bWinJackpot ? jackpotWon : 0);
 
         m_Observer?.OnFinish(this, finishType, w, bWinJackpot);
 
@@ -138,6 +125,28 @@ public sealed partial class TongitsController
         if (w != 0) AudioManager.Instance.PlaySound("lose");
         else if (finishType == FINISH_TONGITS) AudioManager.Instance.PlaySound("tongits_win");
         else AudioManager.Instance.PlaySound("win");
+    }
+
+    /// <summary>
+    /// What a settled match changes in the profile: each seat's gold (none on the tower), ticket
+    /// points, experience, statistics and missions, and the match record. The table and the fast
+    /// simulator both settle through here, inside the settlement's transaction.
+    /// </summary>
+    public void SettleIntoProfile(Settlement settlement, int finishType)
+    {
+        int w = settlement.Winner;
+        if (!m_bTournament)
+            for (int s = 0; s < NUM_PLAYER; s++) m_Seats[s]?.UpdateGold();
+        if (w == 0) HandleAddTicketPoint?.Invoke(m_GameId);
+        if (m_bTournament) PlayerInfoController.Instance.HandleExpTongitsClimbingTower();
+        else
+        {
+            bool humanPot = w == 0 && settlement.WonPot;
+            long goldChange = m_Players[0].g_lGoldChange + (humanPot ? settlement.PotWon : 0);
+            PlayerInfoController.Instance.HandleStatisticTongits(goldChange, humanPot);
+            HandleGameTongits?.Invoke(w == 0, w == 0 && finishType == FINISH_TONGITS, humanPot);
+        }
+        RecordMatchHistory(finishType, w, settlement.WonPot ? settlement.PotWon : 0);
     }
 
     /// <summary>What this table plays for.</summary>

@@ -43,7 +43,11 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option '--quick'", "--quick")]
+    [InlineData("--fast goes with --simulate", "--fast")]
+    [InlineData("--fast goes with --simulate", "--autoplay", "--fast", "--table", "2")]
+    [InlineData("--fast and --drag do not go together (--fast plays without the screens the drags need)", "--simulate", "3", "--fast", "--drag")]
+    [InlineData("--fast takes no value", "--simulate", "3", "--fast=yes")]
     [InlineData("unknown option '-x'", "-x")]
     [InlineData("unexpected argument 'lobby'", "lobby")]
     [InlineData("--seed needs a whole number, got 'abc'", "--seed", "abc")]
@@ -91,6 +95,7 @@ public class CommandLineTests
     [InlineData("--autoplay", "--drag", "--table", "2")]
     [InlineData("--simulate", "300", "--seed", "1", "--table", "4", "--history", "h.jsonl")]
     [InlineData("--autoplay", "--windowed", "--table", "4")]
+    [InlineData("--fast", "--simulate", "300", "--seed", "1", "--table", "4", "--history", "h.jsonl")]
     public void Options_that_go_together_are_taken(params string[] args)
     {
         var r = CommandLine.Parse(args);

@@ -77,3 +77,94 @@ public class TowerSimulationTests
         }
     }
 }
+
+/// <summary>
+/// <c>--fast</c>: the same matches played with the table's model alone. Both ways run on a real
+/// profile file. The leaderboard's transfer pass, every 180 s of play, draws from the same generator
+/// at a frame the screens decide; the runs compared here end before the first one.
+/// </summary>
+public class FastSimulationTests
+{
+    static string Summary(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(text.Trim().Split('\n')[^1], "\"matchesPerSecond\":[0-9.]+", "");
+
+    /// <summary>The profile's stored values and match records, without the wall-clock times.</summary>
+    static List<string> ProfileRows(string db)
+    {
+        var rows = new List<string>();
+        using var conn = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + db + ";Pooling=False");
+        conn.Open();
+        foreach (var sql in new[]
+        {
+            "SELECT key || '=' || IFNULL(ival, '') || '/' || IFNULL(fval, '') || '/' || IFNULL(sval, '') FROM prefs WHERE key NOT LIKE 'ts_%' ORDER BY key",
+            "SELECT table_id || ',' || bet || ',' || won || ',' || gold_change || ',' || balance_after || ',' || finish_kind || ',' || unmatched_points FROM match_records ORDER BY id",
+        })
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = sql;
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) rows.Add(r.GetString(0));
+        }
+        return rows;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheModelAlonePlaysTheSameMatchesSettlesTheSameProfileAndWritesTheSameHistory(int table)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tongits-fast-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var runs = new Dictionary<bool, (string summary, string history, string db)>();
+            foreach (bool fast in new[] { false, true })
+            {
+                string name = fast ? "fast" : "screens";
+                var o = new SimulateOptions
+                {
+                    Matches = 3, Table = table, Seed = 1, Fast = fast,
+                    HistoryPath = Path.Combine(dir, name + ".jsonl"), ProfilePath = Path.Combine(dir, name + ".db"),
+                };
+                var output = new StringWriter();
+                Assert.Equal(0, Simulator.Run(o, output));
+                runs[fast] = (Summary(output.ToString()), o.HistoryPath, o.ProfilePath);
+            }
+            Assert.Contains("\"matches\":3,", runs[true].summary);
+            Assert.Equal(runs[false].summary, runs[true].summary);
+            Assert.Equal(File.ReadAllText(runs[false].history), File.ReadAllText(runs[true].history));
+            var screens = ProfileRows(runs[false].db);
+            Assert.Equal(3, screens.Count(r => r.StartsWith(table + ",")));
+            Assert.Equal(screens, ProfileRows(runs[true].db));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void ThreeHundredMatchesWithTheModelAloneRunCleanAndTheSameSeedWritesTheSameHistory(int table)
+    {
+        string a = Path.GetTempFileName(), b = Path.GetTempFileName();
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, Simulator.Run(new SimulateOptions { Matches = 300, Table = table, Seed = 3, Fast = true, HistoryPath = a }, output));
+            string text = output.ToString();
+            Assert.Contains("\"matches\":300,", text);
+            Assert.Contains("\"violations\":0,", text);
+            Assert.DoesNotContain("\"tongits\":0,", text);
+            Assert.DoesNotContain("\"stock\":0,", text);
+            if (table == 4) Assert.DoesNotContain("\"revives\":0,", text);
+            Assert.Equal(0, Simulator.Run(new SimulateOptions { Matches = 300, Table = table, Seed = 3, Fast = true, HistoryPath = b }, TextWriter.Null));
+            Assert.Equal(File.ReadAllBytes(a), File.ReadAllBytes(b));
+        }
+        finally
+        {
+            File.Delete(a);
+            File.Delete(b);
+        }
+    }
+}

@@ -18,4 +18,6 @@ public sealed class SimulateOptions
     public float MaxFrame = 1f;
     /// <summary>Seat 0 plays by dragging cards and groups through the pointer instead of pressing buttons.</summary>
     public bool Drag;
+    /// <summary>Plays with the table's model alone: no scene, no frames; the same matches from the same seed.</summary>
+    public bool Fast;
 }

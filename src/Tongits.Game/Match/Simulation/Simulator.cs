@@ -95,24 +95,32 @@ public static class Simulator
         int exit = 0;
         try
         {
-            main.GoToGameTongits(o.Table);
-            double lastProgress = App.Time.Time;
-            int lastMatches = 0;
-            while (tally.Matches < o.Matches)
+            if (o.Fast)
             {
-                host.FrameTime = NextFrame(c, o);
-                host.Step();
-                Frames++;
-                if (tally.Matches != lastMatches) { lastMatches = tally.Matches; lastProgress = App.Time.Time; }
-                else if (App.Time.Time - lastProgress > STALL_SECONDS)
-                {
-                    output.WriteLine("{\"violation\":\"no match finished for " + STALL_SECONDS + " s of game time (state " + c.m_GameState
-                        + ")\",\"match\":" + (tally.Matches + 1) + ",\"event\":\"stall\"}");
-                    checker.Violations.Add("stall");
-                    break;
-                }
+                // The model alone: the lobby stays up and no frame is stepped.
+                new FastTable(o.Table, bet, observers, () => tally.Matches >= o.Matches, autopilot.TopUp, autopilot.TopUpDiamonds).Run();
             }
-            if (c.IsTableOpen) c.BackToLobby();
+            else
+            {
+                main.GoToGameTongits(o.Table);
+                double lastProgress = App.Time.Time;
+                int lastMatches = 0;
+                while (tally.Matches < o.Matches)
+                {
+                    host.FrameTime = NextFrame(c, o);
+                    host.Step();
+                    Frames++;
+                    if (tally.Matches != lastMatches) { lastMatches = tally.Matches; lastProgress = App.Time.Time; }
+                    else if (App.Time.Time - lastProgress > STALL_SECONDS)
+                    {
+                        output.WriteLine("{\"violation\":\"no match finished for " + STALL_SECONDS + " s of game time (state " + c.m_GameState
+                            + ")\",\"match\":" + (tally.Matches + 1) + ",\"event\":\"stall\"}");
+                        checker.Violations.Add("stall");
+                        break;
+                    }
+                }
+                if (c.IsTableOpen) c.BackToLobby();
+            }
         }
         finally
         {

@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using Tongits.Engine;
+using Tongits.Game.Match.Simulation;
 using Tongits.Rules.Table;
 
 namespace Tongits.Bench;
 
 /// <summary>
 /// Matches a second played by the table model alone: three bots choosing through BotMoves, every
-/// move applied and every match settled, no scene, no profile, one process.
+/// move applied and every match settled, no scene, no profile, one process. Then the table as a
+/// player's <c>--simulate</c> runs it (its screens, seat 0 by the autopilot, a profile in memory), and
+/// the same matches with <c>--fast</c> (the model alone, settled into the profile), each after a warm-up.
 /// </summary>
 public static class TableModelBench
 {
@@ -33,6 +36,19 @@ public static class TableModelBench
             best = Math.Max(best, MATCHES / sw.Elapsed.TotalSeconds);
         }
         yield return ("model_matches_per_s", best);
+
+        Simulator.Run(new SimulateOptions { Matches = 100, Table = 1, Seed = 7 }, TextWriter.Null);
+        yield return ("ui_matches_per_s", SimulateRate(1000, fast: false));
+        Simulator.Run(new SimulateOptions { Matches = 500, Table = 1, Seed = 7, Fast = true }, TextWriter.Null);
+        yield return ("fast_matches_per_s", SimulateRate(5000, fast: true));
+    }
+
+    /// <summary>Matches a second of one simulator run at the beginners' table on a profile in memory, boot included.</summary>
+    static double SimulateRate(int matches, bool fast)
+    {
+        var sw = Stopwatch.StartNew();
+        Simulator.Run(new SimulateOptions { Matches = matches, Table = 1, Seed = 1, Fast = fast }, TextWriter.Null);
+        return matches / sw.Elapsed.TotalSeconds;
     }
 
     /// <summary>The bots' turn as the table schedules it: the opening, an exposure while nothing is down, the lay-offs, the discard.</summary>

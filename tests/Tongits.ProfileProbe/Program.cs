@@ -5,6 +5,7 @@ using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Rules.Table;
 
 namespace Tongits.ProfileProbe;
 
@@ -50,5 +51,5 @@ sealed class SettledReporter : MatchObserverBase
 {
     public bool Finished { get; private set; }
 
-    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot) => Finished = true;
+    public override void OnFinish(TableState s, Settlement r) => Finished = true;
 }

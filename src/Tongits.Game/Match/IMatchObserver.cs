@@ -1,24 +1,22 @@
 namespace Tongits.Game.Match;
 
+/// <summary>What a table plays: its id, the bet, the bets each seat puts into the pot (0: no pot), and whether it is the tower.</summary>
+public readonly record struct MatchInfo(int GameId, long Bet, int PotMultiplier, bool Tower);
+
 /// <summary>
-/// Watches a table: told of every action right after the state changed, with the acting
-/// seat's hand as it was just before (handBefore, in the seat's own order).
+/// Watches a table: told of every event of the table's rules right after the move that caused it
+/// changed the state (an event's HandBefore is the acting seat's hand as it was just before), and
+/// of the few things around a match that are not moves: its start, its settlement, a pot paid out,
+/// a seat taken by somebody new, the table closing.
 /// </summary>
 public interface IMatchObserver
 {
-    void OnMatchStarted(TongitsController c);
-    void OnDeal(TongitsController c);
-    void OnTurnOpened(TongitsController c, int seat);
-    void OnDraw(TongitsController c, int seat, byte card, List<byte> handBefore);
-    void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> handBefore);
-    void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> handBefore);
-    void OnSapaw(TongitsController c, int seat, byte card, int targetSeat, int targetMeld, List<byte> handBefore);
-    void OnDiscard(TongitsController c, int seat, byte card, List<byte> handBefore);
-    void OnFight(TongitsController c, int seat, int points);
-    void OnAnswer(TongitsController c, int seat, int state);
+    /// <summary>A match starts at the table (its pot's bets are in); its deal follows.</summary>
+    void OnMatchStarted(TableState s, MatchInfo m);
+    void OnTableEvent(TableState s, TableEvent e);
     /// <summary>After the settlement applied the gold (the pot, when won, is only due).</summary>
-    void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot);
-    void OnPotPaid(TongitsController c, int seat, long amount);
-    void OnSeatReplaced(TongitsController c, int seat);
-    void OnTableClosed(TongitsController c);
+    void OnFinish(TableState s, Settlement r);
+    void OnPotPaid(TableState s, int seat, long amount);
+    void OnSeatReplaced(TableState s, int seat);
+    void OnTableClosed();
 }

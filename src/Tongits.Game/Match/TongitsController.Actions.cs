@@ -24,12 +24,11 @@ public sealed partial class TongitsController
         var p = m_Players[seat];
         // Whether the card makes a new meld, as the hand was before it.
         bool bNewMeld = seat == 0 && p.CheckEatCard(m_Table.Stock[0]) != null;
-        var r = TableRules.Apply(m_Table, TableMove.Draw(seat));
+        var r = ApplyMove(TableMove.Draw(seat));
         var e = r.Events[0];
         int remain = e.StockLeft;
         if (remain == 0) ShowStockControl(false);
         else SetStockCount(remain);
-        m_Observer?.OnDraw(this, seat, e.Card, e.HandBefore);
         EffectDrawCard(seat, e.Card, bNewMeld, NUM_CARD - 1 - remain);
         SetUnlockFightWhenSapaw(seat);
         if (seat == 0) AfterHumanDraw(bNewMeld);
@@ -79,10 +78,9 @@ public sealed partial class TongitsController
         var move = TableMove.Take(seat, cards);
         if (TableRules.Check(m_Table, move) != Refusal.None) return;
         bool bUsedGroupedCards = seat == 0 && UsesGroupedCards(cards);
-        var r = TableRules.Apply(m_Table, move);
+        var r = ApplyMove(move);
         var e = r.Events[0];
         meldEat = e.Meld;
-        m_Observer?.OnEat(this, seat, e.Card, e.Meld, e.HandBefore);
         EffectEatCard(seat, e.Meld, e.Card);
         SetUnlockFightWhenSapaw(seat);
         if (seat == 0) AfterHumanEat(bUsedGroupedCards);
@@ -162,7 +160,7 @@ public sealed partial class TongitsController
     public void OnPlayerDumpCard(int seat, byte card)
     {
         if (!CanAct(seat)) return;
-        var r = TableRules.Apply(m_Table, TableMove.Discard(seat, card));
+        var r = ApplyMove(TableMove.Discard(seat, card));
         if (!r.Ok) return;
         PlayDiscard(r.Events[0]);
         PlayOutcome(r, 1);
@@ -172,7 +170,6 @@ public sealed partial class TongitsController
     void PlayDiscard(TableEvent e)
     {
         listDumpCards.Add(e.Card);
-        m_Observer?.OnDiscard(this, e.Seat, e.Card, e.HandBefore);
         EffectDumpCard(e.Seat, e.Card);
     }
 
@@ -198,11 +195,10 @@ public sealed partial class TongitsController
     public void OnPlayerDropMeld(int seat, List<byte> listDropCards)
     {
         if (!CanAct(seat)) return;
-        var r = TableRules.Apply(m_Table, TableMove.Expose(seat, listDropCards));
+        var r = ApplyMove(TableMove.Expose(seat, listDropCards));
         if (!r.Ok) return;
         var e = r.Events[0];
         if (seat == 0) SetColorDropMeldButton(false);
-        m_Observer?.OnExpose(this, seat, e.Meld, e.HandBefore);
         EffectDropMeld(seat, e.Meld.m_ListCards);
     }
 
@@ -238,10 +234,9 @@ public sealed partial class TongitsController
     public void OnSapawCard(int seat, byte card, TongitsSapawInfo sapawInfo)
     {
         if (!CanAct(seat) || sapawInfo == null) return;
-        var r = TableRules.Apply(m_Table, TableMove.LayOff(seat, card, sapawInfo.g_Seat, sapawInfo.g_ExposeMeldIndex));
+        var r = ApplyMove(TableMove.LayOff(seat, card, sapawInfo.g_Seat, sapawInfo.g_ExposeMeldIndex));
         if (!r.Ok) return;
         var e = r.Events[0];
-        m_Observer?.OnSapaw(this, seat, card, e.TargetSeat, e.TargetMeld, e.HandBefore);
         EffectSapawCard(seat, e.TargetSeat, card, e.TargetMeld);
         if (seat == 0) AfterHumanSapaw();
         PlayOutcome(r, 1);
@@ -272,6 +267,28 @@ public sealed partial class TongitsController
     }
 
     // ----- any seat's move -----
+
+    /// <summary>
+    /// Applies a move to the table's state; when the model takes it, the table's watchers hear its
+    /// events, in order, before the table shows them. A refused move changes nothing and is heard by nobody.
+    /// </summary>
+    MoveResult ApplyMove(TableMove m)
+    {
+        var r = TableRules.Apply(m_Table, m);
+        if (r.Ok) Tell(r);
+        return r;
+    }
+
+    /// <summary>The watchers hear a result's events, in order, with the state as the move left it.</summary>
+    void Tell(MoveResult r)
+    {
+        var o = m_Observer;
+        if (o == null) return;
+        foreach (var e in r.Events) o.OnTableEvent(m_Table, e);
+    }
+
+    /// <summary>What this table plays, as its watchers hear it at a match's start.</summary>
+    public MatchInfo Info => new(m_GameId, m_BetGold, m_BetJackpotMulti, m_bTournament);
 
     /// <summary>
     /// Plays a seat's move by the table's own path for it (the same effects, sounds and watchers as

@@ -41,7 +41,7 @@ public sealed partial class TongitsController
     public void OnPlayerFight(int seat)
     {
         if (m_GameState != STATE_DUMP_CARD || seat != currentTurn || m_Players[seat] == null) return;
-        var r = TableRules.Apply(m_Table, TableMove.Fight(seat));
+        var r = ApplyMove(TableMove.Fight(seat));
         if (!r.Ok) return;
         m_GameState = STATE_FIGHT;
         if (seat == 0 && m_AIConfigFight.GetFightPercent(sumPointOfPlayerFight, m_GameId) == 0)
@@ -50,7 +50,6 @@ public sealed partial class TongitsController
             ctx.ResetForceModes();
             TongitsBotRules.SetupForcedOutcome(ctx, m_Players, m_AIConfigFight, m_BotRandom);
         }
-        m_Observer?.OnFight(this, seat, r.Events[0].Points);
         EffectFight(seat);
         PlayOutcome(r, 1);
     }
@@ -114,10 +113,9 @@ public sealed partial class TongitsController
     public void OnPlayerMakeChallenge(int choice)
     {
         if (currentChallengeTurn != 0 || m_GameState != STATE_FIGHT) return;
-        var r = TableRules.Apply(m_Table, TableMove.AnswerWith(0, choice));
+        var r = ApplyMove(TableMove.AnswerWith(0, choice));
         if (!r.Ok) return;
         ShowPopupChallenge(false, null);
-        m_Observer?.OnAnswer(this, 0, r.Events[0].Answer);
         EffectMakeChallenge(0);
         PlayOutcome(r, 1);
     }
@@ -135,9 +133,8 @@ public sealed partial class TongitsController
     void PlayBotAnswer(TableMove move)
     {
         if (m_GameState != STATE_FIGHT || move.Seat <= 0 || move.Seat != currentChallengeTurn) return;
-        var r = TableRules.Apply(m_Table, move);
+        var r = ApplyMove(move);
         if (!r.Ok) return;
-        m_Observer?.OnAnswer(this, move.Seat, move.Answer);
         EffectMakeChallenge(move.Seat);
         PlayOutcome(r, 1);
     }

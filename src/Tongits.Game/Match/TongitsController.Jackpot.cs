@@ -28,7 +28,7 @@ public sealed partial class TongitsController
         if (w == 0) AudioManager.Instance.PlaySound("mega_win");
         long credited = m_Players[w].g_lGoldWinJackpot;
         m_Seats[w].UpdateGoldWhenWinJackpot();
-        if (credited > 0) m_Observer?.OnPotPaid(this, w, credited);
+        if (credited > 0) m_Observer?.OnPotPaid(m_Table, w, credited);
         int coins = m_BetGold == 0 ? 0 : (int)Math.Min(24, jackpot * 2 / m_BetGold);
         FlyCoinsFromBoard(w, coins);
         ShowLBGoldWinLose(w, jackpot);
@@ -47,7 +47,7 @@ public sealed partial class TongitsController
             if (p == null || p.g_lGoldWinJackpot <= 0) continue;
             long credited = p.g_lGoldWinJackpot;
             m_Seats[s].UpdateGoldWhenWinJackpot();
-            m_Observer?.OnPotPaid(this, s, credited);
+            m_Observer?.OnPotPaid(m_Table, s, credited);
         }
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class TongitsController
     public void DumpLastCardWhenTongits(int seat)
     {
         if (!(TableRules.PendingStep(m_Table) is TableMove step) || step.Kind != MoveKind.LastDiscard || step.Seat != seat) return;
-        var r = TableRules.Apply(m_Table, step);
+        var r = ApplyMove(step);
         if (r.Ok) PlayDiscard(r.Events[0]);
     }
 
@@ -101,7 +101,7 @@ public sealed partial class TongitsController
         SettleIntoProfile(settlement, finishType);
         SetColorScores();
 
-        m_Observer?.OnFinish(this, finishType, w, bWinJackpot);
+        m_Observer?.OnFinish(m_Table, settlement);
 
         DelayAction(2.0f, () =>
         {

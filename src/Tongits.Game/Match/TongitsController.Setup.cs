@@ -77,7 +77,7 @@ public sealed partial class TongitsController
         if (view == null) yield break;
         if (m_bTournament) view.SetInfoTournament(g_CurRankClimbingTower + 1);
         else view.SetInfo(m_BetGold);
-        m_Observer?.OnSeatReplaced(this, seat);
+        m_Observer?.OnSeatReplaced(m_Table, seat);
         var go = (view.m_Badge as TableView.TongitsPlayerView)?.gameObject;
         if (go != null) Tweener.MoveLocal(go, m_VecPosPlayer[seat], 0.5f).SetEase(Ease.OutCubic);
     }
@@ -126,7 +126,7 @@ public sealed partial class TongitsController
             });
             delay = 4.0f;
         }
-        m_Observer?.OnMatchStarted(this);
+        m_Observer?.OnMatchStarted(m_Table, Info);
         DelayAction(delay, DealCard);
     }
 
@@ -154,8 +154,9 @@ public sealed partial class TongitsController
         var prepared = m_DeckForNextDeal?.Invoke();
         // The last winner starts while the seat is at the table; the model draws a seat otherwise.
         int last = winnerId >= 0 && winnerId < NUM_PLAYER && m_Players[winnerId] != null ? winnerId : -1;
-        if (!TableRules.Deal(m_Table, m_BotRandom, last, prepared).Ok) return;
-        m_Observer?.OnDeal(this);
+        var dealt = TableRules.Deal(m_Table, m_BotRandom, last, prepared);
+        if (!dealt.Ok) return;
+        Tell(dealt);
         EffectDealCard();
         // The deal takes 3 s at the normal animation speed, half of it at the fast one.
         DelayAction(Anim(3.0f), FinishDealCard);
@@ -164,7 +165,7 @@ public sealed partial class TongitsController
     /// <summary>The deal's end: a seat that goes out with its dealt hand ends the match, else the starter's turn opens.</summary>
     public void FinishDealCard()
     {
-        var r = TableRules.Apply(m_Table, TableMove.EndDeal());
+        var r = ApplyMove(TableMove.EndDeal());
         if (!r.Ok) return;
         if (r.Events[0].Kind == TableEventKind.WentOut)
         {
@@ -192,6 +193,5 @@ public sealed partial class TongitsController
         if (m_CardInHandController != null) m_CardInHandController.m_CurSumPoint = dealt;
         SlideHumanPanel(true);
         m_TurnSerial++;
-        m_Observer?.OnTurnOpened(this, currentTurn);
     }
 }

@@ -119,7 +119,6 @@ public sealed partial class TongitsController
         {
             OpenHumanTurnControls();
         }
-        m_Observer?.OnTurnOpened(this, next);
     }
 
     // Every bot delay is scaled by the player's chosen pace (1 at the normal pace, the same draw).
@@ -144,10 +143,9 @@ public sealed partial class TongitsController
             return;
         }
         botSapawMove = null;
-        var r = TableRules.Apply(m_Table, move);
+        var r = ApplyMove(move);
         if (!r.Ok) { ScheduleBotDump(); return; }
         var e = r.Events[0];
-        m_Observer?.OnSapaw(this, seat, e.Card, e.TargetSeat, e.TargetMeld, e.HandBefore);
         EffectSapawCard(seat, e.TargetSeat, e.Card, e.TargetMeld);
         PlayOutcome(r, 1);
     }

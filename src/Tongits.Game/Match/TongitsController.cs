@@ -318,7 +318,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         }
         m_Players = new TongitsPlayer[NUM_PLAYER];
         m_Seats = new SeatPresenter[NUM_PLAYER];
-        m_Observer?.OnTableClosed(this);
+        m_Observer?.OnTableClosed();
     }
 
     /// <summary>Leave the table and go back to the lobby.</summary>

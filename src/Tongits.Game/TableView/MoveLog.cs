@@ -35,12 +35,12 @@ public sealed class MoveLog : IMatchObserver
         return string.Join(" ", l.Select(CardText));
     }
 
-    static string Name(TongitsController c, int seat) =>
-        seat == 0 ? "You" : c.m_Players[seat]?.g_Name ?? "Seat " + seat;
+    static string Name(TableState s, int seat) =>
+        seat == 0 ? "You" : s.Seats[seat]?.g_Name ?? "Seat " + seat;
 
     /// <summary>"You discard" for the human, "Dindo discards" for a bot.</summary>
-    static string Says(TongitsController c, int seat, string humanVerb, string botVerb) =>
-        Name(c, seat) + " " + (seat == 0 ? humanVerb : botVerb);
+    static string Says(TableState s, int seat, string humanVerb, string botVerb) =>
+        Name(s, seat) + " " + (seat == 0 ? humanVerb : botVerb);
 
     void Add(string line)
     {
@@ -58,103 +58,85 @@ public sealed class MoveLog : IMatchObserver
     /// <summary>The seat that discarded a card now on the pile, or −1.</summary>
     public int DiscarderOf(byte card) => DiscardedBy.TryGetValue(card, out int s) ? s : -1;
 
-    public void OnMatchStarted(TongitsController c)
+    public void OnMatchStarted(TableState s, MatchInfo m)
     {
         Clear();
-        Next?.OnMatchStarted(c);
+        Next?.OnMatchStarted(s, m);
     }
 
-    public void OnDeal(TongitsController c)
+    public void OnTableEvent(TableState s, TableEvent e)
     {
-        int starter = c.currentTurn;
-        Add(Says(c, starter, "start", "starts") + " with 13 cards");
-        Next?.OnDeal(c);
+        if (Line(s, e) is string line) Add(line);
+        if (e.Kind == TableEventKind.Took) DiscardedBy.Remove(e.Card);
+        else if (e.Kind == TableEventKind.Discarded) DiscardedBy[e.Card] = e.Seat;
+        Next?.OnTableEvent(s, e);
     }
 
-    public void OnTurnOpened(TongitsController c, int seat) => Next?.OnTurnOpened(c, seat);
-
-    public void OnDraw(TongitsController c, int seat, byte card, List<byte> handBefore)
+    /// <summary>The event's line, or null for an event the log does not show.</summary>
+    static string Line(TableState s, TableEvent e)
     {
-        Add(seat == 0 ? "You draw " + CardText(card) : Name(c, seat) + " draws a card");
-        Next?.OnDraw(c, seat, card, handBefore);
-    }
-
-    public void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> handBefore)
-    {
-        string rest = meld != null ? " → " + CardsText(meld.m_ListCards) : "";
-        Add(Says(c, seat, "take ", "takes ") + CardText(card) + rest);
-        DiscardedBy.Remove(card);
-        Next?.OnEat(c, seat, card, meld, handBefore);
-    }
-
-    public void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> handBefore)
-    {
-        if (meld != null) Add(Says(c, seat, "lay down ", "lays down ") + CardsText(meld.m_ListCards));
-        Next?.OnExpose(c, seat, meld, handBefore);
-    }
-
-    public void OnSapaw(TongitsController c, int seat, byte card, int targetSeat, int targetMeld, List<byte> handBefore)
-    {
-        var melds = c.m_Players[targetSeat]?.listExposeMeld;
-        var meld = melds != null && targetMeld >= 0 && targetMeld < melds.Count ? melds[targetMeld] : null;
-        string kind = meld?.m_Type == TongitsSet.PAIR_MELD ? "set" : "run";
-        string owner = targetSeat == seat ? (seat == 0 ? "your own" : "their own")
-            : targetSeat == 0 ? "your" : Name(c, targetSeat) + "'s";
-        Add(Says(c, seat, "lay off ", "lays off ") + CardText(card) + " on " + owner + " " + kind);
-        Next?.OnSapaw(c, seat, card, targetSeat, targetMeld, handBefore);
-    }
-
-    public void OnDiscard(TongitsController c, int seat, byte card, List<byte> handBefore)
-    {
-        Add(Says(c, seat, "discard ", "discards ") + CardText(card));
-        DiscardedBy[card] = seat;
-        Next?.OnDiscard(c, seat, card, handBefore);
-    }
-
-    public void OnFight(TongitsController c, int seat, int points)
-    {
-        Add(Says(c, seat, "call", "calls") + " a fight");
-        Next?.OnFight(c, seat, points);
-    }
-
-    public void OnAnswer(TongitsController c, int seat, int state)
-    {
-        string line = state switch
+        int seat = e.Seat;
+        switch (e.Kind)
         {
-            TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD or TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD => Says(c, seat, "challenge", "challenges"),
-            TongitsPlayer.CHALLENGE_FOLD => Says(c, seat, "fold", "folds"),
-            TongitsPlayer.CHALLENGE_BURN => Says(c, seat, "are burned", "is burned"),
-            _ => null,
-        };
-        if (line != null) Add(line);
-        Next?.OnAnswer(c, seat, state);
+            case TableEventKind.Dealt:
+                return Says(s, s.Turn, "start", "starts") + " with 13 cards";
+            case TableEventKind.Drew:
+                return seat == 0 ? "You draw " + CardText(e.Card) : Name(s, seat) + " draws a card";
+            case TableEventKind.Took:
+                string rest = e.Meld != null ? " → " + CardsText(e.Meld.m_ListCards) : "";
+                return Says(s, seat, "take ", "takes ") + CardText(e.Card) + rest;
+            case TableEventKind.Exposed:
+                return e.Meld != null ? Says(s, seat, "lay down ", "lays down ") + CardsText(e.Meld.m_ListCards) : null;
+            case TableEventKind.LaidOff:
+                var melds = s.Seats[e.TargetSeat]?.listExposeMeld;
+                var meld = melds != null && e.TargetMeld >= 0 && e.TargetMeld < melds.Count ? melds[e.TargetMeld] : null;
+                string kind = meld?.m_Type == TongitsSet.PAIR_MELD ? "set" : "run";
+                string owner = e.TargetSeat == seat ? (seat == 0 ? "your own" : "their own")
+                    : e.TargetSeat == 0 ? "your" : Name(s, e.TargetSeat) + "'s";
+                return Says(s, seat, "lay off ", "lays off ") + CardText(e.Card) + " on " + owner + " " + kind;
+            case TableEventKind.Discarded:
+                return Says(s, seat, "discard ", "discards ") + CardText(e.Card);
+            case TableEventKind.Fought:
+                return Says(s, seat, "call", "calls") + " a fight";
+            case TableEventKind.Answered:
+                return e.Answer switch
+                {
+                    TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD or TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD => Says(s, seat, "challenge", "challenges"),
+                    TongitsPlayer.CHALLENGE_FOLD => Says(s, seat, "fold", "folds"),
+                    TongitsPlayer.CHALLENGE_BURN => Says(s, seat, "are burned", "is burned"),
+                    _ => null,
+                };
+            default:
+                return null;
+        }
     }
 
-    public void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
+    public void OnFinish(TableState s, Settlement r)
     {
-        string who = Name(c, winner);
-        string line = finishType switch
+        int winner = r.Winner;
+        string who = Name(s, winner);
+        string line = r.Finish switch
         {
-            TongitsController.FINISH_TONGITS => Says(c, winner, "go", "goes") + " out: Tongits!",
-            TongitsController.FINISH_FIGHT => Says(c, winner, "win", "wins") + " the fight",
+            FinishKind.Tongits => Says(s, winner, "go", "goes") + " out: Tongits!",
+            FinishKind.Fight => Says(s, winner, "win", "wins") + " the fight",
             _ => "The stock is out: " + (winner == 0 ? "you win" : who + " wins") + " with "
-                 + (c.m_Players[winner]?.g_TotalPoint ?? 0) + " points",
+                 + (s.Seats[winner]?.g_TotalPoint ?? 0) + " points",
         };
         Add(line);
-        Next?.OnFinish(c, finishType, winner, bWinJackpot);
+        Next?.OnFinish(s, r);
     }
 
-    public void OnPotPaid(TongitsController c, int seat, long amount)
+    public void OnPotPaid(TableState s, int seat, long amount)
     {
-        Add(Says(c, seat, "take", "takes") + " the pot: " + FormatNumber.FormatAddChar(amount, ".") + " gold");
-        Next?.OnPotPaid(c, seat, amount);
+        Add(Says(s, seat, "take", "takes") + " the pot: " + FormatNumber.FormatAddChar(amount, ".") + " gold");
+        Next?.OnPotPaid(s, seat, amount);
     }
 
-    public void OnSeatReplaced(TongitsController c, int seat)
+    public void OnSeatReplaced(TableState s, int seat)
     {
-        Add(Name(c, seat) + " joins the table");
-        Next?.OnSeatReplaced(c, seat);
+        Add(Name(s, seat) + " joins the table");
+        Next?.OnSeatReplaced(s, seat);
     }
 
-    public void OnTableClosed(TongitsController c) => Next?.OnTableClosed(c);
+    public void OnTableClosed() => Next?.OnTableClosed();
 }

@@ -4,6 +4,7 @@ using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
+using Tongits.Rules.Table;
 
 namespace Tongits.Tests.Match;
 
@@ -124,8 +125,8 @@ sealed class TowerTable : IDisposable
     {
         public readonly List<string> Tower = new();
         public int SeatsReplaced, Finishes;
-        public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot) => Finishes++;
-        public override void OnSeatReplaced(TongitsController c, int seat) => SeatsReplaced++;
+        public override void OnFinish(TableState s, Settlement r) => Finishes++;
+        public override void OnSeatReplaced(TableState s, int seat) => SeatsReplaced++;
         public override void OnTowerStart(TongitsController c, string how) => Tower.Add("start " + how);
         public override void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) => Tower.Add($"offer {offer} {cost} {video}");
         public override void OnTowerReviveAnswer(TongitsController c, string answer, int cost) => Tower.Add($"answer {answer} {cost}");

@@ -2,6 +2,7 @@ using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.TableView;
+using Tongits.Rules.Table;
 using Tongits.Tests.Match;
 using Tongits.Tests.Rules;
 
@@ -15,16 +16,27 @@ public class MoveLogTests
     {
         public int Draws, Eats, Exposes, Sapaws, Discards, Fights, Answers, Finishes;
         public readonly Dictionary<byte, int> LastDiscarder = new();
-        public override void OnMatchStarted(TongitsController c) { Draws = Eats = Exposes = Sapaws = Discards = Fights = Answers = Finishes = 0; LastDiscarder.Clear(); }
-        public override void OnDraw(TongitsController c, int seat, byte card, List<byte> h) => Draws++;
-        public override void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> h) { Eats++; LastDiscarder.Remove(card); }
-        public override void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> h) => Exposes++;
-        public override void OnSapaw(TongitsController c, int seat, byte card, int ts, int tm, List<byte> h) => Sapaws++;
-        public override void OnDiscard(TongitsController c, int seat, byte card, List<byte> h) { Discards++; LastDiscarder[card] = seat; }
-        public override void OnFight(TongitsController c, int seat, int points) => Fights++;
-        public override void OnAnswer(TongitsController c, int seat, int state) => Answers++;
-        public override void OnFinish(TongitsController c, int f, int w, bool j) => Finishes++;
+        public override void OnMatchStarted(TableState s, MatchInfo m) { Draws = Eats = Exposes = Sapaws = Discards = Fights = Answers = Finishes = 0; LastDiscarder.Clear(); }
+        public override void OnTableEvent(TableState s, TableEvent e)
+        {
+            switch (e.Kind)
+            {
+                case TableEventKind.Drew: Draws++; break;
+                case TableEventKind.Took: Eats++; LastDiscarder.Remove(e.Card); break;
+                case TableEventKind.Exposed: Exposes++; break;
+                case TableEventKind.LaidOff: Sapaws++; break;
+                case TableEventKind.Discarded: Discards++; LastDiscarder[e.Card] = e.Seat; break;
+                case TableEventKind.Fought: Fights++; break;
+                case TableEventKind.Answered: Answers++; break;
+            }
+        }
+        public override void OnFinish(TableState s, Settlement r) => Finishes++;
     }
+
+    static TableEvent LayOff(int seat, byte card, int targetSeat, int targetMeld) =>
+        new() { Kind = TableEventKind.LaidOff, Seat = seat, Card = card, TargetSeat = targetSeat, TargetMeld = targetMeld };
+
+    static TableEvent Answer(int seat, int answer) => new() { Kind = TableEventKind.Answered, Seat = seat, Answer = answer };
 
     static MatchTable OpenDealt()
     {
@@ -68,21 +80,21 @@ public class MoveLogTests
         byte Id(string s) => Cards.Id(s);
         switch (action)
         {
-            case "draw0": log.OnDraw(c, 0, Id("7H"), null); break;
-            case "draw1": log.OnDraw(c, 1, Id("7H"), null); break;
-            case "eat1": log.OnEat(c, 1, Id("7H"), Cards.Meld("7H 4H 6H 5H", TongitsSet.FLUSH_MELD), null); break;
-            case "expose2": log.OnExpose(c, 2, Cards.Meld("5C 4C 6C", TongitsSet.FLUSH_MELD), null); break;
-            case "sapaw2": log.OnSapaw(c, 2, Id("9C"), 0, 0, null); break;
-            case "sapawOwn1": log.OnSapaw(c, 1, Id("8H"), 1, 0, null); break;
-            case "sapawSet0": log.OnSapaw(c, 0, Id("QD"), 1, 1, null); break;
-            case "discard0": log.OnDiscard(c, 0, Id("KD"), null); break;
-            case "discard2": log.OnDiscard(c, 2, Id("TS"), null); break;
-            case "fight1": log.OnFight(c, 1, 12); break;
-            case "fold2": log.OnAnswer(c, 2, TongitsPlayer.CHALLENGE_FOLD); break;
-            case "challenge0": log.OnAnswer(c, 0, TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD); break;
-            case "burn1": log.OnAnswer(c, 1, TongitsPlayer.CHALLENGE_BURN); break;
-            case "tongits2": log.OnFinish(c, TongitsController.FINISH_TONGITS, 2, false); break;
-            case "fightWon0": log.OnFinish(c, TongitsController.FINISH_FIGHT, 0, false); break;
+            case "draw0": log.OnTableEvent(c.m_Table, new TableEvent { Kind = TableEventKind.Drew, Seat = 0, Card = Id("7H") }); break;
+            case "draw1": log.OnTableEvent(c.m_Table, new TableEvent { Kind = TableEventKind.Drew, Seat = 1, Card = Id("7H") }); break;
+            case "eat1": log.OnTableEvent(c.m_Table, new TableEvent { Kind = TableEventKind.Took, Seat = 1, Card = Id("7H"), Meld = Cards.Meld("7H 4H 6H 5H", TongitsSet.FLUSH_MELD) }); break;
+            case "expose2": log.OnTableEvent(c.m_Table, new TableEvent { Kind = TableEventKind.Exposed, Seat = 2, Meld = Cards.Meld("5C 4C 6C", TongitsSet.FLUSH_MELD) }); break;
+            case "sapaw2": log.OnTableEvent(c.m_Table, LayOff(2, Id("9C"), 0, 0)); break;
+            case "sapawOwn1": log.OnTableEvent(c.m_Table, LayOff(1, Id("8H"), 1, 0)); break;
+            case "sapawSet0": log.OnTableEvent(c.m_Table, LayOff(0, Id("QD"), 1, 1)); break;
+            case "discard0": log.OnTableEvent(c.m_Table, new TableEvent { Kind = TableEventKind.Discarded, Seat = 0, Card = Id("KD") }); break;
+            case "discard2": log.OnTableEvent(c.m_Table, new TableEvent { Kind = TableEventKind.Discarded, Seat = 2, Card = Id("TS") }); break;
+            case "fight1": log.OnTableEvent(c.m_Table, new TableEvent { Kind = TableEventKind.Fought, Seat = 1, Points = 12 }); break;
+            case "fold2": log.OnTableEvent(c.m_Table, Answer(2, TongitsPlayer.CHALLENGE_FOLD)); break;
+            case "challenge0": log.OnTableEvent(c.m_Table, Answer(0, TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD)); break;
+            case "burn1": log.OnTableEvent(c.m_Table, Answer(1, TongitsPlayer.CHALLENGE_BURN)); break;
+            case "tongits2": log.OnFinish(c.m_Table, new Settlement { Finish = FinishKind.Tongits, Winner = 2 }); break;
+            case "fightWon0": log.OnFinish(c.m_Table, new Settlement { Finish = FinishKind.Fight, Winner = 0 }); break;
         }
         Assert.Equal(before + 1, log.Lines.Count);
         Assert.Equal(expected.Replace("{1}", c.m_Players[1].g_Name).Replace("{2}", c.m_Players[2].g_Name), log.Lines[^1]);
@@ -149,7 +161,7 @@ public class MoveLogTests
         using var t = OpenDealt();
         var log = t.C.m_MoveLog;
         var ui = t.C.m_MoveLogUI;
-        for (int i = 0; i < 12; i++) log.OnDiscard(t.C, 0, (byte)i, null);
+        for (int i = 0; i < 12; i++) log.OnTableEvent(t.C.m_Table, new TableEvent { Kind = TableEventKind.Discarded, Seat = 0, Card = (byte)i });
         var shown = ui.VisibleLines();
         Assert.Equal(log.Lines.TakeLast(shown.Count), shown);
         Assert.InRange(shown.Count, 4, 6);

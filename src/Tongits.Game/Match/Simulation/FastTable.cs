@@ -110,7 +110,7 @@ public sealed class FastTable
         var view = c.m_Seats[seat];
         if (c.m_bTournament) view.SetInfoTournament(c.g_CurRankClimbingTower + 1);
         else view.SetInfo(c.m_BetGold);
-        m_Observer?.OnSeatReplaced(c, seat);
+        m_Observer?.OnSeatReplaced(T, seat);
     }
 
     void ResetMatch()
@@ -129,7 +129,7 @@ public sealed class FastTable
             if (p.g_lGoldWinJackpot <= 0) continue;
             long credited = p.g_lGoldWinJackpot;
             c.m_Seats[s].UpdateGoldWhenWinJackpot();
-            m_Observer?.OnPotPaid(c, s, credited);
+            m_Observer?.OnPotPaid(T, s, credited);
         }
     }
 
@@ -145,17 +145,18 @@ public sealed class FastTable
             // The bets fly to the pot as coins, each drawing its spread.
             for (int seat = 0; seat < TongitsController.NUM_PLAYER; seat++) CoinsDraws(2 * c.m_BetJackpotMulti);
         }
-        m_Observer?.OnMatchStarted(c);
+        m_Observer?.OnMatchStarted(T, c.Info);
 
         int last = m_WinnerId >= 0 && m_WinnerId < TongitsController.NUM_PLAYER ? m_WinnerId : -1;
-        if (!TableRules.Deal(T, m_Random, last).Ok) return;
-        m_Observer?.OnDeal(c);
+        var dealt = TableRules.Deal(T, m_Random, last);
+        if (!dealt.Ok) return;
+        Tell(dealt);
         var r = TableRules.Apply(T, TableMove.EndDeal());
+        Tell(r);
         if (r.Events[0].Kind != TableEventKind.WentOut)
         {
             // The starter holds 13 cards and only discards (the autopilot thinks twice: its opening, then the discard).
             int starter = T.Turn;
-            m_Observer?.OnTurnOpened(c, starter);
             ThinkTime();
             if (starter == 0) ThinkTime();
             Discard(starter);
@@ -330,18 +331,15 @@ public sealed class FastTable
     {
         var r = TableRules.Apply(T, m);
         if (!r.Ok) return false;
-        var e = r.Events[0];
-        switch (e.Kind)
-        {
-            case TableEventKind.Drew: m_Observer?.OnDraw(c, e.Seat, e.Card, e.HandBefore); break;
-            case TableEventKind.Took: m_Observer?.OnEat(c, e.Seat, e.Card, e.Meld, e.HandBefore); break;
-            case TableEventKind.Exposed: m_Observer?.OnExpose(c, e.Seat, e.Meld, e.HandBefore); break;
-            case TableEventKind.LaidOff: m_Observer?.OnSapaw(c, e.Seat, e.Card, e.TargetSeat, e.TargetMeld, e.HandBefore); break;
-            case TableEventKind.Discarded: m_Observer?.OnDiscard(c, e.Seat, e.Card, e.HandBefore); break;
-        }
-        for (int i = 1; i < r.Events.Count; i++)
-            if (r.Events[i].Kind == TableEventKind.TurnOpened) m_Observer?.OnTurnOpened(c, r.Events[i].Seat);
+        Tell(r);
         return true;
+    }
+
+    /// <summary>The watchers hear a move's events, in order, with the state as the move left it.</summary>
+    void Tell(MoveResult r)
+    {
+        if (m_Observer == null) return;
+        foreach (var e in r.Events) m_Observer.OnTableEvent(T, e);
     }
 
     // ----- fights -----
@@ -358,7 +356,7 @@ public sealed class FastTable
             m_Fight.sumPointOfPlayerFight = m_SumPointOfPlayerFight;
             TongitsBotRules.SetupForcedOutcome(m_Fight, Seats, c.m_AIConfigFight, m_Random);
         }
-        m_Observer?.OnFight(c, seat, r.Events[0].Points);
+        Tell(r);
         while (T.Phase == TablePhase.Fight)
         {
             int next = T.ChallengeTurn;
@@ -390,7 +388,7 @@ public sealed class FastTable
             }
             var a = TableRules.Apply(T, TableMove.AnswerWith(next, answer));
             if (!a.Ok) return;
-            m_Observer?.OnAnswer(c, next, a.Events[0].Answer);
+            Tell(a);
         }
     }
 
@@ -412,7 +410,7 @@ public sealed class FastTable
             m_WinnerId = settlement.Winner;
             c.winnerId = settlement.Winner;
             c.SettleIntoProfile(settlement, finishType);
-            m_Observer?.OnFinish(c, finishType, settlement.Winner, settlement.WonPot);
+            m_Observer?.OnFinish(T, settlement);
             if (c.m_bTournament) AfterTowerMatch(settlement.Winner);
             c.m_Seats[0].PayJackpotIntoProfile();
             tx.Commit();
@@ -425,7 +423,7 @@ public sealed class FastTable
             int w = settlement.Winner;
             long credited = Seats[w].g_lGoldWinJackpot;
             c.m_Seats[w].UpdateGoldWhenWinJackpot();
-            if (credited > 0) m_Observer?.OnPotPaid(c, w, credited);
+            if (credited > 0) m_Observer?.OnPotPaid(T, w, credited);
             CoinsDraws(c.m_BetGold == 0 ? 0 : (int)Math.Min(24, settlement.PotWon * 2 / c.m_BetGold));
         }
         // The result board closed: the advert pacing counts the match.
@@ -570,6 +568,6 @@ public sealed class FastTable
             c.m_bTournamentPlaying = false;
             m_TowerObserver?.OnTowerEnd(c, c.g_CurRankClimbingTower, 0, 0, true);
         }
-        m_Observer?.OnTableClosed(c);
+        m_Observer?.OnTableClosed();
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class HandHistoryWriter : MatchObserverBase, IDisposable
     readonly string m_Name;
     readonly StringBuilder m_Line = new(512);
     int m_Match;
+    MatchInfo m_Info;
     Exception m_Failure;
 
     public HandHistoryWriter(string path)
@@ -89,69 +90,65 @@ public sealed partial class HandHistoryWriter : MatchObserverBase, IDisposable
         m_Line.Append(']');
     }
 
-    public override void OnDeal(TongitsController c)
+    public override void OnMatchStarted(TableState s, MatchInfo m) => m_Info = m;
+
+    public override void OnTableEvent(TableState s, TableEvent e)
+    {
+        switch (e.Kind)
+        {
+            case TableEventKind.Dealt: Deal(s); break;
+            case TableEventKind.Drew:
+                Begin("draw"); Num("seat", e.Seat); Num("card", e.Card); Cards("handBefore", e.HandBefore); End();
+                break;
+            case TableEventKind.Took:
+                Begin("eat"); Num("seat", e.Seat); Num("card", e.Card); Cards("meld", e.Meld.m_ListCards); Cards("handBefore", e.HandBefore); End();
+                break;
+            case TableEventKind.Exposed:
+                Begin("expose"); Num("seat", e.Seat); Cards("meld", e.Meld.m_ListCards); Cards("handBefore", e.HandBefore); End();
+                break;
+            case TableEventKind.LaidOff:
+                Begin("sapaw"); Num("seat", e.Seat); Num("card", e.Card); Num("targetSeat", e.TargetSeat); Num("targetMeld", e.TargetMeld);
+                Cards("handBefore", e.HandBefore); End();
+                break;
+            case TableEventKind.Discarded:
+                Begin("discard"); Num("seat", e.Seat); Num("card", e.Card); Cards("handBefore", e.HandBefore); End();
+                break;
+            case TableEventKind.Fought:
+                Begin("fight"); Num("seat", e.Seat); Num("points", e.Points); End();
+                break;
+            case TableEventKind.Answered:
+                Begin("answer"); Num("seat", e.Seat); Num("state", e.Answer); End();
+                break;
+        }
+    }
+
+    void Deal(TableState s)
     {
         m_Match++;
         Begin("deal");
-        Num("table", c.m_GameId);
-        Num("bet", c.m_BetGold);
-        Num("starter", c.currentTurn);
+        Num("table", m_Info.GameId);
+        Num("bet", m_Info.Bet);
+        Num("starter", s.Turn);
         m_Line.Append(",\"hands\":[");
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
+        for (int seat = 0; seat < TableState.SEATS; seat++)
         {
-            if (s > 0) m_Line.Append(',');
-            AppendCards(c.m_Players[s].listCardIds);
+            if (seat > 0) m_Line.Append(',');
+            AppendCards(s.Seats[seat].listCardIds);
         }
         m_Line.Append(']');
-        Cards("stock", c.m_Dealer.RemainingCards());
+        Cards("stock", s.Stock);
         End();
     }
 
-    public override void OnDraw(TongitsController c, int seat, byte card, List<byte> handBefore)
+    public override void OnFinish(TableState s, Settlement r)
     {
-        Begin("draw"); Num("seat", seat); Num("card", card); Cards("handBefore", handBefore); End();
-    }
-
-    public override void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> handBefore)
-    {
-        Begin("eat"); Num("seat", seat); Num("card", card); Cards("meld", meld.m_ListCards); Cards("handBefore", handBefore); End();
-    }
-
-    public override void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> handBefore)
-    {
-        Begin("expose"); Num("seat", seat); Cards("meld", meld.m_ListCards); Cards("handBefore", handBefore); End();
-    }
-
-    public override void OnSapaw(TongitsController c, int seat, byte card, int targetSeat, int targetMeld, List<byte> handBefore)
-    {
-        Begin("sapaw"); Num("seat", seat); Num("card", card); Num("targetSeat", targetSeat); Num("targetMeld", targetMeld);
-        Cards("handBefore", handBefore); End();
-    }
-
-    public override void OnDiscard(TongitsController c, int seat, byte card, List<byte> handBefore)
-    {
-        Begin("discard"); Num("seat", seat); Num("card", card); Cards("handBefore", handBefore); End();
-    }
-
-    public override void OnFight(TongitsController c, int seat, int points)
-    {
-        Begin("fight"); Num("seat", seat); Num("points", points); End();
-    }
-
-    public override void OnAnswer(TongitsController c, int seat, int state)
-    {
-        Begin("answer"); Num("seat", seat); Num("state", state); End();
-    }
-
-    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
-    {
-        Begin("finish"); Num("kind", finishType); Num("winner", winner); Num("jackpot", c.m_Jackpot);
+        Begin("finish"); Num("kind", (int)r.Finish); Num("winner", r.Winner); Num("jackpot", s.Pot);
         m_Line.Append(",\"seats\":[");
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
+        for (int seat = 0; seat < TableState.SEATS; seat++)
         {
-            var p = c.m_Players[s];
-            if (s > 0) m_Line.Append(',');
-            m_Line.Append("{\"seat\":").Append(s);
+            var p = s.Seats[seat];
+            if (seat > 0) m_Line.Append(',');
+            m_Line.Append("{\"seat\":").Append(seat);
             Cards("hand", p.listCardIds);
             m_Line.Append(",\"exposed\":[");
             for (int i = 0; i < p.listExposeMeld.Count; i++)
@@ -171,7 +168,7 @@ public sealed partial class HandHistoryWriter : MatchObserverBase, IDisposable
         End();
     }
 
-    public override void OnTableClosed(TongitsController c) => Flush();
+    public override void OnTableClosed() => Flush();
 
     public void Flush() => Guarded(m_Out.Flush);
 

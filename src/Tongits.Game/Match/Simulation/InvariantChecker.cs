@@ -12,6 +12,7 @@ public sealed class InvariantChecker : MatchObserverBase
     readonly List<byte> m_Discards = new();
     readonly int[] m_Seen = new int[TongitsCard.NUM_CARDS];
     bool m_InMatch;
+    bool m_Tower;
     int m_Match;
 
     public readonly List<string> Violations = new();
@@ -26,76 +27,76 @@ public sealed class InvariantChecker : MatchObserverBase
         Report?.WriteLine(line);
     }
 
-    public override void OnDeal(TongitsController c)
+    public override void OnMatchStarted(TableState s, MatchInfo m) => m_Tower = m.Tower;
+
+    public override void OnTableEvent(TableState s, TableEvent e)
     {
-        m_Match++;
-        m_Discards.Clear();
-        m_InMatch = true;
-        Check(c, "deal");
-    }
-
-    public override void OnDraw(TongitsController c, int seat, byte card, List<byte> h) => Check(c, "draw");
-
-    public override void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> h)
-    {
-        int i = m_Discards.LastIndexOf(card);
-        if (i < 0) Fail("eat", "taken card " + card + " is not among the discards");
-        else m_Discards.RemoveAt(i);
-        Check(c, "eat");
-    }
-
-    public override void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> h) => Check(c, "expose");
-    public override void OnSapaw(TongitsController c, int seat, byte card, int ts, int tm, List<byte> h) => Check(c, "sapaw");
-
-    public override void OnDiscard(TongitsController c, int seat, byte card, List<byte> h)
-    {
-        m_Discards.Add(card);
-        Check(c, "discard");
-    }
-
-    public override void OnFight(TongitsController c, int seat, int points) => Check(c, "fight");
-    public override void OnAnswer(TongitsController c, int seat, int state) => Check(c, "answer");
-
-    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
-    {
-        Check(c, "finish");
-        m_InMatch = false;
-        if (c.m_bTournament) return;
-        long losers = 0;
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
+        switch (e.Kind)
         {
-            if (s == winner) continue;
-            long ch = c.m_Players[s].g_lGoldChange;
-            if (ch > 0) Fail("finish", "loser " + s + " gains " + ch);
+            case TableEventKind.Dealt:
+                m_Match++;
+                m_Discards.Clear();
+                m_InMatch = true;
+                Check(s, "deal");
+                break;
+            case TableEventKind.Drew: Check(s, "draw"); break;
+            case TableEventKind.Took:
+                int i = m_Discards.LastIndexOf(e.Card);
+                if (i < 0) Fail("eat", "taken card " + e.Card + " is not among the discards");
+                else m_Discards.RemoveAt(i);
+                Check(s, "eat");
+                break;
+            case TableEventKind.Exposed: Check(s, "expose"); break;
+            case TableEventKind.LaidOff: Check(s, "sapaw"); break;
+            case TableEventKind.Discarded:
+                m_Discards.Add(e.Card);
+                Check(s, "discard");
+                break;
+            case TableEventKind.Fought: Check(s, "fight"); break;
+            case TableEventKind.Answered: Check(s, "answer"); break;
+        }
+    }
+
+    public override void OnFinish(TableState s, Settlement r)
+    {
+        Check(s, "finish");
+        m_InMatch = false;
+        if (m_Tower) return;
+        int winner = r.Winner;
+        long losers = 0;
+        for (int seat = 0; seat < TableState.SEATS; seat++)
+        {
+            if (seat == winner) continue;
+            long ch = s.Seats[seat].g_lGoldChange;
+            if (ch > 0) Fail("finish", "loser " + seat + " gains " + ch);
             losers -= ch;
         }
-        long won = c.m_Players[winner].g_lGoldChange;
+        long won = s.Seats[winner].g_lGoldChange;
         if (won != losers) Fail("finish", "winner gains " + won + " but the losers pay " + losers);
     }
 
-    public override void OnPotPaid(TongitsController c, int seat, long amount) => CheckBalances(c, "pot");
+    public override void OnPotPaid(TableState s, int seat, long amount) => CheckBalances(s, "pot");
 
-    void Check(TongitsController c, string evt)
+    void Check(TableState s, string evt)
     {
         if (!m_InMatch) return;
         Array.Clear(m_Seen);
-        var players = c.m_Players;
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
+        for (int seat = 0; seat < TableState.SEATS; seat++)
         {
-            var p = players[s];
+            var p = s.Seats[seat];
             if (p == null) continue;
             foreach (byte card in p.listCardIds) Count(card, evt);
             foreach (var meld in p.listExposeMeld)
             {
                 foreach (byte card in meld.m_ListCards) Count(card, evt);
-                if (!IsMeld(meld)) Fail(evt, "seat " + s + " has an exposed meld that is no meld: " + string.Join(",", meld.m_ListCards));
+                if (!IsMeld(meld)) Fail(evt, "seat " + seat + " has an exposed meld that is no meld: " + string.Join(",", meld.m_ListCards));
             }
         }
-        foreach (byte card in c.m_Dealer.RemainingCards()) Count(card, evt);
+        foreach (byte card in s.Stock) Count(card, evt);
         foreach (byte card in m_Discards) Count(card, evt);
         for (int i = 0; i < m_Seen.Length; i++)
             if (m_Seen[i] != 1) Fail(evt, "card " + i + " is in " + m_Seen[i] + " places");
-        CheckBalances(c, evt);
+        CheckBalances(s, evt);
     }
 
     void Count(byte card, string evt)
@@ -104,12 +105,12 @@ public sealed class InvariantChecker : MatchObserverBase
         m_Seen[card]++;
     }
 
-    void CheckBalances(TongitsController c, string evt)
+    void CheckBalances(TableState s, string evt)
     {
         if (PlayerRole.Instance.GetGold() < 0) Fail(evt, "the human's gold is negative");
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
-            if (c.m_Players[s] != null && c.m_Players[s].g_lGold < 0) Fail(evt, "seat " + s + " gold is negative");
-        if (c.m_Jackpot < 0) Fail(evt, "the pot is negative");
+        for (int seat = 0; seat < TableState.SEATS; seat++)
+            if (s.Seats[seat] != null && s.Seats[seat].g_lGold < 0) Fail(evt, "seat " + seat + " gold is negative");
+        if (s.Pot < 0) Fail(evt, "the pot is negative");
     }
 
     static bool IsMeld(TongitsSet meld)

@@ -3,20 +3,12 @@ namespace Tongits.Game.Match.Simulation;
 /// <summary>An observer that ignores everything; watchers override what they need.</summary>
 public abstract partial class MatchObserverBase : IMatchObserver
 {
-    public virtual void OnMatchStarted(TongitsController c) { }
-    public virtual void OnDeal(TongitsController c) { }
-    public virtual void OnTurnOpened(TongitsController c, int seat) { }
-    public virtual void OnDraw(TongitsController c, int seat, byte card, List<byte> handBefore) { }
-    public virtual void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> handBefore) { }
-    public virtual void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> handBefore) { }
-    public virtual void OnSapaw(TongitsController c, int seat, byte card, int targetSeat, int targetMeld, List<byte> handBefore) { }
-    public virtual void OnDiscard(TongitsController c, int seat, byte card, List<byte> handBefore) { }
-    public virtual void OnFight(TongitsController c, int seat, int points) { }
-    public virtual void OnAnswer(TongitsController c, int seat, int state) { }
-    public virtual void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot) { }
-    public virtual void OnPotPaid(TongitsController c, int seat, long amount) { }
-    public virtual void OnSeatReplaced(TongitsController c, int seat) { }
-    public virtual void OnTableClosed(TongitsController c) { }
+    public virtual void OnMatchStarted(TableState s, MatchInfo m) { }
+    public virtual void OnTableEvent(TableState s, TableEvent e) { }
+    public virtual void OnFinish(TableState s, Settlement r) { }
+    public virtual void OnPotPaid(TableState s, int seat, long amount) { }
+    public virtual void OnSeatReplaced(TableState s, int seat) { }
+    public virtual void OnTableClosed() { }
 }
 
 /// <summary>Several observers watching one table, told in order.</summary>
@@ -26,18 +18,10 @@ public sealed partial class MatchObservers : IMatchObserver
 
     public MatchObservers(params IMatchObserver[] observers) => All.AddRange(observers);
 
-    public void OnMatchStarted(TongitsController c) { foreach (var o in All) o.OnMatchStarted(c); }
-    public void OnDeal(TongitsController c) { foreach (var o in All) o.OnDeal(c); }
-    public void OnTurnOpened(TongitsController c, int seat) { foreach (var o in All) o.OnTurnOpened(c, seat); }
-    public void OnDraw(TongitsController c, int seat, byte card, List<byte> h) { foreach (var o in All) o.OnDraw(c, seat, card, h); }
-    public void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> h) { foreach (var o in All) o.OnEat(c, seat, card, meld, h); }
-    public void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> h) { foreach (var o in All) o.OnExpose(c, seat, meld, h); }
-    public void OnSapaw(TongitsController c, int seat, byte card, int ts, int tm, List<byte> h) { foreach (var o in All) o.OnSapaw(c, seat, card, ts, tm, h); }
-    public void OnDiscard(TongitsController c, int seat, byte card, List<byte> h) { foreach (var o in All) o.OnDiscard(c, seat, card, h); }
-    public void OnFight(TongitsController c, int seat, int points) { foreach (var o in All) o.OnFight(c, seat, points); }
-    public void OnAnswer(TongitsController c, int seat, int state) { foreach (var o in All) o.OnAnswer(c, seat, state); }
-    public void OnFinish(TongitsController c, int f, int w, bool j) { foreach (var o in All) o.OnFinish(c, f, w, j); }
-    public void OnPotPaid(TongitsController c, int seat, long amount) { foreach (var o in All) o.OnPotPaid(c, seat, amount); }
-    public void OnSeatReplaced(TongitsController c, int seat) { foreach (var o in All) o.OnSeatReplaced(c, seat); }
-    public void OnTableClosed(TongitsController c) { foreach (var o in All) o.OnTableClosed(c); }
+    public void OnMatchStarted(TableState s, MatchInfo m) { foreach (var o in All) o.OnMatchStarted(s, m); }
+    public void OnTableEvent(TableState s, TableEvent e) { foreach (var o in All) o.OnTableEvent(s, e); }
+    public void OnFinish(TableState s, Settlement r) { foreach (var o in All) o.OnFinish(s, r); }
+    public void OnPotPaid(TableState s, int seat, long amount) { foreach (var o in All) o.OnPotPaid(s, seat, amount); }
+    public void OnSeatReplaced(TableState s, int seat) { foreach (var o in All) o.OnSeatReplaced(s, seat); }
+    public void OnTableClosed() { foreach (var o in All) o.OnTableClosed(); }
 }

@@ -7,8 +7,9 @@ public sealed class MatchTally : MatchObserverBase
     public int Tongits, Stock, Fight;
     public readonly int[] Wins = new int[3];
 
-    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
+    public override void OnFinish(TableState s, Settlement r)
     {
+        int finishType = (int)r.Finish, winner = r.Winner;
         Matches++;
         if (finishType == TongitsController.FINISH_TONGITS) Tongits++;
         else if (finishType == TongitsController.FINISH_NORMAL) Stock++;

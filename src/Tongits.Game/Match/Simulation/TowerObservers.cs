@@ -100,7 +100,7 @@ public sealed class TowerChecker : MatchObserverBase
     public readonly List<string> Violations = new();
     public TextWriter Report;
 
-    bool m_InRun;
+    bool m_InRun, m_Tower;
     int m_Offers, m_Paid, m_DiamondsAtStart, m_Run;
     long m_GoldAtStart, m_GoldAtDeal;
 
@@ -126,19 +126,21 @@ public sealed class TowerChecker : MatchObserverBase
         m_DiamondsAtStart = Diamonds;
     }
 
-    public override void OnDeal(TongitsController c)
+    public override void OnMatchStarted(TableState s, MatchInfo m) => m_Tower = m.Tower;
+
+    public override void OnTableEvent(TableState s, TableEvent e)
     {
-        if (!c.m_bTournament) return;
+        if (e.Kind != TableEventKind.Dealt || !m_Tower) return;
         if (!m_InRun) Fail("deal", "a tower match was dealt outside a run");
         m_GoldAtDeal = Gold;
     }
 
-    public override void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
+    public override void OnFinish(TableState s, Settlement r)
     {
-        if (!c.m_bTournament) return;
+        if (!m_Tower) return;
         if (Gold != m_GoldAtDeal) Fail("finish", "the human's gold moved by " + (Gold - m_GoldAtDeal) + " in a tower match");
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
-            if (c.m_Players[s] != null && c.m_Players[s].g_lGoldChange != 0) Fail("finish", "seat " + s + " settled gold in a tower match");
+        for (int seat = 0; seat < TableState.SEATS; seat++)
+            if (s.Seats[seat] != null && s.Seats[seat].g_lGoldChange != 0) Fail("finish", "seat " + seat + " settled gold in a tower match");
     }
 
     public override void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video)

@@ -34,6 +34,12 @@ public sealed record CommandLineOptions
     public bool Fast { get; init; }
     /// <summary>A file of scripted input (clicks, keys, screenshots at given frames).</summary>
     public string ScriptPath { get; init; }
+    /// <summary>Host a friends' table on this port.</summary>
+    public int? HostPort { get; init; }
+    /// <summary>Join the friends' table at this address and port.</summary>
+    public System.Net.IPEndPoint JoinAddress { get; init; }
+    /// <summary>The friends' table's 4-digit code.</summary>
+    public string Code { get; init; }
 }
 
 /// <summary>The outcome of parsing: the options, or a one-line error.</summary>
@@ -94,6 +100,16 @@ public static class CommandLine
             (o, _) => (o with { Fast = true }, null)),
         new("--script", "FILE", "play scripted input: lines 'FRAME click|key|type|screenshot ARGUMENT'",
             (o, v) => v.Length == 0 ? (o, "--script needs a file path") : (o with { ScriptPath = v }, null)),
+        new("--host", "[PORT]", "host a table for friends on the local network (default port " + Tongits.Game.Friends.FriendsProtocol.DEFAULT_PORT + ")",
+            (o, v) => v.Length == 0 ? (o with { HostPort = Tongits.Game.Friends.FriendsProtocol.DEFAULT_PORT }, null)
+                : int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p >= 1 && p <= 65535
+                ? (o with { HostPort = p }, null) : (o, $"--host needs a port from 1 to 65535, got '{EchoText.Cut(v)}'")),
+        new("--join", "ADDRESS:PORT", "join a friends' table (with --code)",
+            (o, v) => ParseAddress(v) is System.Net.IPEndPoint ep
+                ? (o with { JoinAddress = ep }, null) : (o, $"--join needs ADDRESS:PORT (for example 192.168.1.20:47400), got '{EchoText.Cut(v)}'")),
+        new("--code", "NNNN", "the friends' table's 4-digit code",
+            (o, v) => Tongits.Game.Friends.FriendsProtocol.IsCode(v)
+                ? (o with { Code = v }, null) : (o, $"--code needs 4 digits, got '{EchoText.Cut(v)}'")),
         new("--export-icons", "DIR", "write the game's icon as PNG files (16 to 512 pixels) into DIR, then stop",
             (o, v) => v.Length == 0 ? (o, "--export-icons needs a folder") : (o with { ExportIconsDir = v }, null)),
         new("--version", null, "print the version and stop",
@@ -125,6 +141,11 @@ public static class CommandLine
             {
                 if (value != null) return Fail($"{option.Name} takes no value");
             }
+            else if (value == null && option.ValueName.StartsWith('['))
+            {
+                // An optional value: taken when the next argument is not an option.
+                value = i + 1 < args.Count && !IsOption(args[i + 1]) ? args[++i] ?? "" : "";
+            }
             else if (value == null)
             {
                 // "--profile --frames 5" forgot the path: the next option is not taken for it.
@@ -151,6 +172,17 @@ public static class CommandLine
             foreach (var tableOnly in new[] { "--table", "--bet", "--drag" })
                 if (seen.Contains(tableOnly)) return Fail($"{tableOnly} goes with --simulate or --autoplay");
         }
+        if (options.HostPort != null && options.JoinAddress != null)
+            return Fail("--host and --join do not go together");
+        if ((options.HostPort != null || options.JoinAddress != null) && options.Code == null)
+            return Fail($"{(options.HostPort != null ? "--host" : "--join")} needs --code NNNN (the table's 4-digit code)");
+        if (options.Code != null && options.HostPort == null && options.JoinAddress == null)
+            return Fail("--code goes with --host or --join");
+        if (options.HostPort != null || options.JoinAddress != null)
+        {
+            foreach (var tableOnly in new[] { "--table", "--bet", "--drag" })
+                if (seen.Contains(tableOnly)) return Fail($"{tableOnly} does not go with {(options.HostPort != null ? "--host" : "--join")} (friends play the beginner table's rules for chips)");
+        }
         if (options.Table == TOWER_TABLE && options.Bet != null)
             return Fail("--bet does not go with --table 4 (the climbing tower has no bet)");
         if (options.ScreenshotPath != null && options.Frames == 0)
@@ -158,6 +190,22 @@ public static class CommandLine
         return new CommandLineResult(options, null);
 
         CommandLineResult Fail(string message) => new(options, message + " (try --help)");
+    }
+
+    /// <summary>"ADDRESS:PORT" as an endpoint (an IPv4 address or a host name that resolves to one); null when it is not one.</summary>
+    public static System.Net.IPEndPoint ParseAddress(string v)
+    {
+        int colon = v?.LastIndexOf(':') ?? -1;
+        if (colon <= 0 || !int.TryParse(v[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port < 1 || port > 65535) return null;
+        string host = v[..colon];
+        if (System.Net.IPAddress.TryParse(host, out var ip)) return new System.Net.IPEndPoint(ip, port);
+        if (host.Length > 253 || host.Any(c => !(char.IsLetterOrDigit(c) || c == '-' || c == '.'))) return null;
+        try
+        {
+            var found = System.Net.Dns.GetHostAddresses(host).FirstOrDefault(a => a.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork);
+            return found == null ? null : new System.Net.IPEndPoint(found, port);
+        }
+        catch (System.Net.Sockets.SocketException) { return null; }
     }
 
     /// <summary>An argument that names one of our options ("--frames", "--frames=5").</summary>

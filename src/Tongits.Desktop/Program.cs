@@ -35,6 +35,12 @@ public static class Program
         catch (ConfigException e) { return Fail(e.Message); }
         if (LaunchChecks.Check(o, out var script) is string bad) return Fail(bad);
 
+        if (o.HostPort != null || o.JoinAddress != null)
+        {
+            if (o.Simulate == 0 && !o.Autoplay)
+                return Fail("--host and --join play headless with --simulate N or --autoplay (in the window, use the lobby's Friends button)");
+            return Friends(o);
+        }
         if (o.Simulate > 0) return Simulate(o);
 
         string profile = o.ProfilePath ?? DataFolder.DefaultProfilePath;
@@ -152,6 +158,28 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The profile reports through StoreException: the file written here is the history.
+            return Fail(o.HistoryPath != null ? $"cannot write the hand history {EchoText.Cut(o.HistoryPath)}: {EchoText.Cut(e.Message)}" : EchoText.Cut(e.Message));
+        }
+    }
+
+    /// <summary>A friends' table without a window: this machine hosts it or joins it, its seat played by itself.</summary>
+    static int Friends(CommandLineOptions o)
+    {
+        Log.Sink = LogFile.Sink(DataFolder.LogPathFor(o.ProfilePath ?? DataFolder.DefaultProfilePath));
+        try
+        {
+            return Tongits.Game.Friends.FriendsHeadless.Run(new Tongits.Game.Friends.FriendsRunOptions
+            {
+                HostPort = o.HostPort,
+                Join = o.JoinAddress,
+                Code = o.Code,
+                Matches = o.Simulate,
+                Seed = o.Seed ?? 1,
+                HistoryPath = o.HistoryPath,
+            }, Console.Out, Console.Error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return Fail(o.HistoryPath != null ? $"cannot write the hand history {EchoText.Cut(o.HistoryPath)}: {EchoText.Cut(e.Message)}" : EchoText.Cut(e.Message));
         }
     }

@@ -9,9 +9,14 @@ namespace Tongits.Game.Match.Simulation;
 /// Plays a simulator's matches with the table's model alone: no scene, no tweens, no frames.
 /// Seat 0 plays by the autopilot's rules, the bots by theirs, and every number the table draws
 /// from the game's generator while it plays (the bots' and the autopilot's think times, the
-/// bots' identities, the pot's flying coins, the tower reward's burst) is drawn here in the same
-/// order, so a seed deals the same matches as the table with its screens. Each match is settled
-/// into the profile in one transaction, through the table's own settlement.
+/// bots' identities, the pot's flying coins, the letter ticket's and the tower reward's icons) is
+/// drawn here in the same order, so a seed deals the same matches as the table with its screens.
+/// Each match is settled into the profile in one transaction, through the table's own settlement.
+/// <para>
+/// One set of draws is not here: the leaderboard's transfer pass every 180 s of play draws from
+/// the same generator at a frame that the screens' animations decide, and the model alone plays
+/// no time. A run agrees with the table's history up to that first pass.
+/// </para>
 /// <para>
 /// The table's fields the watchers and the settlement read live in a <see cref="TongitsController"/>
 /// that is never opened (it has no scene object); its model is played here.
@@ -61,9 +66,6 @@ public sealed class FastTable
         c.m_Observer = observer;
     }
 
-    /// <summary>The table the watchers are told about.</summary>
-    public TongitsController Table => c;
-
     int m_TicketsDue;
     void OnTicketPoint(bool ticket) { if (ticket) m_TicketsDue++; }
 
@@ -81,9 +83,9 @@ public sealed class FastTable
         else
         {
             bool first = true;
-            while (!m_Done())
+            while (!m_Done() && !Stalled)
             {
-                if (!first && !NextMatch()) break;
+                if (!first && !NextMatch()) { Stalled = true; break; }
                 first = false;
                 PlayMatch();
             }
@@ -162,16 +164,22 @@ public sealed class FastTable
             Discard(starter);
             while (T.Phase == TablePhase.Turns)
             {
-                int seat = T.Turn;
-                int serial = T.Discards.Count + T.Stock.Count * 64;
-                if (seat > 0) BotTurn(seat);
+                int moves = m_Moves;
+                if (T.Turn > 0) BotTurn(T.Turn);
                 else HumanTurn();
-                // A turn the rules gave no move to would never end.
-                if (T.Phase == TablePhase.Turns && T.Turn == seat && serial == T.Discards.Count + T.Stock.Count * 64) return;
+                // A turn that made no move would never end: the run stops there, as a table that stalls.
+                if (m_Moves == moves) { Stalled = true; return; }
             }
         }
         if (T.Phase == TablePhase.Finished) Settle();
+        else Stalled = true;
     }
+
+    /// <summary>Moves applied so far.</summary>
+    int m_Moves;
+
+    /// <summary>The run stopped before its matches were played: a turn made no move, or the human's gold could not be topped up.</summary>
+    public bool Stalled { get; private set; }
 
     /// <summary>One number drawn whose value plays no part here (a think time, an icon's spread).</summary>
     void Draw() => _ = m_Random.Value;
@@ -331,6 +339,7 @@ public sealed class FastTable
     {
         var r = TableRules.Apply(T, m);
         if (!r.Ok) return false;
+        m_Moves++;
         Tell(r);
         return true;
     }
@@ -350,6 +359,7 @@ public sealed class FastTable
         if (seat == 0) m_SumPointOfPlayerFight = Seats[0].GetUnmatchedPoint();
         var r = TableRules.Apply(T, TableMove.Fight(seat));
         if (!r.Ok) return;
+        m_Moves++;
         if (seat == 0 && c.m_AIConfigFight.GetFightPercent(m_SumPointOfPlayerFight, c.m_GameId) == 0)
         {
             m_Fight.ResetForceModes();
@@ -451,11 +461,11 @@ public sealed class FastTable
     /// <summary>Runs of the tower until the run is done: each run started as the autopilot starts it, floor after floor.</summary>
     void RunTower()
     {
-        while (!m_Done())
+        while (!m_Done() && !Stalled)
         {
-            StartRun();
+            if (!StartRun()) { Stalled = true; break; }
             bool reborn = false, first = true;
-            while (c.m_bTournamentPlaying && !m_Done())
+            while (c.m_bTournamentPlaying && !m_Done() && !Stalled)
             {
                 if (!first)
                 {
@@ -472,20 +482,20 @@ public sealed class FastTable
                     reborn = true;
                 }
             }
-            if (m_Done()) break;
+            if (m_Done() || Stalled) break;
             ClaimReward();
         }
     }
 
-    /// <summary>The start as the autopilot presses it: free while free runs are left, else by diamonds (topped up when short), else the video.</summary>
-    void StartRun()
+    /// <summary>The start as the autopilot presses it: free while free runs are left, else by diamonds (topped up when short); false when it cannot be paid (the video plays nowhere headless).</summary>
+    bool StartRun()
     {
         var role = PlayerRole.Instance;
         if (TongitsController.IsNextTournamentFree()) m_StartKind = "free";
         else
         {
             if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) m_TopUpDiamonds?.Invoke(c);
-            if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) throw new InvalidOperationException("a tower run that cannot be paid");
+            if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) return false;
             role.UpdateDiamond(-TongitsConfig.NUM_DIAMOND_PER_TOUR);
             m_StartKind = "diamond";
         }
@@ -496,6 +506,7 @@ public sealed class FastTable
         c.m_NumReborn = 0;
         c.m_GameState = TongitsController.STATE_NEW_MATCH;
         m_TowerObserver?.OnTowerStart(c, m_StartKind);
+        return true;
     }
 
     /// <summary>A settled tower match: a win climbs a floor (the top ends the run), a loss offers a revive while any is left.</summary>

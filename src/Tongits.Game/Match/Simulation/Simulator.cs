@@ -98,7 +98,13 @@ public static class Simulator
             if (o.Fast)
             {
                 // The model alone: the lobby stays up and no frame is stepped.
-                new FastTable(o.Table, bet, observers, () => tally.Matches >= o.Matches, autopilot.TopUp, autopilot.TopUpDiamonds).Run();
+                var fast = new FastTable(o.Table, bet, observers, () => tally.Matches >= o.Matches, autopilot.TopUp, autopilot.TopUpDiamonds);
+                fast.Run();
+                if (fast.Stalled)
+                {
+                    output.WriteLine("{\"violation\":\"the table stopped with no move to make\",\"match\":" + (tally.Matches + 1) + ",\"event\":\"stall\"}");
+                    checker.Violations.Add("stall");
+                }
             }
             else
             {

@@ -36,7 +36,7 @@ public sealed partial class SeatAutopilot
 
     /// <summary>One number per revive offer over the player's history: the run's count and the offer's count in it.</summary>
     static int OfferId(TongitsController c) =>
-        PlayerInfoController.Instance.g_NumberMatchClimbingTower * (TongitsController.MAX_NUM_REBORN_PER_TOUR + 1) + c.m_NumReborn;
+        PlayerInfoController.Instance.g_NumberMatchClimbingTower * (TongitsController.MAX_NUM_REBORN_PER_TOUR + 1) + c.m_TowerRun.m_NumReborn;
 
     static bool IsRateShown => GlobalController.instance != null && GlobalController.instance.IsRateAppShown;
 
@@ -99,7 +99,7 @@ public sealed partial class SeatAutopilot
                 TowerPress(c.m_BtStartCLByDiamond);
                 return;
             case TowerStep.Revive:
-                if (role.GetDiamond() >= c.RebornCost()) { TowerPress(c.m_BtRebornByDiamond); return; }
+                if (role.GetDiamond() >= c.m_TowerRun.RebornCost()) { TowerPress(c.m_BtRebornByDiamond); return; }
                 if (c.m_BtRebornByAds.ActiveSelf)
                 {
                     int offer = OfferId(c);

@@ -47,7 +47,7 @@ public sealed partial class TongitsController
                 }
             }
         }
-        else if (!m_bReborned)
+        else if (!m_TowerRun.m_bReborned)
         {
             ReplaceBot(1);
             ReplaceBot(2);
@@ -75,7 +75,7 @@ public sealed partial class TongitsController
         yield return new WaitForSeconds(0.5f);
         var view = m_Seats[seat];
         if (view == null) yield break;
-        if (m_bTournament) view.SetInfoTournament(g_CurRankClimbingTower + 1);
+        if (m_bTournament) view.SetInfoTournament(m_TowerRun.g_CurRankClimbingTower + 1);
         else view.SetInfo(m_BetGold);
         m_Observer?.OnSeatReplaced(m_Table, seat);
         var go = (view.m_Badge as TableView.TongitsPlayerView)?.gameObject;
@@ -150,7 +150,7 @@ public sealed partial class TongitsController
 
     public void DealCard()
     {
-        m_bReborned = false;
+        m_TowerRun.m_bReborned = false;
         var prepared = m_DeckForNextDeal?.Invoke();
         // The last winner starts while the seat is at the table; the model draws a seat otherwise.
         int last = winnerId >= 0 && winnerId < NUM_PLAYER && m_Players[winnerId] != null ? winnerId : -1;

@@ -33,7 +33,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public const int FINISH_NORMAL = 2;
     public const int FINISH_FIGHT = 3;
 
-    public const int MAX_NUM_REBORN_PER_TOUR = 3;
+    public const int MAX_NUM_REBORN_PER_TOUR = TowerRun.MAX_NUM_REBORN_PER_TOUR;
     public const float MAX_TIMER_REBORN = 10.0f;
     public const float MAX_TIME_EACH_TURN = 20.0f;
     public const int ADS_TYPE_REBORN = 1;
@@ -61,7 +61,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public CardDealer m_Dealer;
     public int m_GameState = STATE_INIT;
     public bool m_bMatchPlaying;
-    public bool m_bTournamentPlaying;
     public bool m_bForceLeaveRoomWhenFinishMatch;
     /// <summary>The pot of a pot table (the model's).</summary>
     public long m_Jackpot { get => m_Table.Pot; set => m_Table.Pot = value; }
@@ -106,12 +105,11 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public int m_LastWinnerId { get => m_Table.CrownHolder; set => m_Table.CrownHolder = value; }
     public byte m_EventLCSFI = 1;
     public float m_fTimeChangeEventLCSFI;
-    public bool m_bReborned;
     public float m_fTimerReborn = -1;
     public bool bShowInterstitialAd;
     public int m_VideoFinishStatus;
-    public int g_CurRankClimbingTower = 1;
-    public int m_NumReborn;
+    /// <summary>The tower's run at a tower table: its floor, revives and rewards.</summary>
+    public TowerRun m_TowerRun = new();
     /// <summary>Counts the turns opened at this table (a new value means a new turn).</summary>
     public int m_TurnSerial;
 
@@ -131,6 +129,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         {
             m_OtherObserver = value;
             if (m_MoveLog != null) m_MoveLog.Next = value;
+            m_TowerRun.Observer = value as ITowerObserver;
         }
     }
     IMatchObserver m_OtherObserver;
@@ -149,9 +148,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     /// won, human went out, human won the pot), and the table id when the human won.
     /// </summary>
     public static Action<bool, bool, bool> HandleGameTongits;
-    /// <summary>A tower run started; then the floor it ended on.</summary>
-    public static Action HandlePlayTongitsClimbTower;
-    public static Action<int> HandleGameTongitsRankClimbTower;
     public static Action<int> HandleAddTicketPoint;
 
     /// <summary>The fight context the bots' rules read (mirrors the fight fields above).</summary>
@@ -161,8 +157,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     {
         ShowShop = null;
         HandleGameTongits = null;
-        HandlePlayTongitsClimbTower = null;
-        HandleGameTongitsRankClimbTower = null;
         HandleAddTicketPoint = null;
         OnNotifyShowBoardResult = null;
         OnNotifyHandsShown = null;
@@ -193,7 +187,7 @@ public sealed partial class TongitsController : Singleton<TongitsController>
         ResetBotSlots();
         m_CardInHandCanSapaws = new List<byte>();
         m_bMatchPlaying = false;
-        m_bTournamentPlaying = false;
+        m_TowerRun = new TowerRun { Observer = m_OtherObserver as ITowerObserver };
         m_bForceLeaveRoomWhenFinishMatch = false;
         m_SettlementDue = 0;
         m_bLastCardDue = false;

@@ -15,15 +15,15 @@ public static class TowerStates
 {
     /// <summary>A run can be started: the tower waits for one and none is in progress.</summary>
     public static bool CanStart(TongitsController c) =>
-        c.m_bTournament && c.m_GameState == TongitsController.STATE_NEW_TOURNAMENT && !c.m_bTournamentPlaying;
+        c.m_bTournament && c.m_GameState == TongitsController.STATE_NEW_TOURNAMENT && !c.m_TowerRun.m_bTournamentPlaying;
 
     /// <summary>The revive offer can be answered (closed, video, diamonds).</summary>
     public static bool CanAnswerRevive(TongitsController c) =>
-        c.m_bTournament && c.m_GameState == TongitsController.STATE_REVIVE && c.m_bTournamentPlaying;
+        c.m_bTournament && c.m_GameState == TongitsController.STATE_REVIVE && c.m_TowerRun.m_bTournamentPlaying;
 
     /// <summary>The result of a finished run can be closed or claimed.</summary>
     public static bool CanClaim(TongitsController c) =>
-        c.m_bTournament && c.m_GameState == TongitsController.STATE_FINISH_TOURNAMENT && !c.m_bTournamentPlaying;
+        c.m_bTournament && c.m_GameState == TongitsController.STATE_FINISH_TOURNAMENT && !c.m_TowerRun.m_bTournamentPlaying;
 
     /// <summary>A watched video pays for what it was asked for only while that is still open.</summary>
     public static bool CanApplyVideo(TongitsController c, int adsType) => adsType switch

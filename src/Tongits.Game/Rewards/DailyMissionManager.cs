@@ -88,10 +88,10 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
 
         TongitsController.HandleGameTongits -= HandleGameTongits;
         TongitsController.HandleGameTongits += HandleGameTongits;
-        TongitsController.HandlePlayTongitsClimbTower -= HandlePlayTongitsClimbTower;
-        TongitsController.HandlePlayTongitsClimbTower += HandlePlayTongitsClimbTower;
-        TongitsController.HandleGameTongitsRankClimbTower -= HandleGameTongitsRankClimbTower;
-        TongitsController.HandleGameTongitsRankClimbTower += HandleGameTongitsRankClimbTower;
+        TowerRun.HandlePlayTongitsClimbTower -= HandlePlayTongitsClimbTower;
+        TowerRun.HandlePlayTongitsClimbTower += HandlePlayTongitsClimbTower;
+        TowerRun.HandleGameTongitsRankClimbTower -= HandleGameTongitsRankClimbTower;
+        TowerRun.HandleGameTongitsRankClimbTower += HandleGameTongitsRankClimbTower;
         AdsController.OnEventWatchVideoDone -= HandleWatchVideoDone;
         AdsController.OnEventWatchVideoDone += HandleWatchVideoDone;
     }

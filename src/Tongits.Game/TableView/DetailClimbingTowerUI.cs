@@ -98,7 +98,7 @@ public sealed class DetailClimbingTowerUI : Component
         }
     }
 
-    static int CurrentFloor => Math.Clamp(TongitsController.Instance.g_CurRankClimbingTower, 1, TongitsConfig.MAX_RANK_CLIMBING_TOWER);
+    static int CurrentFloor => Math.Clamp(TongitsController.Instance.m_TowerRun.g_CurRankClimbingTower, 1, TongitsConfig.MAX_RANK_CLIMBING_TOWER);
 
     static readonly Color LOW = new(0.2f, 0.42f, 0.85f), HIGH = new(0.9f, 0.62f, 0.12f);
 
@@ -138,11 +138,11 @@ public sealed class DetailClimbingTowerUI : Component
             gold.SetActive(false);
             diamond.SetActive(false);
             float x = 0;
-            bool paysGold = c.g_GoldRewards.Count > k && c.g_GoldRewards[k] > 0;
+            bool paysGold = c.m_TowerRun.g_GoldRewards.Count > k && c.m_TowerRun.g_GoldRewards[k] > 0;
             if (paysGold)
-                x = ShowMarker(gold, c.g_GoldRewards[k], x);
-            if (c.g_DiamondRewards.Count > k && c.g_DiamondRewards[k] > 0)
-                ShowMarker(diamond, c.g_DiamondRewards[k], x);
+                x = ShowMarker(gold, c.m_TowerRun.g_GoldRewards[k], x);
+            if (c.m_TowerRun.g_DiamondRewards.Count > k && c.m_TowerRun.g_DiamondRewards[k] > 0)
+                ShowMarker(diamond, c.m_TowerRun.g_DiamondRewards[k], x);
             // A climb ending on a floor without a gold reward is paid the consolation gift.
             gift.SetActive(!paysGold);
         }

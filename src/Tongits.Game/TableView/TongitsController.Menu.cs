@@ -130,7 +130,7 @@ public sealed partial class TongitsController
     bool LeavesFreely() =>
         m_GameId == Config.GAME_ID_TONGITS_BEGINNER
         || (m_BetJackpotMulti > 0 && m_LastWinnerId == -1)
-        || (m_bTournament && !m_bTournamentPlaying);
+        || (m_bTournament && !m_TowerRun.m_bTournamentPlaying);
 
     /// <summary>What leaving now costs at this table.</summary>
     string LeaveNowText => m_bTournament ? TablePrefabs.TEXT_LEAVE_NOW_TOWER : TablePrefabs.TEXT_LEAVE_NOW_JACKPOT;

@@ -79,7 +79,7 @@ public sealed partial class TongitsController
     {
         if (m_GOStartTournament == null) return;
         m_GOStartTournament.SetActive(true);
-        bool free = IsNextTournamentFree();
+        bool free = TowerRun.IsNextTournamentFree();
         m_BtStartCLFree.SetActive(free);
         m_BtStartCLByDiamond.SetActive(!free);
         m_BtStartCLByAds.SetActive(!free);
@@ -93,8 +93,8 @@ public sealed partial class TongitsController
     public void UpdateRankClimbingTowerUI()
     {
         if (m_LBDetailClimbingTower != null)
-            m_LBDetailClimbingTower.Text = g_CurRankClimbingTower + "/" + TongitsConfig.MAX_RANK_CLIMBING_TOWER;
-        if (m_bTournament) m_Seats[0]?.UpdateRankUI(g_CurRankClimbingTower);
+            m_LBDetailClimbingTower.Text = m_TowerRun.g_CurRankClimbingTower + "/" + TongitsConfig.MAX_RANK_CLIMBING_TOWER;
+        if (m_bTournament) m_Seats[0]?.UpdateRankUI(m_TowerRun.g_CurRankClimbingTower);
     }
 
     public void ShowDetailClimbingTower()
@@ -114,13 +114,13 @@ public sealed partial class TongitsController
         m_fTimerReborn = MAX_TIMER_REBORN;
         m_SprTimerReborn.FillAmount = 1;
         m_LBTimerReborn.Text = ((int)MAX_TIMER_REBORN).ToString();
-        int cost = RebornCost();
+        int cost = m_TowerRun.RebornCost();
         m_LBRebornCost.Text = cost.ToString();
-        bool video = CanRebornByAds();
+        bool video = m_TowerRun.CanRebornByAds();
         m_BtRebornByAds.SetActive(video);
         m_BtRebornByAds.LocalPosition = new Vector3(220, m_BtRebornByAds.LocalPosition.Y, 0);
         m_BtRebornByDiamond.LocalPosition = new Vector3(video ? -220 : 0, m_BtRebornByDiamond.LocalPosition.Y, 0);
-        TowerObserver?.OnTowerReviveOffer(this, m_NumReborn, cost, video);
+        m_TowerRun.TellReviveOffer();
     }
 
     /// <summary>The ring empties over the countdown (never quite to nothing); the seconds show while time remains.</summary>
@@ -140,15 +140,15 @@ public sealed partial class TongitsController
     public void ShowResultPanel()
     {
         if (m_PopupResultTournament == null || !TowerStates.CanClaim(this)) return;
-        int floor = Math.Clamp(g_CurRankClimbingTower, 1, TongitsConfig.MAX_RANK_CLIMBING_TOWER);
+        int floor = Math.Clamp(m_TowerRun.g_CurRankClimbingTower, 1, TongitsConfig.MAX_RANK_CLIMBING_TOWER);
         m_PopupResultTournament.SetActive(true);
-        m_LBResultTournament.Text = g_GoldRewards[floor - 1] > 0
+        m_LBResultTournament.Text = m_TowerRun.g_GoldRewards[floor - 1] > 0
             ? string.Format(TEXT_RESULT_CLIMBED, floor, TongitsConfig.MAX_RANK_CLIMBING_TOWER)
             : TEXT_RESULT_GIFT;
-        m_LBResultGold.Text = "+" + FormatNumber.FormatShorter(m_RewardGold);
-        bool diamonds = m_RewardDiamond > 0;
+        m_LBResultGold.Text = "+" + FormatNumber.FormatShorter(m_TowerRun.m_RewardGold);
+        bool diamonds = m_TowerRun.m_RewardDiamond > 0;
         m_GOResultDiamond.SetActive(diamonds);
-        if (diamonds) m_LBResultDiamond.Text = "+" + m_RewardDiamond;
+        if (diamonds) m_LBResultDiamond.Text = "+" + m_TowerRun.m_RewardDiamond;
         m_GOResultGold.LocalPosition = new Vector3(diamonds ? -125 : 0, m_GOResultGold.LocalPosition.Y, 0);
         m_GOResultDiamond.LocalPosition = new Vector3(125, m_GOResultDiamond.LocalPosition.Y, 0);
     }

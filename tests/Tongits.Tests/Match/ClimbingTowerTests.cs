@@ -35,7 +35,7 @@ public class ClimbingTowerTests
 
         t.Click(free ? c.m_BtStartCLFree : c.m_BtStartCLByDiamond);
         Assert.False(c.IsStartTournamentShown);
-        Assert.True(c.m_bTournamentPlaying);
+        Assert.True(c.m_TowerRun.m_bTournamentPlaying);
         Assert.Equal(runsBefore + 1, PlayerInfoController.Instance.g_NumberMatchClimbingTower);
         Assert.Equal(free ? 5 : 3, PlayerRole.Instance.GetDiamond());
         Assert.Equal(new[] { "start " + (free ? "free" : "diamond") }, t.Events.Tower);
@@ -73,10 +73,10 @@ public class ClimbingTowerTests
         using var t = new TowerTable();
         var c = t.C;
         t.StartFree();
-        c.g_CurRankClimbingTower = floor;
+        c.m_TowerRun.g_CurRankClimbingTower = floor;
         t.Play(win: false);
         Assert.Equal(TongitsController.STATE_REVIVE, c.m_GameState);
-        Assert.Equal(1, c.m_NumReborn);
+        Assert.Equal(1, c.m_TowerRun.m_NumReborn);
         Assert.False(c.IsRebornPanelShown);
         t.UntilReviveOffer();
         Assert.Equal(cost.ToString(), c.m_LBRebornCost.Text);
@@ -106,7 +106,7 @@ public class ClimbingTowerTests
         Assert.True(Shop.IsShown && Shop.m_DiamondToggle.Value);
         Assert.Equal(1, PlayerRole.Instance.GetDiamond());
         Assert.Equal(2, PlayerInfoController.Instance.g_NumberMatchClimbingTower);
-        Assert.False(c.m_bTournamentPlaying);
+        Assert.False(c.m_TowerRun.m_bTournamentPlaying);
         Assert.Equal(TongitsController.STATE_NEW_TOURNAMENT, c.m_GameState);
         Assert.Empty(t.Events.Tower);
         t.Click(Shop.m_BtnClose.gameObject);
@@ -115,7 +115,7 @@ public class ClimbingTowerTests
         t.Click(c.m_BtStartCLByDiamond);
         Assert.Equal(0, PlayerRole.Instance.GetDiamond());
         t.UntilDealt();
-        c.g_CurRankClimbingTower = 10;
+        c.m_TowerRun.g_CurRankClimbingTower = 10;
         t.Play(win: false);
         t.UntilReviveOffer();
         PlayerRole.Instance.UpdateDiamond(2);
@@ -125,7 +125,7 @@ public class ClimbingTowerTests
         Assert.Equal(2, PlayerRole.Instance.GetDiamond());
         Assert.True(c.IsRebornPanelShown);
         Assert.Equal(TongitsController.STATE_REVIVE, c.m_GameState);
-        Assert.Equal(10, c.g_CurRankClimbingTower);
+        Assert.Equal(10, c.m_TowerRun.g_CurRankClimbingTower);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class ClimbingTowerTests
         t.StartFree();
         t.Play(win: true);
         t.Continue();
-        Assert.Equal(2, c.g_CurRankClimbingTower);
+        Assert.Equal(2, c.m_TowerRun.g_CurRankClimbingTower);
         // A won floor brings two new opponents.
         Assert.Equal(2, t.Events.SeatsReplaced);
         string[] names = { c.m_Players[1].g_Name, c.m_Players[2].g_Name };
@@ -148,11 +148,11 @@ public class ClimbingTowerTests
         Assert.Equal(8, PlayerRole.Instance.GetDiamond());
         Assert.False(c.IsRebornPanelShown);
         Assert.Equal(TongitsController.MSG_REVIVE_SUCCESS, Toast);
-        Assert.True(c.m_bReborned);
+        Assert.True(c.m_TowerRun.m_bReborned);
         t.Continue();
         // The deal clears the mark.
-        Assert.True(t.RunUntil(() => !c.m_bReborned, 3));
-        Assert.Equal(2, c.g_CurRankClimbingTower);
+        Assert.True(t.RunUntil(() => !c.m_TowerRun.m_bReborned, 3));
+        Assert.Equal(2, c.m_TowerRun.g_CurRankClimbingTower);
         Assert.Equal(2, t.Events.SeatsReplaced);
         Assert.Equal(names, new[] { c.m_Players[1].g_Name, c.m_Players[2].g_Name });
         Assert.Equal(avatars, new[] { c.m_Players[1].g_AvatarId, c.m_Players[2].g_AvatarId });
@@ -171,7 +171,7 @@ public class ClimbingTowerTests
         {
             t.Play(win: false);
             t.UntilReviveOffer();
-            Assert.Equal(k, c.m_NumReborn);
+            Assert.Equal(k, c.m_TowerRun.m_NumReborn);
             t.Click(c.m_BtRebornByDiamond);
             t.Continue();
         }
@@ -180,7 +180,7 @@ public class ClimbingTowerTests
         t.Play(win: false);
         // The run ends at once and its reward is credited before any panel shows.
         Assert.Equal(TongitsController.STATE_FINISH_TOURNAMENT, c.m_GameState);
-        Assert.False(c.m_bTournamentPlaying);
+        Assert.False(c.m_TowerRun.m_bTournamentPlaying);
         Assert.Equal(gold + 5000, PlayerRole.Instance.GetGold());
         t.Advance(5.9f);
         Assert.False(c.IsRebornPanelShown || c.IsResultPanelShown);
@@ -216,16 +216,16 @@ public class ClimbingTowerTests
     {
         int? missionFloor = null;
         using var t = new TowerTable(launches: 3);
-        TongitsController.HandleGameTongitsRankClimbTower = f => missionFloor = f;
+        TowerRun.HandleGameTongitsRankClimbTower = f => missionFloor = f;
         int played = 0;
-        TongitsController.HandlePlayTongitsClimbTower = () => played++;
+        TowerRun.HandlePlayTongitsClimbTower = () => played++;
         var c = t.C;
         long gold = PlayerRole.Instance.GetGold();
         t.StartFree();
         for (int win = 1; win <= 15; win++)
         {
             t.Play(win: true);
-            Assert.Equal(win + 1, c.g_CurRankClimbingTower);
+            Assert.Equal(win + 1, c.m_TowerRun.g_CurRankClimbingTower);
             Assert.Equal(win + 1 + "/16", c.m_LBDetailClimbingTower.Text);
             if (win < 15) t.Continue();
         }
@@ -300,7 +300,7 @@ public class ClimbingTowerTests
         t.Click(c.m_BtStartCLByAds);
         t.Advance(0.5f);
         Assert.Equal(AdsController.MSG_CANNOT_LOAD, Toast);
-        Assert.False(c.m_bTournamentPlaying);
+        Assert.False(c.m_TowerRun.m_bTournamentPlaying);
         Assert.Equal(2, PlayerInfoController.Instance.g_NumberMatchClimbingTower);
         // Within the cool-down the start only asks to wait.
         t.Click(c.m_BtStartCLByAds);
@@ -332,7 +332,7 @@ public class ClimbingTowerTests
         var c = t.C;
         Assert.True(t.RunUntil(() => AdsController.Instance.m_oRewardBasedVideoAd?.CanShowAd() == true, 20));
         t.Click(c.m_BtStartCLByAds);
-        Assert.True(t.RunUntil(() => c.m_bTournamentPlaying, 30), "the watched video did not start the run");
+        Assert.True(t.RunUntil(() => c.m_TowerRun.m_bTournamentPlaying, 30), "the watched video did not start the run");
         Assert.Equal(5, PlayerRole.Instance.GetDiamond());
         Assert.Equal("start video", t.Events.Tower[0]);
         t.UntilDealt();
@@ -341,7 +341,7 @@ public class ClimbingTowerTests
         Assert.True(t.RunUntil(() => Config.__WAITTING_TIME_FOR_ADS__ <= 0 && AdsController.Instance.m_oRewardBasedVideoAd?.CanShowAd() == true, 30));
         t.Click(c.m_BtRebornByAds);
         Assert.True(t.RunUntil(() => !c.IsRebornPanelShown, 30), "the watched video did not revive");
-        Assert.True(c.m_bReborned);
+        Assert.True(c.m_TowerRun.m_bReborned);
         Assert.Equal("answer video 0", t.Events.Tower[^1]);
         Assert.Equal(5, PlayerRole.Instance.GetDiamond());
     }
@@ -352,7 +352,7 @@ public class ClimbingTowerTests
         using var t = new TowerTable();
         var c = t.C;
         t.StartFree();
-        c.g_CurRankClimbingTower = 5;
+        c.m_TowerRun.g_CurRankClimbingTower = 5;
         t.Click(c.m_BtDetailClimbingTower);
         var d = c.m_DetailClimbingTower;
         Assert.True(d.IsShown && d.m_TgRankCL.Value && !d.m_TgRule.Value);
@@ -367,8 +367,8 @@ public class ClimbingTowerTests
             Assert.Equal(1 - 0.048f * k, row.GetChild(0).LocalScale.X, 4);
             Assert.Equal(floor == 5, row.GetChild(1).ActiveSelf);
             var markers = row.GetChild(3);
-            Assert.Equal(c.g_GoldRewards[k] > 0, markers.GetChild(0).ActiveSelf);
-            Assert.Equal(c.g_DiamondRewards[k] > 0, markers.GetChild(1).ActiveSelf);
+            Assert.Equal(c.m_TowerRun.g_GoldRewards[k] > 0, markers.GetChild(0).ActiveSelf);
+            Assert.Equal(c.m_TowerRun.g_DiamondRewards[k] > 0, markers.GetChild(1).ActiveSelf);
             // Floors 1 to 4 pay no gold of their own: they show the consolation gift.
             Assert.Equal(floor <= 4, markers.GetChild(2).ActiveSelf);
             Assert.True(markers.GetChild(0).ActiveSelf || markers.GetChild(2).ActiveSelf, "floor " + floor + " shows no reward");
@@ -392,7 +392,7 @@ public class ClimbingTowerTests
         Assert.False(d.IsShown);
 
         // Opened again on a new floor, only the highlight moves.
-        c.g_CurRankClimbingTower = 9;
+        c.m_TowerRun.g_CurRankClimbingTower = 9;
         t.Click(c.m_BtDetailClimbingTower);
         Assert.Same(rows[0], d.m_GridRankCL.gameObject.GetChild(0));
         for (int i = 0; i < 16; i++) Assert.Equal(i == 7, rows[i].GetChild(1).ActiveSelf);
@@ -409,7 +409,7 @@ public class ClimbingTowerTests
         t.Play(win: true);
         t.Continue();
         t.Play(win: true);
-        Assert.Equal(3, c.g_CurRankClimbingTower);
+        Assert.Equal(3, c.m_TowerRun.g_CurRankClimbingTower);
         long gold = PlayerRole.Instance.GetGold();
         // Between matches the leave asks first: the climb ends here.
         t.Click(c.m_BtMenu);

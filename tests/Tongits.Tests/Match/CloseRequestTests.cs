@@ -128,7 +128,7 @@ public class CloseRequestTests
         // Stay: the climb goes on; closing again asks again, and Leave (on top of everything) quits.
         Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/1"));
         Assert.False(c.IsNoticeLeaveNowShown);
-        Assert.True(c.m_bTournamentPlaying);
+        Assert.True(c.m_TowerRun.m_bTournamentPlaying);
         t.T.G.Host.RequestClose();
         Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_TOWER, NoticeText(t.T));
         Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/2"));

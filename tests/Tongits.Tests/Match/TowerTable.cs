@@ -97,7 +97,7 @@ sealed class TowerTable : IDisposable
     public long CloseTheOfferOnFloor(int floor)
     {
         StartFree();
-        C.g_CurRankClimbingTower = floor;
+        C.m_TowerRun.g_CurRankClimbingTower = floor;
         long gold = PlayerRole.Instance.GetGold();
         Play(win: false);
         UntilReviveOffer();
@@ -127,9 +127,9 @@ sealed class TowerTable : IDisposable
         public int SeatsReplaced, Finishes;
         public override void OnFinish(TableState s, Settlement r) => Finishes++;
         public override void OnSeatReplaced(TableState s, int seat) => SeatsReplaced++;
-        public override void OnTowerStart(TongitsController c, string how) => Tower.Add("start " + how);
-        public override void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) => Tower.Add($"offer {offer} {cost} {video}");
-        public override void OnTowerReviveAnswer(TongitsController c, string answer, int cost) => Tower.Add($"answer {answer} {cost}");
-        public override void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left) => Tower.Add($"end {floor} {gold} {diamonds} {left}");
+        public override void OnTowerStart(TowerRun run, string how) => Tower.Add("start " + how);
+        public override void OnTowerReviveOffer(TowerRun run, int offer, int cost, bool video) => Tower.Add($"offer {offer} {cost} {video}");
+        public override void OnTowerReviveAnswer(TowerRun run, string answer, int cost) => Tower.Add($"answer {answer} {cost}");
+        public override void OnTowerEnd(TowerRun run, int floor, long gold, int diamonds, bool left) => Tower.Add($"end {floor} {gold} {diamonds} {left}");
     }
 }

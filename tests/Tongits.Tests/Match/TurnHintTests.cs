@@ -276,7 +276,7 @@ public class TurnHintTests
     {
         using var t = new TowerTable();
         t.StartFree();
-        t.C.g_CurRankClimbingTower = floor;
+        t.C.m_TowerRun.g_CurRankClimbingTower = floor;
         t.Play(win);
         Assert.NotEqual(expected, Toast);
         Assert.True(t.RunUntil(() => Toast == expected, TongitsController.FLOOR_MESSAGE_DELAY + 0.5f), "no floor message; the toast reads " + Toast);

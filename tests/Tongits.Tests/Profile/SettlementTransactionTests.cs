@@ -66,8 +66,8 @@ public class SettlementTransactionTests
             t.Open();
             Assert.True(t.G.Host.Click(t.C.m_BtStartCLFree), "no free start");
             Assert.True(t.RunUntil(() => t.C.m_GameState == TongitsController.STATE_DEAL_CARD, 10), "no match was dealt");
-            t.C.g_CurRankClimbingTower = 10;
-            t.C.m_NumReborn = TongitsController.MAX_NUM_REBORN_PER_TOUR;
+            t.C.m_TowerRun.g_CurRankClimbingTower = 10;
+            t.C.m_TowerRun.m_NumReborn = TongitsController.MAX_NUM_REBORN_PER_TOUR;
         }
         else
         {

@@ -63,17 +63,17 @@ public class DailyMissionTests
     public void TowerRunsCountTheirStartAndAnEndOnFloorEightOrHigherButNoTableMission()
     {
         using var g = Run(new MemoryKeyValueStore());
-        TongitsController.HandlePlayTongitsClimbTower();
-        TongitsController.HandleGameTongitsRankClimbTower(7);
+        TowerRun.HandlePlayTongitsClimbTower();
+        TowerRun.HandleGameTongitsRankClimbTower(7);
         Assert.Equal(1, Progress(11));
         Assert.Equal(1, Progress(12));
         Assert.Equal(0, Progress(13));
-        TongitsController.HandlePlayTongitsClimbTower();
-        TongitsController.HandleGameTongitsRankClimbTower(8);
+        TowerRun.HandlePlayTongitsClimbTower();
+        TowerRun.HandleGameTongitsRankClimbTower(8);
         Assert.Equal(STATUS_CLAIM_REWARD, Status(11));
         Assert.Equal(2, Progress(12));
         // One run gains one floor-mission step, whatever floor above 8 it reached.
-        TongitsController.HandleGameTongitsRankClimbTower(16);
+        TowerRun.HandleGameTongitsRankClimbTower(16);
         Assert.Equal(2, Progress(13));
         Assert.Equal(STATUS_NOT_COMPLETE, Status(13));
         for (int id = 0; id <= 10; id++) Assert.Equal(0, Progress(id));
@@ -124,11 +124,11 @@ public class DailyMissionTests
         Assert.Equal(STATUS_NOT_COMPLETE, M.g_StatusCollectStar);
         Assert.Equal("54/60", panel.m_NumberStarLB.Text);
 
-        TongitsController.HandlePlayTongitsClimbTower();
-        TongitsController.HandlePlayTongitsClimbTower();
-        TongitsController.HandlePlayTongitsClimbTower();
-        TongitsController.HandlePlayTongitsClimbTower();
-        TongitsController.HandlePlayTongitsClimbTower();
+        TowerRun.HandlePlayTongitsClimbTower();
+        TowerRun.HandlePlayTongitsClimbTower();
+        TowerRun.HandlePlayTongitsClimbTower();
+        TowerRun.HandlePlayTongitsClimbTower();
+        TowerRun.HandlePlayTongitsClimbTower();
         M.ClaimMission(12); // 5 stars: 59
         Assert.Equal(59, M.g_NumberStar);
         M.ClaimMission(11); // 2 stars: stops at 60

@@ -20,11 +20,11 @@ public class TowerMissionTests
         t.StartFree();
         Assert.Equal(1, M.GetMission(11).g_CurValue);
         Assert.Equal(1, M.GetMission(12).g_CurValue);
-        c.g_CurRankClimbingTower = floor;
+        c.m_TowerRun.g_CurRankClimbingTower = floor;
         t.Play(win: false);
         t.UntilReviveOffer();
         t.Click(c.m_BtCloseReborn);
-        Assert.False(c.m_bTournamentPlaying);
+        Assert.False(c.m_TowerRun.m_bTournamentPlaying);
         Assert.Equal(floorMission, M.GetMission(13).g_CurValue);
         Assert.Equal(STATUS_NOT_COMPLETE, M.GetMission(13).g_Status);
         // The tower's match counts for no table mission.

@@ -28,7 +28,6 @@ public sealed class FastTable
     readonly IRandomSource m_Random = GameRandomSource.Global;
     readonly TongitsFightContext m_Fight = new();
     readonly IMatchObserver m_Observer;
-    readonly ITowerObserver m_TowerObserver;
     readonly Func<TongitsController, bool> m_TopUp, m_TopUpDiamonds;
     readonly Func<bool> m_Done;
     int m_WinnerId = -1;
@@ -43,7 +42,6 @@ public sealed class FastTable
         Func<TongitsController, bool> topUp, Func<TongitsController, bool> topUpDiamonds)
     {
         m_Observer = observer;
-        m_TowerObserver = observer as ITowerObserver;
         m_Done = done;
         m_TopUp = topUp;
         m_TopUpDiamonds = topUpDiamonds;
@@ -110,7 +108,7 @@ public sealed class FastTable
     void ReplaceBot(int seat)
     {
         var view = c.m_Seats[seat];
-        if (c.m_bTournament) view.SetInfoTournament(c.g_CurRankClimbingTower + 1);
+        if (c.m_bTournament) view.SetInfoTournament(c.m_TowerRun.g_CurRankClimbingTower + 1);
         else view.SetInfo(c.m_BetGold);
         m_Observer?.OnSeatReplaced(T, seat);
     }
@@ -465,7 +463,7 @@ public sealed class FastTable
         {
             if (!StartRun()) { Stalled = true; break; }
             bool reborn = false, first = true;
-            while (c.m_bTournamentPlaying && !m_Done() && !Stalled)
+            while (c.m_TowerRun.m_bTournamentPlaying && !m_Done() && !Stalled)
             {
                 if (!first)
                 {
@@ -474,7 +472,7 @@ public sealed class FastTable
                 }
                 first = false;
                 PlayMatch();
-                if (!c.m_bTournamentPlaying || m_Done()) break;
+                if (!c.m_TowerRun.m_bTournamentPlaying || m_Done()) break;
                 reborn = false;
                 if (c.m_GameState == TongitsController.STATE_REVIVE)
                 {
@@ -491,7 +489,7 @@ public sealed class FastTable
     bool StartRun()
     {
         var role = PlayerRole.Instance;
-        if (TongitsController.IsNextTournamentFree()) m_StartKind = "free";
+        if (TowerRun.IsNextTournamentFree()) m_StartKind = "free";
         else
         {
             if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) m_TopUpDiamonds?.Invoke(c);
@@ -499,72 +497,48 @@ public sealed class FastTable
             role.UpdateDiamond(-TongitsConfig.NUM_DIAMOND_PER_TOUR);
             m_StartKind = "diamond";
         }
-        PlayerInfoController.Instance.IncrementNumTongitsClimbingTower();
-        TongitsController.HandlePlayTongitsClimbTower?.Invoke();
-        c.m_bTournamentPlaying = true;
-        c.g_CurRankClimbingTower = 1;
-        c.m_NumReborn = 0;
+        c.m_TowerRun.Start(m_StartKind);
         c.m_GameState = TongitsController.STATE_NEW_MATCH;
-        m_TowerObserver?.OnTowerStart(c, m_StartKind);
         return true;
     }
 
     /// <summary>A settled tower match: a win climbs a floor (the top ends the run), a loss offers a revive while any is left.</summary>
     void AfterTowerMatch(int winner)
     {
-        if (!c.m_bTournamentPlaying) return;
-        if (winner == 0)
+        switch (c.m_TowerRun.AfterMatch(winner))
         {
-            c.g_CurRankClimbingTower++;
-            if (c.g_CurRankClimbingTower >= TongitsConfig.MAX_RANK_CLIMBING_TOWER)
-            {
-                c.g_CurRankClimbingTower = TongitsConfig.MAX_RANK_CLIMBING_TOWER;
-                FinishRun();
-            }
-            else c.m_GameState = TongitsController.STATE_NEW_MATCH;
-            return;
+            case TowerStep.Climbed: c.m_GameState = TongitsController.STATE_NEW_MATCH; break;
+            case TowerStep.Top or TowerStep.Lost: c.m_GameState = TongitsController.STATE_FINISH_TOURNAMENT; break;
+            case TowerStep.ReviveOffered: c.m_GameState = TongitsController.STATE_REVIVE; break;
         }
-        if (c.m_NumReborn >= TongitsController.MAX_NUM_REBORN_PER_TOUR) { FinishRun(); return; }
-        c.m_NumReborn++;
-        c.m_GameState = TongitsController.STATE_REVIVE;
     }
 
     /// <summary>The revive offer as the autopilot answers it: diamonds when it can pay, else (the video failing headless) close. True when revived.</summary>
     bool Revive()
     {
-        int cost = c.RebornCost();
-        m_TowerObserver?.OnTowerReviveOffer(c, c.m_NumReborn, cost, c.CanRebornByAds());
+        var run = c.m_TowerRun;
+        int cost = run.RebornCost();
+        run.TellReviveOffer();
         if (PlayerRole.Instance.GetDiamond() >= cost)
         {
             PlayerRole.Instance.UpdateDiamond(-cost);
-            m_TowerObserver?.OnTowerReviveAnswer(c, "diamond", cost);
+            run.AnswerRevive("diamond", cost);
             c.m_GameState = TongitsController.STATE_NEW_MATCH;
             return true;
         }
-        m_TowerObserver?.OnTowerReviveAnswer(c, "close", 0);
-        FinishRun();
-        return false;
-    }
-
-    /// <summary>The run is over at the current floor and its reward is credited (with the match's settlement when it ends the run).</summary>
-    void FinishRun()
-    {
-        c.m_bTournamentPlaying = false;
+        run.AnswerRevive("close", 0);
         c.m_GameState = TongitsController.STATE_FINISH_TOURNAMENT;
-        using var tx = ProfileTransaction.Begin();
-        c.CalculateReward();
-        tx.Commit();
+        return false;
     }
 
     /// <summary>The reward's icons fly (gold, then diamonds); the ended run's opponents leave and new ones sit down while they fly.</summary>
     void ClaimReward()
     {
-        int gold = c.m_RewardGold > 0 ? BurstDraws(c.m_RewardGold) : 0;
-        int diamonds = c.m_RewardDiamond > 0 ? BurstDraws(c.m_RewardDiamond) : 0;
+        int gold = c.m_TowerRun.m_RewardGold > 0 ? BurstDraws(c.m_TowerRun.m_RewardGold) : 0;
+        int diamonds = c.m_TowerRun.m_RewardDiamond > 0 ? BurstDraws(c.m_TowerRun.m_RewardDiamond) : 0;
         c.m_GameState = TongitsController.STATE_NEW_TOURNAMENT;
         ResetMatch();
-        c.g_CurRankClimbingTower = 1;
-        c.m_NumReborn = 0;
+        c.m_TowerRun.Restart();
         ReplaceBot(1);
         ReplaceBot(2);
         for (int i = 0; i < gold + diamonds; i++) Draw();
@@ -574,11 +548,7 @@ public sealed class FastTable
     void Close()
     {
         CreditDuePot();
-        if (c.m_bTournament && c.m_bTournamentPlaying)
-        {
-            c.m_bTournamentPlaying = false;
-            m_TowerObserver?.OnTowerEnd(c, c.g_CurRankClimbingTower, 0, 0, true);
-        }
+        if (c.m_bTournament) c.m_TowerRun.Abandon();
         m_Observer?.OnTableClosed();
     }
 }

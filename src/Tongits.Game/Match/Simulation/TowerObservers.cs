@@ -7,18 +7,18 @@ namespace Tongits.Game.Match.Simulation;
 
 public abstract partial class MatchObserverBase : ITowerObserver
 {
-    public virtual void OnTowerStart(TongitsController c, string how) { }
-    public virtual void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) { }
-    public virtual void OnTowerReviveAnswer(TongitsController c, string answer, int cost) { }
-    public virtual void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left) { }
+    public virtual void OnTowerStart(TowerRun run, string how) { }
+    public virtual void OnTowerReviveOffer(TowerRun run, int offer, int cost, bool video) { }
+    public virtual void OnTowerReviveAnswer(TowerRun run, string answer, int cost) { }
+    public virtual void OnTowerEnd(TowerRun run, int floor, long gold, int diamonds, bool left) { }
 }
 
 public sealed partial class MatchObservers : ITowerObserver
 {
-    public void OnTowerStart(TongitsController c, string how) { foreach (var o in All) (o as ITowerObserver)?.OnTowerStart(c, how); }
-    public void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) { foreach (var o in All) (o as ITowerObserver)?.OnTowerReviveOffer(c, offer, cost, video); }
-    public void OnTowerReviveAnswer(TongitsController c, string answer, int cost) { foreach (var o in All) (o as ITowerObserver)?.OnTowerReviveAnswer(c, answer, cost); }
-    public void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left) { foreach (var o in All) (o as ITowerObserver)?.OnTowerEnd(c, floor, gold, diamonds, left); }
+    public void OnTowerStart(TowerRun run, string how) { foreach (var o in All) (o as ITowerObserver)?.OnTowerStart(run, how); }
+    public void OnTowerReviveOffer(TowerRun run, int offer, int cost, bool video) { foreach (var o in All) (o as ITowerObserver)?.OnTowerReviveOffer(run, offer, cost, video); }
+    public void OnTowerReviveAnswer(TowerRun run, string answer, int cost) { foreach (var o in All) (o as ITowerObserver)?.OnTowerReviveAnswer(run, answer, cost); }
+    public void OnTowerEnd(TowerRun run, int floor, long gold, int diamonds, bool left) { foreach (var o in All) (o as ITowerObserver)?.OnTowerEnd(run, floor, gold, diamonds, left); }
 }
 
 /// <summary>Counts the tower's runs: starts by kind, how they ended and on which floor, the revives, the rewards credited.</summary>
@@ -31,15 +31,15 @@ public sealed class TowerTally : MatchObserverBase
     public long RewardGold;
     public long RewardDiamonds;
 
-    public override void OnTowerStart(TongitsController c, string how)
+    public override void OnTowerStart(TowerRun run, string how)
     {
         Runs++;
         Starts[how] = Starts.GetValueOrDefault(how) + 1;
     }
 
-    public override void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video) => ReviveOffers++;
+    public override void OnTowerReviveOffer(TowerRun run, int offer, int cost, bool video) => ReviveOffers++;
 
-    public override void OnTowerReviveAnswer(TongitsController c, string answer, int cost)
+    public override void OnTowerReviveAnswer(TowerRun run, string answer, int cost)
     {
         if (answer == "close") { Closes++; return; }
         Revives++;
@@ -47,7 +47,7 @@ public sealed class TowerTally : MatchObserverBase
         else RevivesByVideo++;
     }
 
-    public override void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left)
+    public override void OnTowerEnd(TowerRun run, int floor, long gold, int diamonds, bool left)
     {
         if (left) { RunsLeft++; return; }
         RunsEnded++;
@@ -114,11 +114,11 @@ public sealed class TowerChecker : MatchObserverBase
     static long Gold => PlayerRole.Instance.GetGold();
     static int Diamonds => PlayerRole.Instance.GetDiamond();
 
-    public override void OnTowerStart(TongitsController c, string how)
+    public override void OnTowerStart(TowerRun run, string how)
     {
         m_Run++;
         if (m_InRun) Fail("tower_start", "a run started while another was in progress");
-        if (c.g_CurRankClimbingTower != 1) Fail("tower_start", "a run started on floor " + c.g_CurRankClimbingTower);
+        if (run.g_CurRankClimbingTower != 1) Fail("tower_start", "a run started on floor " + run.g_CurRankClimbingTower);
         m_InRun = true;
         m_Offers = 0;
         m_Paid = 0;
@@ -143,28 +143,28 @@ public sealed class TowerChecker : MatchObserverBase
             if (s.Seats[seat] != null && s.Seats[seat].g_lGoldChange != 0) Fail("finish", "seat " + seat + " settled gold in a tower match");
     }
 
-    public override void OnTowerReviveOffer(TongitsController c, int offer, int cost, bool video)
+    public override void OnTowerReviveOffer(TowerRun run, int offer, int cost, bool video)
     {
         m_Offers++;
         if (!m_InRun) Fail("tower_revive_offer", "a revive offered outside a run");
-        if (m_Offers > TongitsController.MAX_NUM_REBORN_PER_TOUR) Fail("tower_revive_offer", "revive offer " + m_Offers + " in one run");
-        int floor = c.g_CurRankClimbingTower;
-        if (cost != c.g_DiamondReborns[floor - 1]) Fail("tower_revive_offer", "revive on floor " + floor + " costs " + cost);
+        if (m_Offers > TowerRun.MAX_NUM_REBORN_PER_TOUR) Fail("tower_revive_offer", "revive offer " + m_Offers + " in one run");
+        int floor = run.g_CurRankClimbingTower;
+        if (cost != run.g_DiamondReborns[floor - 1]) Fail("tower_revive_offer", "revive on floor " + floor + " costs " + cost);
         if (video != (cost < 3)) Fail("tower_revive_offer", "the video revive is " + (video ? "offered" : "missing") + " at cost " + cost);
     }
 
-    public override void OnTowerReviveAnswer(TongitsController c, string answer, int cost)
+    public override void OnTowerReviveAnswer(TowerRun run, string answer, int cost)
     {
         if (answer == "diamond") m_Paid += cost;
     }
 
-    public override void OnTowerEnd(TongitsController c, int floor, long gold, int diamonds, bool left)
+    public override void OnTowerEnd(TowerRun run, int floor, long gold, int diamonds, bool left)
     {
         if (!m_InRun) { Fail("tower_end", "a run ended that was not in progress"); return; }
         m_InRun = false;
         if (floor < 1 || floor > TongitsConfig.MAX_RANK_CLIMBING_TOWER) { Fail("tower_end", "a run ended on floor " + floor); return; }
-        long expectGold = left ? 0 : c.g_GoldRewards[floor - 1] > 0 ? c.g_GoldRewards[floor - 1] : TongitsController.ConsolationGold();
-        int expectDiamonds = left ? 0 : c.g_DiamondRewards[floor - 1];
+        long expectGold = left ? 0 : run.GoldReward(floor);
+        int expectDiamonds = left ? 0 : run.g_DiamondRewards[floor - 1];
         if (gold != expectGold || diamonds != expectDiamonds)
             Fail("tower_end", "floor " + floor + " rewarded " + gold + " gold and " + diamonds + " diamonds");
         if (Gold != m_GoldAtStart + expectGold)

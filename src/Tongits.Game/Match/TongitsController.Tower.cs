@@ -59,9 +59,12 @@ public sealed partial class TongitsController
             ToastUI.Show(string.Format(MSG_NOT_ENOUGH_DIAMOND_START, Diamonds(price)), EItemType.IT_None, 3.2f);
             return;
         }
+        // The diamonds paid and the run counted are stored together.
+        using var tx = ProfileTransaction.Begin();
         PlayerRole.Instance.UpdateDiamond(-price);
         m_StartKind = "diamond";
         OnStartTournament();
+        tx.Commit();
     }
 
     public void OnStartCLByAdsClick(GameObject go)
@@ -183,9 +186,12 @@ public sealed partial class TongitsController
             OpenDiamondShop();
             return;
         }
+        // The diamonds paid go with whatever the revived match stores as it starts.
+        using var tx = ProfileTransaction.Begin();
         PlayerRole.Instance.UpdateDiamond(-cost);
         m_TowerRun.AnswerRevive("diamond", cost);
         OnReborn();
+        tx.Commit();
     }
 
     /// <summary>Revived: the next match is dealt at the same floor against the same opponents.</summary>

@@ -90,8 +90,13 @@ public sealed class TowerRun
     /// <summary>A run begins, paid by how ("free", "diamond", "video"): counted and stored at once, on floor 1.</summary>
     public void Start(string how)
     {
-        PlayerInfoController.Instance.IncrementNumTongitsClimbingTower();
-        HandlePlayTongitsClimbTower?.Invoke();
+        // The run's count and its mission are stored together (with the diamonds of a paid start).
+        using (var tx = ProfileTransaction.Begin())
+        {
+            PlayerInfoController.Instance.IncrementNumTongitsClimbingTower();
+            HandlePlayTongitsClimbTower?.Invoke();
+            tx.Commit();
+        }
         m_bTournamentPlaying = true;
         Restart();
         Observer?.OnTowerStart(this, how);

@@ -63,22 +63,9 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
     public void Init()
     {
         var s = App.Store;
-        g_AvatarID = s.GetInt(__KEY_AVATAR_ID__, 1);
-        g_AvatarCollectionID = new List<int>();
-        if (s.HasKey(__KEY_COLLECTION_AVATAR_ID__))
-        {
-            foreach (var part in s.GetString(__KEY_COLLECTION_AVATAR_ID__, "").Split(PlayerPrefsKey.LIST_SEPARATOR))
-                if (int.TryParse(part, out int id) && id >= 1 && id <= TOTAL_AVATAR && !g_AvatarCollectionID.Contains(id))
-                    g_AvatarCollectionID.Add(id);
-        }
-        else
-        {
-            g_AvatarCollectionID.Add(1);
-            g_AvatarCollectionID.Add(2);
-            SaveAvatarCollection();
-        }
-        g_AvatarCollectionStatus = s.GetInt(__KEY_COLLECTION_STATUS_AVATAR__, STATUS_NOT_COMPLETE);
-        BuildShopList();
+        bool stored = s.HasKey(__KEY_COLLECTION_AVATAR_ID__);
+        ReloadAvatars();
+        if (!stored) SaveAvatarCollection();
 
         ReloadRecord();
         g_NickName = s.GetString(__KEY_NICK_NAME__, DEFAULT_NICK_NAME);
@@ -97,6 +84,30 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
         g_bTowerRunEnded = s.HasKey(__KEY_BEST_CLIMBING_TOWER__);
         g_Level = Math.Max(1, s.GetInt(__KEY_LEVEL__, 1));
         g_Exp = Math.Max(0, s.GetInt(__KEY_EXP__, 0));
+    }
+
+    /// <summary>
+    /// The chosen and owned avatars and the collection reward's status as the store holds them now
+    /// (a profile without a collection owns the two first avatars), and the shop's list from them.
+    /// </summary>
+    public void ReloadAvatars()
+    {
+        var s = App.Store;
+        g_AvatarID = s.GetInt(__KEY_AVATAR_ID__, 1);
+        g_AvatarCollectionID = new List<int>();
+        if (s.HasKey(__KEY_COLLECTION_AVATAR_ID__))
+        {
+            foreach (var part in s.GetString(__KEY_COLLECTION_AVATAR_ID__, "").Split(PlayerPrefsKey.LIST_SEPARATOR))
+                if (int.TryParse(part, out int id) && id >= 1 && id <= TOTAL_AVATAR && !g_AvatarCollectionID.Contains(id))
+                    g_AvatarCollectionID.Add(id);
+        }
+        else
+        {
+            g_AvatarCollectionID.Add(1);
+            g_AvatarCollectionID.Add(2);
+        }
+        g_AvatarCollectionStatus = s.GetInt(__KEY_COLLECTION_STATUS_AVATAR__, STATUS_NOT_COMPLETE);
+        BuildShopList();
     }
 
     /// <summary>Every avatar of the shop table not owned yet, cheapest first (video avatars first of all).</summary>
@@ -124,6 +135,8 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
     public void BuyAvatar(int avaId, long goldAmount)
     {
         if (PlayerRole.Instance.GetGold() < goldAmount) return;
+        // The price, the avatar and a completed collection are stored together.
+        using var tx = ProfileTransaction.Begin();
         PlayerRole.Instance.UpdateGold(-goldAmount, true);
         if (!g_AvatarCollectionID.Contains(avaId))
         {
@@ -131,21 +144,27 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
             SaveAvatarCollection();
         }
         BuildShopList();
-        if (g_AvatarCollectionStatus == STATUS_NOT_COMPLETE && g_AvatarCollectionID.Count >= TOTAL_AVATAR)
+        bool completed = g_AvatarCollectionStatus == STATUS_NOT_COMPLETE && g_AvatarCollectionID.Count >= TOTAL_AVATAR;
+        if (completed)
         {
             g_AvatarCollectionStatus = STATUS_CLAIM_REWARD;
             App.Store.SetInt(__KEY_COLLECTION_STATUS_AVATAR__, g_AvatarCollectionStatus);
-            OnNotifyUpdateStatusAvatarCollection?.Invoke();
         }
+        tx.Commit();
+        if (completed) OnNotifyUpdateStatusAvatarCollection?.Invoke();
     }
 
     /// <summary>The one-time reward for owning every avatar.</summary>
     public void ClaimAvatarCollectionReward()
     {
         if (g_AvatarCollectionStatus != STATUS_CLAIM_REWARD || g_AvatarCollectionID.Count < TOTAL_AVATAR) return;
-        g_AvatarCollectionStatus = STATUS_DONE;
-        App.Store.SetInt(__KEY_COLLECTION_STATUS_AVATAR__, g_AvatarCollectionStatus);
-        PlayerRole.Instance.UpdateDiamond(COLLECTION_AVATAR_REWARD_DIAMOND_NUM);
+        using (var tx = ProfileTransaction.Begin())
+        {
+            g_AvatarCollectionStatus = STATUS_DONE;
+            App.Store.SetInt(__KEY_COLLECTION_STATUS_AVATAR__, g_AvatarCollectionStatus);
+            PlayerRole.Instance.UpdateDiamond(COLLECTION_AVATAR_REWARD_DIAMOND_NUM);
+            tx.Commit();
+        }
         OnNotifyUpdateStatusAvatarCollection?.Invoke();
         EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Diamond, COLLECTION_AVATAR_REWARD_DIAMOND_NUM);
     }

@@ -147,8 +147,23 @@ public sealed class PlayerRole : Singleton<PlayerRole>
     /// <summary>
     /// The day check, run once at start-up: compares today (trusted time when there is
     /// one) with the stored day, keeps the login streak and raises the new-day notice.
+    /// A new day's writes (the day, the streak, the gift owed, yesterday's missions cleared)
+    /// are stored together: a crash among them can neither lose the gift nor keep yesterday's missions.
     /// </summary>
     public void CheckNewDay()
+    {
+        bool newDay;
+        using (var tx = ProfileTransaction.Begin())
+        {
+            newDay = CheckNewDayWrites();
+            tx.Commit();
+        }
+        if (newDay) OnNotifyNewDay?.Invoke();
+        if (m_bDailyGiftOwed) OnNotifyDailyGiftOwed?.Invoke();
+    }
+
+    /// <summary>The day check's comparison and writes; true when a new day began.</summary>
+    bool CheckNewDayWrites()
     {
         var store = App.Store;
         DateTime today = TimeUtil.NowOrDevice();
@@ -160,8 +175,7 @@ public sealed class PlayerRole : Singleton<PlayerRole>
                 && today.Year == store.GetInt(PlayerPrefsKey.__KEY_YEAR__, 0))
             {
                 m_bNewDay = false;
-                if (m_bDailyGiftOwed) OnNotifyDailyGiftOwed?.Invoke();
-                return;
+                return false;
             }
             m_bNewDay = true;
         }
@@ -180,22 +194,33 @@ public sealed class PlayerRole : Singleton<PlayerRole>
         // The gift is owed from now until it is claimed: closing the game before Claim keeps it.
         m_bDailyGiftOwed = true;
         store.SetInt(PlayerPrefsKey.__KEY_DAILY_GIFT_OWED__, 1);
-
-        OnNotifyNewDay?.Invoke();
-        OnNotifyDailyGiftOwed?.Invoke();
+        // Yesterday's missions and stars go with the day itself; the missions start afresh from the cleared keys.
+        store.DeleteKey(PlayerPrefsKey.__KEY_DAILY_MISSION__);
+        store.DeleteKey(PlayerPrefsKey.__KEY_DAILY_MISSION_NUMBER_STAR__);
+        store.DeleteKey(PlayerPrefsKey.__KEY_DAILY_MISSION_STATUS_COLLECT_STAR__);
+        return true;
     }
 
     /// <summary>
-    /// Pays the owed login gift once: the gold is stored first, then the gift is marked claimed.
+    /// Pays the owed login gift once: the gold and the gift marked claimed are stored together.
     /// Nothing is paid when no gift is owed.
     /// </summary>
     public bool ClaimDailyGift(long gold)
     {
         if (!m_bDailyGiftOwed) return false;
+        using var tx = ProfileTransaction.Begin();
         UpdateGold(gold, true);
         m_bDailyGiftOwed = false;
         App.Store.SetInt(PlayerPrefsKey.__KEY_DAILY_GIFT_OWED__, 0);
+        tx.Commit();
         return true;
+    }
+
+    /// <summary>The login streak and the gift owed as the store holds them now.</summary>
+    public void ReloadDay()
+    {
+        g_NumberDayLoginConsecutive = App.Store.GetInt(PlayerPrefsKey.__KEY_NUM_LOGIN_CONSECUTIVE__, 0);
+        m_bDailyGiftOwed = App.Store.GetInt(PlayerPrefsKey.__KEY_DAILY_GIFT_OWED__, 0) == 1;
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ namespace Tongits.Game.Profile;
 
 /// <summary>
 /// A batch of the profile's writes, kept all together or not at all: the store's batch, and the figures
-/// the profile holds in memory beside it (balances, match counts, level, missions, ticket points, the
-/// records of a profile kept in memory). Disposed without <see cref="Commit"/> (a write refused, an
+/// the profile holds in memory beside it (balances, the login gift owed, match counts, level, owned avatars,
+/// missions, the time bonus's ladder, the letter collection and ticket points, the records of a profile kept in memory). Disposed without <see cref="Commit"/> (a write refused, an
 /// error), the file goes back to before the batch and the figures are read back from it, so the game
 /// never shows gold that is not stored. One begun inside another joins it.
 /// </summary>
@@ -52,8 +52,11 @@ public sealed class ProfileTransaction : IDisposable
     {
         MatchHistory.Existing?.RestoreMemory(m_MemoryRecords);
         PlayerRole.Existing?.ReloadBalances();
+        PlayerRole.Existing?.ReloadDay();
         PlayerInfoController.Existing?.ReloadRecord();
+        PlayerInfoController.Existing?.ReloadAvatars();
         DailyMissionManager.Existing?.ReloadFromStore();
-        EventLetterCollectionController.Existing?.ReloadTicketPoint();
+        TimeBonusController.Existing?.ReloadFromStore();
+        EventLetterCollectionController.Existing?.ReloadFromStore();
     }
 }

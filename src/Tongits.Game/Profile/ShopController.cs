@@ -33,8 +33,13 @@ public sealed class ShopController : Singleton<ShopController>
     {
         var pack = GetPack(goldPackId);
         if (pack == null) return;
-        PlayerRole.Instance.UpdateDiamond(-pack.DiamondNum);
-        PlayerRole.Instance.UpdateGold(pack.GoldNum, true);
+        // The diamonds paid and the gold bought are stored together.
+        using (var tx = ProfileTransaction.Begin())
+        {
+            PlayerRole.Instance.UpdateDiamond(-pack.DiamondNum);
+            PlayerRole.Instance.UpdateGold(pack.GoldNum, true);
+            tx.Commit();
+        }
         if (Main.Instance != null && Main.Instance.HasStayInLobby())
             EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, pack.GoldNum);
         ToastUI.Show("Congratulations, you have received " + FormatNumber.FormatAddChar(pack.GoldNum, "."), EItemType.IT_Gold, 3.2f);

@@ -82,8 +82,10 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
         Sort();
         if (newDay)
         {
+            using var tx = ProfileTransaction.Begin();
             Save();
             SaveNumberStar();
+            tx.Commit();
         }
 
         TongitsController.HandleGameTongits -= HandleGameTongits;
@@ -162,10 +164,15 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     {
         var m = GetMission(id);
         if (m == null || m.g_Status != STATUS_CLAIM_REWARD) return false;
-        m.g_Status = STATUS_DONE;
-        PlayerRole.Instance.UpdateGold(m.g_GoldReward, true);
-        HandleAddStar(m.g_StarReward);
-        Save();
+        // The gold, the stars and the mission marked claimed are stored together.
+        using (var tx = ProfileTransaction.Begin())
+        {
+            m.g_Status = STATUS_DONE;
+            PlayerRole.Instance.UpdateGold(m.g_GoldReward, true);
+            HandleAddStar(m.g_StarReward);
+            Save();
+            tx.Commit();
+        }
         g_NumberClaimReward--;
         NotifyClaimReward();
         return true;
@@ -175,9 +182,13 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     public bool ClaimChest()
     {
         if (g_StatusCollectStar != STATUS_CLAIM_REWARD) return false;
-        g_StatusCollectStar = STATUS_DONE;
-        PlayerRole.Instance.UpdateDiamond(g_CollectStarRewardDiamond);
-        SaveNumberStar();
+        using (var tx = ProfileTransaction.Begin())
+        {
+            g_StatusCollectStar = STATUS_DONE;
+            PlayerRole.Instance.UpdateDiamond(g_CollectStarRewardDiamond);
+            SaveNumberStar();
+            tx.Commit();
+        }
         NotifyClaimReward();
         return true;
     }
@@ -201,7 +212,9 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
 
     public void SaveNumberStar()
     {
+        using var tx = ProfileTransaction.Begin();
         App.Store.SetInt(PlayerPrefsKey.__KEY_DAILY_MISSION_NUMBER_STAR__, g_NumberStar);
         App.Store.SetInt(PlayerPrefsKey.__KEY_DAILY_MISSION_STATUS_COLLECT_STAR__, g_StatusCollectStar);
+        tx.Commit();
     }
 }

@@ -58,8 +58,13 @@ public sealed partial class EventLetterCollectionController
         float left = (float)(end - Now()).TotalSeconds;
         if (state == EventLCState.Running) fTimerRunningEvent = left;
         else fTimerWaittingEvent = left;
-        TimeUtil.WriteTimeStamp(state == EventLCState.Running ? __KEY_TIMESTAMP_EVENT_LC__ : __KEY_TIMESTAMP_WAIT_EVENT_LC__, end);
-        ResetEvent();
+        // The phase's end and its cleared collection are stored together.
+        using (var tx = Profile.ProfileTransaction.Begin())
+        {
+            TimeUtil.WriteTimeStamp(state == EventLCState.Running ? __KEY_TIMESTAMP_EVENT_LC__ : __KEY_TIMESTAMP_WAIT_EVENT_LC__, end);
+            ResetEvent();
+            tx.Commit();
+        }
         OnNotifyChangeEventLetterCollectionState?.Invoke();
     }
 

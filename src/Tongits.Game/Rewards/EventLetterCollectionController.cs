@@ -118,6 +118,18 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
     /// <summary>The ticket points as the store holds them now.</summary>
     public void ReloadTicketPoint() => g_TicketPoint = Math.Max(0, App.Store.GetInt(__KEY_TICKET_POINT__, 0));
 
+    /// <summary>The collection, the phrase statuses and the ticket points as the store holds them now, and the views told.</summary>
+    public void ReloadFromStore()
+    {
+        var store = App.Store;
+        g_CollectionLetterIds = LetterPhrases.ParseCollection(store.GetString(__KEY_LETTER_COLLECTION__, ""), out _);
+        g_PhraseStatus = store.HasKey(__KEY_PHRASE_STATUS__)
+            ? LetterPhrases.ParseStatus(store.GetString(__KEY_PHRASE_STATUS__, ""), out _)
+            : Enumerable.Repeat(STATUS_NOT_COMPLETE, NUMBER_PHRASE).ToArray();
+        ReloadTicketPoint();
+        OnNotifyChangeLetterCollectionUI?.Invoke();
+    }
+
     public void SaveCollectionLetterId() =>
         App.Store.SetString(__KEY_LETTER_COLLECTION__, LetterPhrases.Join(g_CollectionLetterIds.Select(id => (int)id)));
 
@@ -129,12 +141,16 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
     public void AddCollectionLetterId(byte letterId)
     {
         if (g_CollectionLetterIds.Contains(letterId)) return;
-        g_CollectionLetterIds.Add(letterId);
-        SaveCollectionLetterId();
-        for (int p = 0; p < NUMBER_PHRASE; p++)
-            if (g_PhraseStatus[p] == STATUS_NOT_COMPLETE && LetterPhrases.IsComplete(p, g_CollectionLetterIds))
-                g_PhraseStatus[p] = STATUS_CLAIM_REWARD;
-        SavePhraseStatus();
+        using (var tx = ProfileTransaction.Begin())
+        {
+            g_CollectionLetterIds.Add(letterId);
+            SaveCollectionLetterId();
+            for (int p = 0; p < NUMBER_PHRASE; p++)
+                if (g_PhraseStatus[p] == STATUS_NOT_COMPLETE && LetterPhrases.IsComplete(p, g_CollectionLetterIds))
+                    g_PhraseStatus[p] = STATUS_CLAIM_REWARD;
+            SavePhraseStatus();
+            tx.Commit();
+        }
         OnNotifyChangeLetterCollectionUI?.Invoke();
     }
 
@@ -142,10 +158,15 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
     public void ClaimPhraseReward(int phraseId)
     {
         if (phraseId < 0 || phraseId >= NUMBER_PHRASE || g_PhraseStatus[phraseId] != STATUS_CLAIM_REWARD) return;
-        g_PhraseStatus[phraseId] = STATUS_DONE;
-        PlayerRole.Instance.UpdateGold(g_PhraseGoldRewards[phraseId], true);
+        // The gold and the phrase marked claimed are stored together.
+        using (var tx = ProfileTransaction.Begin())
+        {
+            g_PhraseStatus[phraseId] = STATUS_DONE;
+            PlayerRole.Instance.UpdateGold(g_PhraseGoldRewards[phraseId], true);
+            SavePhraseStatus();
+            tx.Commit();
+        }
         TableView.EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, g_PhraseGoldRewards[phraseId]);
-        SavePhraseStatus();
         OnNotifyChangeLetterCollectionUI?.Invoke();
     }
 
@@ -170,9 +191,12 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
     {
         long total = (long)g_TicketPoint + point;
         long tickets = total / MAX_TICKET_POINT;
+        // The tickets and the points left over are stored together.
+        using var tx = ProfileTransaction.Begin();
         g_TicketPoint = (int)(total % MAX_TICKET_POINT);
         if (tickets > 0) PlayerRole.Instance.UpdateTicketLetterCollection((int)Math.Min(tickets, int.MaxValue));
         SaveTicketPoint();
+        tx.Commit();
         return tickets > 0;
     }
 }

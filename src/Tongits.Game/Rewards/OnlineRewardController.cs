@@ -76,19 +76,18 @@ public sealed class OnlineRewardController : Singleton<OnlineRewardController>, 
     public void ClaimReward(int rewardId)
     {
         if (rewardId < 0 || rewardId >= MAX_REWARD || g_StatusRewards[rewardId] != STATUS_CLAIM_REWARD) return;
+        var r = g_Rewards[rewardId];
+        // The payment is stored whole first; the reward is marked claimed (in memory only) once it is.
+        using (var tx = ProfileTransaction.Begin())
+        {
+            if (r.g_GoldNum > 0) PlayerRole.Instance.UpdateGold(r.g_GoldNum, true);
+            if (r.g_DiamondNum > 0) PlayerRole.Instance.UpdateDiamond(r.g_DiamondNum);
+            tx.Commit();
+        }
         g_StatusRewards[rewardId] = STATUS_CLAIMED;
         g_RewardNum--;
-        var r = g_Rewards[rewardId];
-        if (r.g_GoldNum > 0)
-        {
-            PlayerRole.Instance.UpdateGold(r.g_GoldNum, true);
-            EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, r.g_GoldNum);
-        }
-        if (r.g_DiamondNum > 0)
-        {
-            PlayerRole.Instance.UpdateDiamond(r.g_DiamondNum);
-            EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Diamond, r.g_DiamondNum);
-        }
+        if (r.g_GoldNum > 0) EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, r.g_GoldNum);
+        if (r.g_DiamondNum > 0) EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Diamond, r.g_DiamondNum);
         OnNotifyChangeStatus?.Invoke();
     }
 }

@@ -51,6 +51,13 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
             g_DiamondBonus[i] = i == MAX_PACK_TIME_BONUS - 1 ? 5 : 0;
         }
         g_bFreePack = false;
+        ReadStored();
+        Main.AddFrameTick(this);
+    }
+
+    /// <summary>The ladder's pack and its two end times as the store holds them.</summary>
+    void ReadStored()
+    {
         var now = TimeUtil.NowOrDevice();
         m_WaitPackEnd = TimeUtil.ReadTimeStamp(TIMESTAMP_WAIT_PACK, TimeUtil.FirstTime());
         fTimerWaitPack = (m_WaitPackEnd - now).TotalSeconds;
@@ -61,7 +68,14 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
         g_bValidCurrentPack = g_CurrentPack < MAX_PACK_TIME_BONUS;
         m_RefreshAt = TimeUtil.ReadTimeStamp(TIMESTAMP_REFRESH_TIME_BONUS, TimeUtil.FirstTime());
         fTimerWaitRefresh = (m_RefreshAt - now).TotalSeconds;
-        Main.AddFrameTick(this);
+    }
+
+    /// <summary>The ladder as the store holds it now (after a batch of writes was undone), and the views told.</summary>
+    public void ReloadFromStore()
+    {
+        ReadStored();
+        g_bFreePack = fTimerWaitPack <= 0;
+        OnNotifyFreePack?.Invoke(g_bFreePack);
     }
 
     public void Tick(float delta) => Update();
@@ -80,6 +94,8 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
 
         if (fTimerWaitRefresh <= 0 && !bRefresh)
         {
+            // The ladder starts again: its first pack and both end times are stored together.
+            using var tx = ProfileTransaction.Begin();
             g_CurrentPack = 0;
             bRefresh = true;
             g_bValidCurrentPack = true;
@@ -87,6 +103,7 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
             g_bFreePack = false;
             SetWaitPackEnd(now);
             SetTimerWaitRefresh();
+            tx.Commit();
         }
     }
 
@@ -101,27 +118,31 @@ public sealed class TimeBonusController : Singleton<TimeBonusController>, IFrame
     }
 
     /// <summary>Grant the current pack and start the wait for the next one (offered only while the pack is free).</summary>
+    /// <summary>The pack's gold and diamonds, the next pack and its wait are stored together.</summary>
     public void ClaimFreePack()
     {
-        if (g_CurrentPack < MAX_PACK_TIME_BONUS)
+        int gold = 0, diamonds = 0;
+        using (var tx = ProfileTransaction.Begin())
         {
-            int gold = g_GoldBonus[g_CurrentPack], diamonds = g_DiamondBonus[g_CurrentPack];
-            PlayerRole.Instance.UpdateGold(gold, true);
-            EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, gold);
-            if (diamonds > 0)
+            if (g_CurrentPack < MAX_PACK_TIME_BONUS)
             {
-                PlayerRole.Instance.UpdateDiamond(diamonds);
-                EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Diamond, diamonds);
+                gold = g_GoldBonus[g_CurrentPack];
+                diamonds = g_DiamondBonus[g_CurrentPack];
+                PlayerRole.Instance.UpdateGold(gold, true);
+                if (diamonds > 0) PlayerRole.Instance.UpdateDiamond(diamonds);
+                g_CurrentPack++;
+                if (g_CurrentPack == MAX_PACK_TIME_BONUS)
+                {
+                    g_bValidCurrentPack = false;
+                    g_CurrentPack = ALL_PACKS_CLAIMED;
+                }
+                SetTimerWaitFreePack();
             }
-            g_CurrentPack++;
-            if (g_CurrentPack == MAX_PACK_TIME_BONUS)
-            {
-                g_bValidCurrentPack = false;
-                g_CurrentPack = ALL_PACKS_CLAIMED;
-            }
-            SetTimerWaitFreePack();
+            App.Store.SetInt(PlayerPrefsKey.__KEY_CUR_PACK_TIME_BONUS__, g_CurrentPack);
+            tx.Commit();
         }
-        App.Store.SetInt(PlayerPrefsKey.__KEY_CUR_PACK_TIME_BONUS__, g_CurrentPack);
+        if (gold > 0) EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Gold, gold);
+        if (diamonds > 0) EffectClaimRewardUI.instance?.ShowEffect(EItemType.IT_Diamond, diamonds);
     }
 
     /// <summary>The wait before the next pack: 30 minutes for each pack already taken today.</summary>

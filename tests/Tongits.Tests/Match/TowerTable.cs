@@ -24,8 +24,13 @@ sealed class TowerTable : IDisposable
     static readonly List<byte> WIN = MatchTable.Deck(0, TableLifecycleTests.ALL_MELDS, TableLifecycleTests.BOT1, TableLifecycleTests.BOT2);
     static readonly List<byte> LOSE = MatchTable.Deck(1, TableLifecycleTests.BOT1, TableLifecycleTests.ALL_MELDS, TableLifecycleTests.BOT2);
 
-    public TowerTable(int runsBefore = 0, int diamonds = 5, int level = 1, int launches = 1, bool ads = false)
+    /// <summary>Opens the profile file for the game (a plain SQLite store unless a test wraps it).</summary>
+    readonly Func<string, IKeyValueStore> m_OpenStore;
+
+    public TowerTable(int runsBefore = 0, int diamonds = 5, int level = 1, int launches = 1, bool ads = false,
+        Func<string, IKeyValueStore> openStore = null)
     {
+        m_OpenStore = openStore ?? (path => new SqliteKeyValueStore(path));
         using (var seed = new SqliteKeyValueStore(Db))
         {
             seed.SetInt(PlayerPrefsKey.__KEY_NUM_MATCH_CL__, runsBefore);
@@ -41,7 +46,7 @@ sealed class TowerTable : IDisposable
 
     void Open(int diamonds, bool ads)
     {
-        var store = new SqliteKeyValueStore(Db);
+        var store = m_OpenStore(Db);
         if (ads) AdsSdk.Current = Sdk = Lobby.LobbyKit.ConsentedSdk(store);
         T = new MatchTable(table: 4, bet: 100, gold: 10_000, store: store);
         PlayerRole.Instance.UpdateDiamond(diamonds - PlayerRole.Instance.GetDiamond());

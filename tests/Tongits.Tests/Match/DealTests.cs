@@ -74,16 +74,6 @@ public class DealTests
     }
 
     [Fact]
-    public void ElevenMeldedCardsOfTwelveAreNoTongitsAtTheDeal()
-    {
-        using var t = new MatchTable();
-        t.NextDeal(1, "AH 2H 3H 4D 5D 6D 7S 8S 9S TC JC KH", PLAIN.Replace("KH", "QC") + " KD", "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C");
-        t.Open();
-        t.UntilPlaying();
-        Assert.Equal(TongitsController.STATE_DUMP_CARD, t.C.m_GameState);
-    }
-
-    [Fact]
     public void TheLastWinnerStartsTheNextMatch()
     {
         using var t = new MatchTable();

@@ -4,7 +4,7 @@ using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;
 
-/// <summary>Calling a fight, the answers in turn order with their timings, and who wins.</summary>
+/// <summary>Calling a fight at the table: the prompts, the answers in turn order with their timings.</summary>
 public class FightTests
 {
     const string BOT1 = "AH 3H 8H AD 3D 8D 5S 9S KS 2C 6C JC";
@@ -95,50 +95,5 @@ public class FightTests
         Assert.Equal(TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD, t.P(0).g_ChallengeState);
         Assert.False(t.C.IsPopupChallengeShown);
         t.UntilSettled(4);
-    }
-
-    public static IEnumerable<object[]> FightCases()
-    {
-        const int N = TongitsPlayer.CHALLENGE_NONE, E = TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD,
-            S = TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD, F = TongitsPlayer.CHALLENGE_FOLD, B = TongitsPlayer.CHALLENGE_BURN;
-        // fighter, points of seats 0..2, answers of seats 0..2, winner
-        yield return new object[] { 1, new[] { 10, 10, 30 }, new[] { E, N, F }, 0 };   // a challenger who ties the fighter wins
-        yield return new object[] { 0, new[] { 9, 7, 7 }, new[] { N, E, S }, 2 };      // equal challengers: the seat before the fighter
-        yield return new object[] { 1, new[] { 4, 12, 3 }, new[] { F, N, B }, 1 };     // fold and burn: the fighter wins
-        yield return new object[] { 2, new[] { 5, 8, 6 }, new[] { E, E, N }, 0 };      // the lower challenger wins
-        yield return new object[] { 2, new[] { 11, 8, 10 }, new[] { E, E, N }, 1 };    // one challenger above the fighter
-        yield return new object[] { 0, new[] { 3, 9, 4 }, new[] { N, E, E }, 0 };      // nobody at or below the fighter
-    }
-
-    [Theory]
-    [MemberData(nameof(FightCases))]
-    public void TheFightsWinnerFollowsTheAnswersAndTheTieRules(int fighter, int[] points, int[] answers, int winner)
-    {
-        using var t = new MatchTable();
-        t.Open();
-        t.UntilPlaying();
-        t.C.fightId = fighter;
-        for (int s = 0; s < 3; s++)
-        {
-            t.P(s).g_TotalPoint = points[s];
-            t.P(s).g_ChallengeState = answers[s];
-            t.P(s).g_bFight = s == fighter;
-        }
-        Assert.Equal(winner, t.C.FindWinner(TongitsController.FINISH_FIGHT));
-    }
-
-    [Theory]
-    [InlineData(new[] { 5, 5, 5 }, 1, 1)]   // all tie: the last discarder
-    [InlineData(new[] { 5, 9, 5 }, 1, 2)]   // a tie without the last discarder: the seat after it
-    [InlineData(new[] { 4, 9, 4 }, 2, 2)]
-    [InlineData(new[] { 7, 3, 5 }, 0, 1)]
-    public void TheStockOutWinnerIsTheLowestWithTheDiscarderBreakingTies(int[] points, int lastDiscarder, int winner)
-    {
-        using var t = new MatchTable();
-        t.Open();
-        t.UntilPlaying();
-        for (int s = 0; s < 3; s++) t.P(s).g_TotalPoint = points[s];
-        t.C.currentTurn = lastDiscarder;
-        Assert.Equal(winner, t.C.FindWinner(TongitsController.FINISH_NORMAL));
     }
 }

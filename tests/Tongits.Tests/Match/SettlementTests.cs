@@ -4,7 +4,7 @@ using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;
 
-/// <summary>The evaluation of the final hands and the gold every loser pays, by ending and category.</summary>
+/// <summary>A settlement as the table applies it: the gold into the profile and the seats, the result sequence, the tower's match.</summary>
 public class SettlementTests
 {
     [Fact]
@@ -37,57 +37,6 @@ public class SettlementTests
         Assert.Equal(gold + 12000, PlayerRole.Instance.GetGold());
         // The losers' own aces, kings and long melds count for nothing.
         Assert.Equal(1, t.P(1).g_NumBonusCard);
-    }
-
-    public static IEnumerable<object[]> Categories()
-    {
-        const int E = TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD, F = TongitsPlayer.CHALLENGE_FOLD, B = TongitsPlayer.CHALLENGE_BURN,
-            N = TongitsPlayer.CHALLENGE_NONE;
-        // ending, fighter, answers of seats 0..2, winner, then per loser seat: (seat, base, category)
-        yield return new object[] { TongitsController.FINISH_TONGITS, -1, new[] { N, N, N }, 1, new[] { 0, 3, 2, 3 }, "tongits" };
-        yield return new object[] { TongitsController.FINISH_NORMAL, -1, new[] { N, N, N }, 1, new[] { 0, 1, 2, 1 }, "normal" };
-        yield return new object[] { TongitsController.FINISH_FIGHT, 1, new[] { F, N, B }, 1, new[] { 0, 1, 2, 2 }, "fold+burn" };
-        yield return new object[] { TongitsController.FINISH_FIGHT, 0, new[] { N, E, F }, 1, new[] { 0, 3, 2, 1 }, "fighter+fold" };
-        yield return new object[] { TongitsController.FINISH_FIGHT, 2, new[] { E, E, N }, 1, new[] { 0, 3, 2, 3 }, "challenger+fighter" };
-    }
-
-    [Theory]
-    [MemberData(nameof(Categories))]
-    public void EachLoserPaysItsEndingsBaseInItsCategory(int ending, int fighter, int[] answers, int winner, int[] pays, string name)
-    {
-        using var t = new MatchTable(bet: 100);
-        t.Open();
-        t.UntilPlaying();
-        t.HoldBots();
-        // The winner holds one king (a bonus card) and no long meld; the others lose on points.
-        t.SetHand(winner, "2H 3H 4H KC");
-        for (int s = 0; s < 3; s++) if (s != winner) t.SetHand(s, s == 0 ? "QS JD 9C" : "QD JS 9H");
-        t.C.fightId = fighter;
-        t.C.playerTongitsId = ending == TongitsController.FINISH_TONGITS ? winner : -1;
-        for (int s = 0; s < 3; s++)
-        {
-            t.P(s).g_ChallengeState = answers[s];
-            t.P(s).g_bFight = s == fighter;
-        }
-        t.C.m_FinishType = ending;
-        t.C.DoFinishMatch();
-        t.C.HandleWhenFinishMatch(ending);
-        Assert.True(t.C.winnerId == winner, name);
-        for (int k = 0; k < pays.Length; k += 2)
-        {
-            var L = t.P(pays[k]);
-            long basePay = pays[k + 1] * t.Bet;
-            long inCategory = ending switch
-            {
-                TongitsController.FINISH_TONGITS => L.g_TongitsGoldChange,
-                TongitsController.FINISH_NORMAL => L.g_NormalGoldChange,
-                _ => L.g_ChallengeState == TongitsPlayer.CHALLENGE_BURN ? L.g_BurnedGoldChange : L.g_ChallengersGoldChange,
-            };
-            Assert.Equal(-basePay, inCategory);
-            Assert.Equal(-t.Bet, L.g_BonusCardsGoldChange);
-            Assert.Equal(-(basePay + t.Bet), L.g_lGoldChange);
-        }
-        Assert.Equal(-(t.P((winner + 1) % 3).g_lGoldChange + t.P((winner + 2) % 3).g_lGoldChange), t.P(winner).g_lGoldChange);
     }
 
     [Fact]

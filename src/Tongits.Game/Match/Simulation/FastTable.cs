@@ -489,16 +489,19 @@ public sealed class FastTable
     bool StartRun()
     {
         var role = PlayerRole.Instance;
-        if (TowerRun.IsNextTournamentFree()) m_StartKind = "free";
-        else
-        {
-            if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) m_TopUpDiamonds?.Invoke(c);
-            if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) return false;
-            role.UpdateDiamond(-TongitsConfig.NUM_DIAMOND_PER_TOUR);
-            m_StartKind = "diamond";
-        }
-        c.m_TowerRun.Start(m_StartKind);
         c.m_GameState = TongitsController.STATE_NEW_MATCH;
+        if (TowerRun.IsNextTournamentFree())
+        {
+            c.m_TowerRun.Start(m_StartKind = "free");
+            return true;
+        }
+        if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) m_TopUpDiamonds?.Invoke(c);
+        if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) return false;
+        // The diamonds paid and the run counted are stored together.
+        using var tx = ProfileTransaction.Begin();
+        role.UpdateDiamond(-TongitsConfig.NUM_DIAMOND_PER_TOUR);
+        c.m_TowerRun.Start(m_StartKind = "diamond");
+        tx.Commit();
         return true;
     }
 
@@ -521,9 +524,11 @@ public sealed class FastTable
         run.TellReviveOffer();
         if (PlayerRole.Instance.GetDiamond() >= cost)
         {
+            using var tx = ProfileTransaction.Begin();
             PlayerRole.Instance.UpdateDiamond(-cost);
             run.AnswerRevive("diamond", cost);
             c.m_GameState = TongitsController.STATE_NEW_MATCH;
+            tx.Commit();
             return true;
         }
         run.AnswerRevive("close", 0);

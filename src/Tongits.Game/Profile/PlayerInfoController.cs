@@ -179,6 +179,8 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
     /// <summary>Record one finished table match of the human: its gold result and whether the pot was won.</summary>
     public void HandleStatisticTongits(long goldChange, bool bWinPot)
     {
+        // The counts, the best win and the experience are stored together (within the match's settlement).
+        using var tx = ProfileTransaction.Begin();
         var s = App.Store;
         g_NumberMatch = Counters.Next(g_NumberMatch);
         s.SetInt(__KEY_NUMBER_MATCH__, g_NumberMatch);
@@ -201,6 +203,7 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
             exp = 4;
         }
         AddExp(exp);
+        tx.Commit();
     }
 
     public void IncrementNumTongitsClimbingTower()
@@ -223,6 +226,8 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
     /// <summary>Add experience; reaching the level's need gains one level (at most one at a time).</summary>
     void AddExp(int amount)
     {
+        // A level gained and the experience carried over are stored together.
+        using var tx = ProfileTransaction.Begin();
         g_Exp += amount;
         int need = GetMaxExp(g_Level);
         if (g_Exp >= need)
@@ -232,6 +237,7 @@ public sealed class PlayerInfoController : Singleton<PlayerInfoController>
             g_Exp = Math.Max(0, g_Exp - need);
         }
         App.Store.SetInt(__KEY_EXP__, g_Exp);
+        tx.Commit();
     }
 
     /// <summary>Experience needed to leave <paramref name="level"/>.</summary>

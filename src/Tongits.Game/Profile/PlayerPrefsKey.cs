@@ -36,6 +36,8 @@ public static class PlayerPrefsKey
     public const string __KEY_LETTER_COLLECTION__ = "Letter_Collection";
     public const string __KEY_PHRASE_STATUS__ = "Phrase_Status";
     public const string __KEY_TICKET_POINT__ = "Ticket_Point";
+    /// <summary>The prize of a paid letter round whose letters are not collected yet.</summary>
+    public const string __KEY_LETTER_ROUND_OWED__ = "letter_round_owed";
 
     // Profile panel: avatars, statistics, nickname, level.
     public const string __KEY_CUR_AVATAR_ID__ = "cur_avatar_id";

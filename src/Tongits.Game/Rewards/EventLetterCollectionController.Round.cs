@@ -15,6 +15,33 @@ public sealed partial class EventLetterCollectionController
         g_GameState = GAME_STATE_BEGIN_MATCH;
     }
 
+    /// <summary>
+    /// Pays for a round, with a ticket when the player has one, else a diamond, and starts it. The payment and
+    /// the round's prize are stored together, the prize owed until the fifth card collects its letters (a run
+    /// that ends before then collects them at the next start). False, and nothing paid, when the player has neither.
+    /// </summary>
+    public bool PayAndPlayMatch()
+    {
+        var role = Profile.PlayerRole.Instance;
+        bool ticket = role.GetTicketLetterCollection() > 0;
+        if (!ticket && role.GetDiamond() <= 0) return false;
+        try
+        {
+            using var tx = Profile.ProfileTransaction.Begin();
+            if (ticket) role.UpdateTicketLetterCollection(-1);
+            else role.UpdateDiamond(-1);
+            PlayMatch();
+            App.Store.SetInt(__KEY_LETTER_ROUND_OWED__, g_LetterReward.prizeId);
+            tx.Commit();
+        }
+        catch
+        {
+            BeginMatch();
+            throw;
+        }
+        return true;
+    }
+
     /// <summary>A paid round starts: the reward and the nine cards are fixed now.</summary>
     public void PlayMatch()
     {
@@ -51,14 +78,20 @@ public sealed partial class EventLetterCollectionController
         g_OpenedLetterId[index] = g_ItemResults[g_NumberCellOpen].ID;
         g_NumberCellOpen++;
         if (g_NumberCellOpen < MAX_CELL_OPEN) return;
-        g_GameState = GAME_STATE_FINISH_MATCH;
         bool added = false;
-        foreach (var item in g_LetterReward.items)
+        // The round's letters and the round no longer owed are stored together.
+        using (var tx = Profile.ProfileTransaction.Begin())
         {
-            if (g_CollectionLetterIds.Contains(item.ID)) continue;
-            AddCollectionLetterId(item.ID);
-            added = true;
+            foreach (var item in g_LetterReward.items)
+            {
+                if (g_CollectionLetterIds.Contains(item.ID)) continue;
+                AddCollectionLetterId(item.ID);
+                added = true;
+            }
+            App.Store.DeleteKey(__KEY_LETTER_ROUND_OWED__);
+            tx.Commit();
         }
+        g_GameState = GAME_STATE_FINISH_MATCH;
         if (added) OnNotifyChangeLetterCollectionUI?.Invoke();
     }
 }

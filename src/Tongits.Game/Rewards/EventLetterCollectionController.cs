@@ -24,6 +24,7 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
     public const string __KEY_LETTER_COLLECTION__ = PlayerPrefsKey.__KEY_LETTER_COLLECTION__;
     public const string __KEY_PHRASE_STATUS__ = PlayerPrefsKey.__KEY_PHRASE_STATUS__;
     public const string __KEY_TICKET_POINT__ = PlayerPrefsKey.__KEY_TICKET_POINT__;
+    public const string __KEY_LETTER_ROUND_OWED__ = PlayerPrefsKey.__KEY_LETTER_ROUND_OWED__;
     public const string __KEY_TIMESTAMP_WAIT_EVENT_LC__ = "ts_we_lc", __KEY_TIMESTAMP_EVENT_LC__ = "ts_event_lc";
 
     /// <summary>The collection or a phrase status changed.</summary>
@@ -113,6 +114,24 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
         g_TicketPoint = Math.Max(0, store.GetInt(__KEY_TICKET_POINT__, 0));
         // Points of whole tickets (a profile edited by hand, a damaged copy) become those tickets now.
         if (g_TicketPoint >= MAX_TICKET_POINT) CashTicketPoints(0);
+        CollectOwedRound();
+    }
+
+    /// <summary>
+    /// A round paid for in an earlier run and never finished (the game closed or stopped during it):
+    /// its letters were drawn at the payment and are collected now, once.
+    /// </summary>
+    void CollectOwedRound()
+    {
+        var store = App.Store;
+        if (!store.HasKey(__KEY_LETTER_ROUND_OWED__)) return;
+        int prizeId = store.GetInt(__KEY_LETTER_ROUND_OWED__, 0);
+        using var tx = ProfileTransaction.Begin();
+        if (g_MapRewards.TryGetValue(prizeId, out var reward))
+            foreach (var item in reward.items) AddCollectionLetterId(item.ID);
+        else Log.Write($"The stored letter round (\"{__KEY_LETTER_ROUND_OWED__}\" = {prizeId}) names no prize; it is dropped.");
+        store.DeleteKey(__KEY_LETTER_ROUND_OWED__);
+        tx.Commit();
     }
 
     /// <summary>The ticket points as the store holds them now.</summary>

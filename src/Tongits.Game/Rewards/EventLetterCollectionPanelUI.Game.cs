@@ -126,15 +126,11 @@ public sealed partial class EventLetterCollectionPanelUI
         AudioManager.Instance.PlaySound("click");
         var ev = Event;
         if (ev.g_GameState != EventLetterCollectionController.GAME_STATE_BEGIN_MATCH) return;
-        var role = PlayerRole.Instance;
-        if (role.GetTicketLetterCollection() > 0) role.UpdateTicketLetterCollection(-1);
-        else if (role.GetDiamond() > 0) role.UpdateDiamond(-1);
-        else
+        if (!ev.PayAndPlayMatch())
         {
             GlobalController.instance?.ShowShop(false);
             return;
         }
-        ev.PlayMatch();
         UpdateTurnRemain();
         m_TurnRemainGO.SetActive(true);
         m_BtnStart.gameObject.SetActive(false);

@@ -157,6 +157,38 @@ public class ClaimTransactionTests
             Arrange = () => Letters.AddTicketPoint(EventLetterCollectionController.MAX_TICKET_POINT - 1),
             Act = _ => Letters.AddTicketPoint(1),
         },
+        ["letter round paid with a ticket"] = new()
+        {
+            Arrange = () => PlayerRole.Instance.UpdateTicketLetterCollection(1),
+            Act = _ => Assert.True(Letters.PayAndPlayMatch()),
+        },
+        ["letter round paid with a diamond"] = new() { Act = _ => Assert.True(Letters.PayAndPlayMatch()) },
+        ["the letter round's fifth card"] = new()
+        {
+            Arrange = () =>
+            {
+                Assert.True(Letters.PayAndPlayMatch());
+                for (int i = 0; i < EventLetterCollectionController.MAX_CELL_OPEN - 1; i++) Letters.OpenCell(i);
+            },
+            Act = _ =>
+            {
+                Letters.OpenCell(EventLetterCollectionController.MAX_CELL_OPEN - 1);
+                Assert.Equal(EventLetterCollectionController.GAME_STATE_FINISH_MATCH, Letters.g_GameState);
+            },
+        },
+        ["a level gained"] = new()
+        {
+            Arrange = () =>
+            {
+                Info.g_Exp = Info.GetMaxExp(Info.g_Level) - 1;
+                Tongits.Engine.App.Store.SetInt(PlayerInfoController.__KEY_EXP__, Info.g_Exp);
+            },
+            Act = _ =>
+            {
+                Info.HandleExpTongitsClimbingTower();
+                Assert.Equal(2, Info.g_Level);
+            },
+        },
         ["tower start by diamonds"] = new()
         {
             Open = open => TowerOn(open, runsBefore: 2, diamonds: 5),
@@ -185,8 +217,8 @@ public class ClaimTransactionTests
         b.Append("online ").AppendJoin(' ', online.g_StatusRewards).Append($" {online.g_RewardNum}\n");
         b.Append("avatars ").AppendJoin(' ', Info.g_AvatarCollectionID).Append($" status {Info.g_AvatarCollectionStatus} shop {Info.g_ShopAvatarItems.Count}\n");
         b.Append("letters ").AppendJoin(' ', Letters.g_CollectionLetterIds).Append(" phrases ").AppendJoin(' ', Letters.g_PhraseStatus)
-         .Append($" points {Letters.g_TicketPoint}\n");
-        b.Append($"tower runs {Info.g_NumberMatchClimbingTower}\n");
+         .Append($" points {Letters.g_TicketPoint} round {Letters.g_GameState}\n");
+        b.Append($"tower runs {Info.g_NumberMatchClimbingTower} level {Info.g_Level} exp {Info.g_Exp}\n");
         return b.ToString();
     }
 
@@ -379,6 +411,45 @@ public class ClaimTransactionTests
             App.MonotonicClock = new SystemMonotonicClock();
             App.Http = new SystemHttpClient();
             DeleteDb(seedDb);
+        }
+    }
+
+    [Fact]
+    public void ALetterRoundPaidAndNotFinishedBeforeTheGameClosedIsCollectedAtTheNextStart()
+    {
+        var day = new DateTime(2026, 3, 9);
+        string db = TempDb();
+        try
+        {
+            int prize;
+            List<byte> letters;
+            using (StartOn(new SqliteKeyValueStore(db), day).ToLobby())
+            {
+                Assert.True(Letters.IsRunning);
+                PlayerRole.Instance.UpdateTicketLetterCollection(1);
+                Assert.True(Letters.PayAndPlayMatch());
+                prize = Letters.g_LetterReward.prizeId;
+                letters = Letters.g_LetterReward.items.Select(i => i.ID).ToList();
+                Letters.OpenCell(0);
+                Letters.OpenCell(1);
+                Assert.Empty(Letters.g_CollectionLetterIds);
+            }
+            using (var s = new SqliteKeyValueStore(db)) Assert.Equal(prize, s.GetInt(PlayerPrefsKey.__KEY_LETTER_ROUND_OWED__, -1));
+
+            using (StartOn(new SqliteKeyValueStore(db), day.AddMinutes(5)).ToLobby())
+            {
+                Assert.Equal(letters.Order(), Letters.g_CollectionLetterIds.Order());
+                Assert.Equal(0, PlayerRole.Instance.GetTicketLetterCollection());
+                Assert.Equal(PlayerRole.DEFAULT_DIAMOND, PlayerRole.Instance.GetDiamond());
+            }
+            using (var s = new SqliteKeyValueStore(db)) Assert.False(s.HasKey(PlayerPrefsKey.__KEY_LETTER_ROUND_OWED__));
+        }
+        finally
+        {
+            App.DeviceClock = new SystemDeviceClock();
+            App.MonotonicClock = new SystemMonotonicClock();
+            App.Http = new SystemHttpClient();
+            DeleteDb(db);
         }
     }
 }

@@ -64,7 +64,10 @@ public sealed class LeaderBoardManager : Singleton<LeaderBoardManager>, IFrameTi
         g_Players = board;
         if (role.m_bNewDay) LeaderBoardRules.NewDaySwaps(g_Players, rng);
 
-        UpdateTopPlayer();
+        UpdateTopPlayer(rng);
+        // The passes during play draw from a generator of their own: how many frames a minute of
+        // play takes (which the screens decide) then never moves the cards a seed deals.
+        m_PassRandom = GameOptions.Current.Seed is long seed ? new GameRandom(seed ^ PASS_SEED) : new GameRandom(Environment.TickCount64);
         m_TimeUpdate = 0;
         Main.AddFrameTick(this);
     }
@@ -72,10 +75,15 @@ public sealed class LeaderBoardManager : Singleton<LeaderBoardManager>, IFrameTi
     /// <summary>Starting gold of positions 0..199.</summary>
     public List<long> BaseGenerateTopGold() => LeaderBoardRules.BaseGenerateTopGold(GameRandom.Global);
 
-    /// <summary>One pass of random transfers, the board sorted and stored; the panel hears of it.</summary>
-    public void UpdateTopPlayer()
+    const long PASS_SEED = 0x1EADB0A2D;
+    GameRandom m_PassRandom = new(PASS_SEED);
+
+    /// <summary>One pass of random transfers (from the passes' own generator), the board sorted and stored; the panel hears of it.</summary>
+    public void UpdateTopPlayer() => UpdateTopPlayer(m_PassRandom);
+
+    void UpdateTopPlayer(GameRandom rng)
     {
-        LeaderBoardRules.TransferPass(g_Players, GameRandom.Global);
+        LeaderBoardRules.TransferPass(g_Players, rng);
         SaveTop();
         OnNotifyUpdateTopPlayer?.Invoke();
     }

@@ -13,9 +13,8 @@ namespace Tongits.Game.Match.Simulation;
 /// drawn here in the same order, so a seed deals the same matches as the table with its screens.
 /// Each match is settled into the profile in one transaction, through the table's own settlement.
 /// <para>
-/// One set of draws is not here: the leaderboard's transfer pass every 180 s of play draws from
-/// the same generator at a frame that the screens' animations decide, and the model alone plays
-/// no time. A run agrees with the table's history up to that first pass.
+/// The leaderboard's transfer passes every 180 s of play draw from a generator of their own; the
+/// model alone plays no time and makes none.
 /// </para>
 /// <para>
 /// The table's fields the watchers and the settlement read live in a <see cref="TongitsController"/>

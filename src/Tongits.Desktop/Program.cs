@@ -176,8 +176,10 @@ public static class Program
                 Matches = o.Simulate,
                 Seed = o.Seed ?? 1,
                 HistoryPath = o.HistoryPath,
+                ProfilePath = o.ProfilePath,
             }, Console.Out, Console.Error);
         }
+        catch (StoreException e) { return Fail(e.Message); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(o.HistoryPath != null ? $"cannot write the hand history {EchoText.Cut(o.HistoryPath)}: {EchoText.Cut(e.Message)}" : EchoText.Cut(e.Message));

@@ -16,6 +16,7 @@ public sealed class FriendsClient : IDisposable
     readonly EventBasedNetListener m_Listener = new();
     readonly NetDataWriter m_W = new();
     NetPeer m_Host;
+    ushort m_Version = FriendsProtocol.VERSION;
     bool m_Ended;
 
     /// <summary>The seat this player sits at (−1 until the host says).</summary>
@@ -51,7 +52,11 @@ public sealed class FriendsClient : IDisposable
 
     public FriendsClient()
     {
-        m_Net = new NetManager(m_Listener) { DisconnectTimeout = FriendsHost.NO_ANSWER_MS, AutoRecycle = true, IPv6Enabled = false };
+        // A ping every half second: the host hears a live player long before its silence counts.
+        m_Net = new NetManager(m_Listener)
+        {
+            DisconnectTimeout = FriendsHost.NO_ANSWER_MS, PingInterval = 500, DisconnectOnUnreachable = true, AutoRecycle = true, IPv6Enabled = false,
+        };
         m_Listener.PeerDisconnectedEvent += OnDisconnected;
         m_Listener.NetworkReceiveEvent += OnReceive;
         m_Net.Start();
@@ -63,6 +68,7 @@ public sealed class FriendsClient : IDisposable
     internal void Join(IPEndPoint host, string code, string name, int avatar, ushort version)
     {
         var w = new NetDataWriter();
+        m_Version = version;
         FriendsProtocol.WriteJoin(w, code, name, avatar, version);
         m_Host = m_Net.Connect(host, w);
     }
@@ -76,6 +82,9 @@ public sealed class FriendsClient : IDisposable
         m_Host.Send(m_W, DeliveryMethod.ReliableOrdered);
         m_Net.TriggerUpdate();
     }
+
+    /// <summary>Forgets the legal moves until the host's next message (a move was sent and its answer is awaited).</summary>
+    public void ClearLegal() => Legal = Array.Empty<TableMove>();
 
     /// <summary>Raw bytes to the host (for tests of what a host does with a rogue player's messages).</summary>
     internal void SendRaw(byte[] bytes)
@@ -113,7 +122,7 @@ public sealed class FriendsClient : IDisposable
         {
             var (why, version) = FriendsProtocol.ReadRefusal(info.AdditionalData);
             if (why == JoinRefusal.None) why = JoinRefusal.Malformed;
-            Refused?.Invoke(why, FriendsProtocol.RefusalText(why, version));
+            Refused?.Invoke(why, FriendsProtocol.RefusalText(why, version, m_Version));
             return;
         }
         if (Seat < 0)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Tongits.Engine;
+using Tongits.Engine.Storage;
 using Tongits.Game.Shell;
 
 namespace Tongits.Game.Friends;
@@ -19,6 +20,8 @@ public sealed record FriendsRunOptions
     public int Matches { get; init; }
     public long Seed { get; init; } = 1;
     public string HistoryPath { get; init; }
+    /// <summary>The profile whose match records keep each match (null: none kept).</summary>
+    public string ProfilePath { get; init; }
     public string Name { get; init; }
     /// <summary>A headless host deals once two friends sit, or after this many seconds with bots in the empty seats.</summary>
     public double StartAfterSeconds { get; init; } = 30;
@@ -37,7 +40,18 @@ public static class FriendsHeadless
     public static int Run(FriendsRunOptions o, TextWriter output, TextWriter error)
     {
         using var history = o.HistoryPath != null ? new FriendsHistory(o.HistoryPath) : null;
+        using var store = o.ProfilePath != null ? new SqliteKeyValueStore(o.ProfilePath) : null;
+        if (store != null)
+        {
+            App.Store = store;
+            GameBoot.ResetForNewRun();
+        }
         return o.HostPort != null ? Host(o, output, error, history) : Join(o, output, error, history);
+    }
+
+    static void Record(FriendsRunOptions o, FriendsResult r, int seat)
+    {
+        if (o.ProfilePath != null) FriendsRecords.Add(r, seat);
     }
 
     static int Host(FriendsRunOptions o, TextWriter output, TextWriter error, FriendsHistory history)
@@ -68,6 +82,7 @@ public static class FriendsHeadless
                 host.Table.Played += p => { foreach (var e in p.Result.Events) history.Event(match, SeenEvent.Of(e, -1, p.ByTable)); };
                 host.Table.MatchEnded += r => history.Result(match, FriendsResult.Of(r, host.Table.Seats));
             }
+            host.Table.MatchEnded += r => Record(o, FriendsResult.Of(r, host.Table.Seats), 0);
             host.Table.MatchEnded += _ => { if (o.Matches > 0 && host.Table.Matches >= o.Matches) host.Table.Stop(); };
             double doneAt = double.NaN;
             while (true)
@@ -121,6 +136,7 @@ public static class FriendsHeadless
         client.MatchEnded += r =>
         {
             history?.Result(client.Match, r);
+            Record(o, r, client.Seat);
             due = false;
             if (o.Matches > 0 && client.Results >= o.Matches) done = true;
         };

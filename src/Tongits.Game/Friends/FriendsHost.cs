@@ -57,6 +57,9 @@ public sealed class FriendsHost : IDisposable
         m_Net = new NetManager(m_Listener)
         {
             DisconnectTimeout = NO_ANSWER_MS,
+            PingInterval = 500,
+            // A player's game that closed shows at once where the system reports its port closed.
+            DisconnectOnUnreachable = true,
             UnconnectedMessagesEnabled = true,
             BroadcastReceiveEnabled = true,
             AutoRecycle = true,
@@ -73,6 +76,13 @@ public sealed class FriendsHost : IDisposable
         Table.Notice += SendNotice;
         if (!m_Net.Start(port))
             throw new SocketException((int)SocketError.AddressAlreadyInUse);
+    }
+
+    /// <summary>How long a friend may stay silent before his seat goes to a bot (10 s; a test may shorten it).</summary>
+    public int NoAnswerMs
+    {
+        get => m_Net.DisconnectTimeout;
+        set => m_Net.DisconnectTimeout = value;
     }
 
     /// <summary>The friends seated now (1 or 2 each, connected).</summary>

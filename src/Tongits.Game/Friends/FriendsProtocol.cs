@@ -63,11 +63,11 @@ public static class FriendsProtocol
     public const string HOST_CLOSED = "The host closed the table.";
 
     /// <summary>The line shown for a refused join.</summary>
-    public static string RefusalText(JoinRefusal why, ushort hostVersion = 0) => why switch
+    public static string RefusalText(JoinRefusal why, ushort hostVersion = 0, ushort ownVersion = VERSION) => why switch
     {
         JoinRefusal.WrongCode => "Wrong table code.",
         JoinRefusal.TableFull => "The table is full.",
-        JoinRefusal.OtherVersion => $"The host plays version {hostVersion} of the friends' table and this game version {VERSION}: both need the same version of the game.",
+        JoinRefusal.OtherVersion => $"The host plays version {hostVersion} of the friends' table and this game version {ownVersion}: both need the same version of the game.",
         JoinRefusal.TooManyTries => "Too many wrong codes: try again in a minute.",
         JoinRefusal.NoHost => "No table answers there.",
         JoinRefusal.Closed => HOST_CLOSED,

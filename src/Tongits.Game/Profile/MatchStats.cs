@@ -11,9 +11,9 @@ public sealed class MatchStats
     public static readonly int[] TABLES =
     {
         Config.GAME_ID_TONGITS_BEGINNER, Config.GAME_ID_TONGITS_NORMAL_JACKPOT,
-        Config.GAME_ID_TONGITS_SPECIAL_JACKPOT, Config.GAME_ID_TONGITS_CLIMBING_TOWER,
+        Config.GAME_ID_TONGITS_SPECIAL_JACKPOT, Config.GAME_ID_TONGITS_CLIMBING_TOWER, GameIds.FRIENDS,
     };
-    public static readonly string[] TABLE_NAMES = { "Beginner", "Normal Pot", "Special Pot", "Tower" };
+    public static readonly string[] TABLE_NAMES = { "Beginner", "Normal Pot", "Special Pot", "Tower", "Friends" };
     /// <summary>The endings in the order the ring shows them: went out, fight, stock out.</summary>
     public static readonly int[] FINISHES = { TongitsController.FINISH_TONGITS, TongitsController.FINISH_FIGHT, TongitsController.FINISH_NORMAL };
     public static readonly string[] FINISH_NAMES = { "Went out", "Fight", "Stock out" };
@@ -40,6 +40,14 @@ public sealed class MatchStats
     /// <summary>One more match, the latest.</summary>
     public void Add(MatchRecord r)
     {
+        if (r.m_TableId == GameIds.FRIENDS)
+        {
+            // Friends play for chips: their matches count, their chips are no gold balance and no gold won.
+            AddCount(r.m_TableId, r.m_FinishType, r.m_bWon, 1, 0);
+            m_Streak = r.m_bWon ? m_Streak + 1 : 0;
+            LongestStreak = Math.Max(LongestStreak, m_Streak);
+            return;
+        }
         AddCount(r.m_TableId, r.m_FinishType, r.m_bWon, 1, r.m_GoldChange);
         Balances.Add(r.m_BalanceAfter);
         if (Balances.Count > BALANCE_MATCHES) Balances.RemoveAt(0);

@@ -193,12 +193,12 @@ public sealed partial class SeatAutopilot
     {
         var p = c.m_Players[0];
         byte card = layOff.Card;
-        if (!MakeLoose(c, card)) { Miss(); Schedule(Step.Dump, c.RandTimeBotAction()); return; }
+        if (!MakeLoose(c, card)) { Miss(); Schedule(Step.Dump, BotTurns.RandTimeBotAction()); return; }
         StartDrag(card, AreaOf(c, layOff.TargetSeat), true, () => !p.IsContainsCard(card), ok =>
         {
             if (!OnHumansTurn(c)) return;
             if (ok) SapawOrDump(c);
-            else Schedule(Step.Dump, c.RandTimeBotAction());
+            else Schedule(Step.Dump, BotTurns.RandTimeBotAction());
         });
     }
 

@@ -102,12 +102,12 @@ public sealed partial class SeatAutopilot
             if (m_TurnSerial != c.m_TurnSerial)
             {
                 m_TurnSerial = c.m_TurnSerial;
-                Schedule(Step.Open, c.RandTimeBotAction());
+                Schedule(Step.Open, BotTurns.RandTimeBotAction());
             }
         }
         else if (c.m_GameState == TongitsController.STATE_FIGHT && c.currentChallengeTurn == 0 && c.IsPopupChallengeShown)
         {
-            if (m_Step != Step.Answer) Schedule(Step.Answer, c.RandTimeBotChallengerAction());
+            if (m_Step != Step.Answer) Schedule(Step.Answer, BotTurns.RandTimeBotChallengerAction());
         }
         else if (m_Step != Step.None && m_Step != Step.Answer)
         {
@@ -137,7 +137,7 @@ public sealed partial class SeatAutopilot
         {
             case Step.Open:
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
-                if (p.bDrawed) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
+                if (p.bDrawed) { Schedule(Step.Dump, BotTurns.RandTimeBotAction()); return; }
                 // The bots' opening for seat 0: fight, else take the discard, else draw; a fight the
                 // controls did not take carries on with the take or the draw.
                 var open = BotMoves.Opening(c.m_Table, 0, c.m_AIConfigFight, c.m_GameId, c.m_BotRandom);
@@ -181,13 +181,13 @@ public sealed partial class SeatAutopilot
                 if (c.m_GameState != TongitsController.STATE_DUMP_CARD || c.currentTurn != 0) return;
                 var info = m_Sapaw;
                 m_Sapaw = null;
-                if (info is not TableMove lay) { Schedule(Step.Dump, c.RandTimeBotAction()); return; }
+                if (info is not TableMove lay) { Schedule(Step.Dump, BotTurns.RandTimeBotAction()); return; }
                 if (Drag) { DragSapaw(c, lay); return; }
                 if (!SeatControls.SelectByClicks(c, new[] { lay.Card }) || !SeatControls.Press(c.m_BtSapaw)
                     || p.IsContainsCard(lay.Card))
                 {
                     Miss();
-                    Schedule(Step.Dump, c.RandTimeBotAction());
+                    Schedule(Step.Dump, BotTurns.RandTimeBotAction());
                     return;
                 }
                 if (c.m_GameState == TongitsController.STATE_DUMP_CARD) SapawOrDump(c);
@@ -221,12 +221,12 @@ public sealed partial class SeatAutopilot
     /// <summary>After the draw, as a bot: expose a three-card meld while nothing is on the table, else lay off or discard.</summary>
     void AfterDraw(TongitsController c)
     {
-        if (ReorderDue(c)) { Schedule(Step.Reorder, c.RandTimeBotAction()); return; }
+        if (ReorderDue(c)) { Schedule(Step.Reorder, BotTurns.RandTimeBotAction()); return; }
         var p = c.m_Players[0];
         if (p.listExposeMeld.Count == 0)
         {
             m_DropMeld = BotMoves.Expose(c.m_Table, 0, c.m_BotRandom);
-            if (m_DropMeld != null) { Schedule(Step.Expose, c.RandTimeBotAction()); return; }
+            if (m_DropMeld != null) { Schedule(Step.Expose, BotTurns.RandTimeBotAction()); return; }
         }
         SapawOrDump(c);
     }
@@ -235,8 +235,8 @@ public sealed partial class SeatAutopilot
     void SapawOrDump(TongitsController c)
     {
         m_Sapaw = BotMoves.LayOff(c.m_Table, 0);
-        if (m_Sapaw != null) Schedule(Step.Sapaw, c.RandTimeBotSapawAction());
-        else Schedule(Step.Dump, c.RandTimeBotAction());
+        if (m_Sapaw != null) Schedule(Step.Sapaw, BotTurns.RandTimeBotSapawAction());
+        else Schedule(Step.Dump, BotTurns.RandTimeBotAction());
     }
 
 }

@@ -76,8 +76,7 @@ public sealed partial class TongitsController
         ShowDropAreaBorder(next, true);
         if (next > 0)
         {
-            m_TimeBotChallenge = TableRules.ChallengeKind(player) != TongitsPlayer.CHALLENGE_BURN ? RandTimeBotChallengerAction() : RandTimeBotBurnAction();
-            bBotChallenge = false;
+            m_Bots.ScheduleAnswer(TableRules.ChallengeKind(player) == TongitsPlayer.CHALLENGE_BURN);
             yield break;
         }
         // The human's answers are the model's: challenge with what he has, or fold; burned with nothing.
@@ -139,7 +138,4 @@ public sealed partial class TongitsController
         PlayOutcome(r, 1);
     }
 
-    public float RandTimeBotChallengerAction() => GameRandom.Global.Range(2f, 4f) * PlayerSettings.BotDelayScale;
-
-    public float RandTimeBotBurnAction() => GameRandom.Global.Range(0.9f, 1.2f) * PlayerSettings.BotDelayScale;
 }

@@ -16,29 +16,7 @@ public sealed partial class TongitsController
             if (v != null && v.m_Badge == null) v.Update(delta);
         }
 
-        switch (m_GameState)
-        {
-            case STATE_DUMP_CARD when currentTurn > 0:
-                if (m_TimeBotDrawOrEat > 0) m_TimeBotDrawOrEat -= delta;
-                else if (!bBotDrawOrEat) { bBotDrawOrEat = true; OnBotDrawOrEat(); }
-
-                if (m_GameState != STATE_DUMP_CARD) break;
-                if (m_TimeBotSapaw > 0) m_TimeBotSapaw -= delta;
-                else if (!bBotSapaw) { bBotSapaw = true; OnBotSapaw(); }
-
-                if (m_GameState != STATE_DUMP_CARD || currentTurn == 0) break;
-                if (m_TimeBotDump > 0) m_TimeBotDump -= delta;
-                else if (!bBotDump) { bBotDump = true; OnBotDump(); }
-
-                if (m_GameState != STATE_DUMP_CARD || currentTurn == 0) break;
-                if (m_TimeBotDropMeld > 0) m_TimeBotDropMeld -= delta;
-                else if (!bBotDropMeld) { bBotDropMeld = true; OnBotDropMeld(); }
-                break;
-            case STATE_FIGHT:
-                if (m_TimeBotChallenge > 0) m_TimeBotChallenge -= delta;
-                else if (!bBotChallenge) { bBotChallenge = true; OnBotMakeChallenge(); }
-                break;
-        }
+        m_Bots.Update(delta, this);
 
         if (m_bTournament) UpdateTournament(delta);
         UpdateKeys();
@@ -62,15 +40,7 @@ public sealed partial class TongitsController
     {
         get
         {
-            float t = float.PositiveInfinity;
-            if (m_GameState == STATE_DUMP_CARD && currentTurn > 0)
-            {
-                if (!bBotDrawOrEat) t = Math.Min(t, Math.Max(0, m_TimeBotDrawOrEat));
-                if (!bBotSapaw) t = Math.Min(t, Math.Max(0, m_TimeBotSapaw));
-                if (!bBotDump) t = Math.Min(t, Math.Max(0, m_TimeBotDump));
-                if (!bBotDropMeld) t = Math.Min(t, Math.Max(0, m_TimeBotDropMeld));
-            }
-            else if (m_GameState == STATE_FIGHT && !bBotChallenge) t = Math.Max(0, m_TimeBotChallenge);
+            float t = m_Bots.NextEvent(this);
             if (m_Autopilot != null) t = Math.Min(t, m_Autopilot.NextEventFor(this));
             return t;
         }
@@ -110,21 +80,13 @@ public sealed partial class TongitsController
         m_Seats[next].StartBet(MAX_TIME_EACH_TURN);
         ShowDropAreaBorder(next, true);
         m_TurnSerial++;
-        if (next > 0)
-        {
-            m_TimeBotDrawOrEat = RandTimeBotAction();
-            bBotDrawOrEat = false;
-        }
+        if (next > 0) m_Bots.ScheduleOpening();
         else
         {
             OpenHumanTurnControls();
         }
     }
 
-    // Every bot delay is scaled by the player's chosen pace (1 at the normal pace, the same draw).
-    public float RandTimeBotAction() => GameRandom.Global.Range(1.0f, 1.5f) * PlayerSettings.BotDelayScale;
-
-    public float RandTimeBotSapawAction() => GameRandom.Global.Range(1.0f, 1.6f) * PlayerSettings.BotDelayScale;
 
     /// <summary>Fight when the rule says so, else take the discard when it melds, else draw.</summary>
     public void OnBotDrawOrEat()
@@ -137,12 +99,12 @@ public sealed partial class TongitsController
     public void OnBotSapaw()
     {
         int seat = currentTurn;
-        if (botSapawMove is not TableMove move)
+        if (m_Bots.botSapawMove is not TableMove move)
         {
             ScheduleBotDump();
             return;
         }
-        botSapawMove = null;
+        m_Bots.botSapawMove = null;
         var r = ApplyMove(move);
         if (!r.Ok) { ScheduleBotDump(); return; }
         var e = r.Events[0];
@@ -157,7 +119,7 @@ public sealed partial class TongitsController
 
     public void OnBotDropMeld()
     {
-        if (botDropMeldMove is TableMove m) Play(m);
+        if (m_Bots.botDropMeldMove is TableMove m) Play(m);
     }
 
     // ----- what a bot does next -----
@@ -166,37 +128,15 @@ public sealed partial class TongitsController
     void ScheduleBotAfterDraw(int seat)
     {
         if (m_GameState != STATE_DUMP_CARD || seat != currentTurn) return;
-        var bot = m_Players[seat];
-        if (bot.listExposeMeld.Count == 0)
-        {
-            var meld = BotMoves.Expose(m_Table, seat, m_BotRandom);
-            if (meld != null)
-            {
-                botDropMeldMove = meld;
-                m_TimeBotDropMeld = RandTimeBotAction();
-                bBotDropMeld = false;
-                return;
-            }
-        }
-        ScheduleBotSapawOrDump(seat);
+        m_Bots.ScheduleAfterDraw(m_Table, seat, m_BotRandom);
     }
 
     /// <summary>After a bot's take, exposure or lay-off: lay off the next loose card that fits, else discard.</summary>
     void ScheduleBotSapawOrDump(int seat)
     {
         if (m_GameState != STATE_DUMP_CARD || seat != currentTurn) return;
-        botSapawMove = BotMoves.LayOff(m_Table, seat);
-        if (botSapawMove != null)
-        {
-            m_TimeBotSapaw = RandTimeBotSapawAction();
-            bBotSapaw = false;
-        }
-        else ScheduleBotDump();
+        m_Bots.ScheduleLayOffOrDiscard(m_Table, seat);
     }
 
-    void ScheduleBotDump()
-    {
-        m_TimeBotDump = RandTimeBotAction();
-        bBotDump = false;
-    }
+    void ScheduleBotDump() => m_Bots.ScheduleDiscard();
 }

@@ -12,7 +12,7 @@ namespace Tongits.Game.Match;
 /// players' actions, fights, settlement and the jackpot, and the table's views. One
 /// class split by concern; the view parts live with the table views.
 /// </summary>
-public sealed partial class TongitsController : Singleton<TongitsController>
+public sealed partial class TongitsController : Singleton<TongitsController>, IBotTable
 {
     public const int STATE_INIT = 1;
     public const int STATE_NEW_TOURNAMENT = 2;
@@ -90,11 +90,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>
     public bool m_bBotForceLoseWhenPlayerFight { get => m_FightContext.m_bBotForceLoseWhenPlayerFight; set => m_FightContext.m_bBotForceLoseWhenPlayerFight = value; }
     public int m_BotIdForceLoseWhenPlayerFight { get => m_FightContext.m_BotIdForceLoseWhenPlayerFight; set => m_FightContext.m_BotIdForceLoseWhenPlayerFight = value; }
 
-    public float m_TimeBotDrawOrEat, m_TimeBotSapaw, m_TimeBotDump, m_TimeBotDropMeld, m_TimeBotChallenge;
-    public bool bBotDrawOrEat = true, bBotSapaw = true, bBotDump = true, bBotDropMeld = true, bBotChallenge = true;
-    /// <summary>The bot's next lay-off and exposure, chosen when its step was scheduled.</summary>
-    public TableMove? botSapawMove;
-    public TableMove? botDropMeldMove;
+    /// <summary>The bots' timed steps (their think times, the lay-off or meld each will play next).</summary>
+    public readonly BotTurns m_Bots = new();
     public List<byte> m_CardInHandCanSapaws = new();
     public byte saveDumpCardWhenShowNotice = TongitsCard.NO_CARD;
     public bool bDragCardWhenShowNotice;
@@ -327,13 +324,11 @@ public sealed partial class TongitsController : Singleton<TongitsController>
 
     void ResetFightControl() => m_FightContext.ResetForceModes();
 
-    void ResetBotSlots()
-    {
-        m_TimeBotDrawOrEat = m_TimeBotSapaw = m_TimeBotDump = m_TimeBotDropMeld = m_TimeBotChallenge = 0;
-        bBotDrawOrEat = bBotSapaw = bBotDump = bBotDropMeld = bBotChallenge = true;
-        botSapawMove = null;
-        botDropMeldMove = null;
-    }
+    void ResetBotSlots() => m_Bots.Reset();
+
+    bool IBotTable.TurnsPlaying => m_GameState == STATE_DUMP_CARD;
+    bool IBotTable.FightPlaying => m_GameState == STATE_FIGHT;
+    int IBotTable.Turn => currentTurn;
 
     /// <summary>The fight fields as the bots' rules read them.</summary>
     TongitsFightContext FightContext()

@@ -87,7 +87,7 @@ sealed class MatchTable : IDisposable
     /// <summary>Stops a bot's pending actions so the test acts for it.</summary>
     public void HoldBots()
     {
-        C.bBotDrawOrEat = C.bBotSapaw = C.bBotDump = C.bBotDropMeld = true;
+        C.m_Bots.Hold();
     }
 
     public void Dispose()

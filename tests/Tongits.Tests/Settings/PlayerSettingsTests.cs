@@ -29,7 +29,7 @@ public class PlayerSettingsTests
     {
         using var g = new GameHarness().ToLobby();
         var c = TongitsController.Instance;
-        Func<float>[] delays = { c.RandTimeBotAction, c.RandTimeBotSapawAction, c.RandTimeBotChallengerAction, c.RandTimeBotBurnAction };
+        Func<float>[] delays = { BotTurns.RandTimeBotAction, BotTurns.RandTimeBotSapawAction, BotTurns.RandTimeBotChallengerAction, BotTurns.RandTimeBotBurnAction };
         (float lo, float hi)[] ranges = { (1.0f, 1.5f), (1.0f, 1.6f), (2f, 4f), (0.9f, 1.2f) };
         for (int i = 0; i < delays.Length; i++)
         {

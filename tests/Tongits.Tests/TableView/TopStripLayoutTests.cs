@@ -108,7 +108,7 @@ public class TopStripLayoutTests : LetterKit
             TableBetOptionController.Instance.g_TongitsBetAmount = bets.Count > 0 ? bets[0].BetAmountGold : 100;
             g.Main.GoToGameTongits(table);
             Assert.True(g.Host.RunUntil(() => C.m_GameState == TongitsController.STATE_DUMP_CARD, 1800), "the deal never ended");
-            C.bBotDrawOrEat = C.bBotSapaw = C.bBotDump = C.bBotDropMeld = true;
+            C.m_Bots.Hold();
             // Seat 1 calls a fight and both others fold: the match ends, its board is closed.
             C.fightId = 1;
             C.m_Players[1].g_bFight = true;

@@ -26,9 +26,7 @@ public sealed partial class TongitsController
         int w = winnerId;
         if (w < 0 || w >= NUM_PLAYER || m_Players[w] == null) yield break;
         if (w == 0) AudioManager.Instance.PlaySound("mega_win");
-        long credited = m_Players[w].g_lGoldWinJackpot;
-        m_Seats[w].UpdateGoldWhenWinJackpot();
-        if (credited > 0) m_Observer?.OnPotPaid(m_Table, w, credited);
+        PotPayout.Pay(m_Table, w, m_Seats, m_Observer);
         int coins = m_BetGold == 0 ? 0 : (int)Math.Min(24, jackpot * 2 / m_BetGold);
         FlyCoinsFromBoard(w, coins);
         ShowLBGoldWinLose(w, jackpot);
@@ -39,15 +37,5 @@ public sealed partial class TongitsController
     /// A pot that was won but not yet paid out when the table closes is paid now, so leaving
     /// the table right after the win does not lose it.
     /// </summary>
-    public void CreditDuePot()
-    {
-        for (int s = 0; s < NUM_PLAYER; s++)
-        {
-            var p = m_Players[s];
-            if (p == null || p.g_lGoldWinJackpot <= 0) continue;
-            long credited = p.g_lGoldWinJackpot;
-            m_Seats[s].UpdateGoldWhenWinJackpot();
-            m_Observer?.OnPotPaid(m_Table, s, credited);
-        }
-    }
+    public void CreditDuePot() => PotPayout.PayDue(m_Table, m_Seats, m_Observer);
 }

@@ -98,7 +98,7 @@ public sealed partial class TongitsController
         long jackpotWon = settlement.PotWon;
         int numCrown = settlement.Crowns;
 
-        SettleIntoProfile(settlement, finishType);
+        MatchSettlement.Apply(m_Table, settlement, Info, m_Seats);
         SetColorScores();
 
         m_Observer?.OnFinish(m_Table, settlement);
@@ -125,28 +125,6 @@ public sealed partial class TongitsController
         if (w != 0) AudioManager.Instance.PlaySound("lose");
         else if (finishType == FINISH_TONGITS) AudioManager.Instance.PlaySound("tongits_win");
         else AudioManager.Instance.PlaySound("win");
-    }
-
-    /// <summary>
-    /// What a settled match changes in the profile: each seat's gold (none on the tower), ticket
-    /// points, experience, statistics and missions, and the match record. The table and the fast
-    /// simulator both settle through here, inside the settlement's transaction.
-    /// </summary>
-    public void SettleIntoProfile(Settlement settlement, int finishType)
-    {
-        int w = settlement.Winner;
-        if (!m_bTournament)
-            for (int s = 0; s < NUM_PLAYER; s++) m_Seats[s]?.UpdateGold();
-        if (w == 0) HandleAddTicketPoint?.Invoke(m_GameId);
-        if (m_bTournament) PlayerInfoController.Instance.HandleExpTongitsClimbingTower();
-        else
-        {
-            bool humanPot = w == 0 && settlement.WonPot;
-            long goldChange = m_Players[0].g_lGoldChange + (humanPot ? settlement.PotWon : 0);
-            PlayerInfoController.Instance.HandleStatisticTongits(goldChange, humanPot);
-            HandleGameTongits?.Invoke(w == 0, w == 0 && finishType == FINISH_TONGITS, humanPot);
-        }
-        RecordMatchHistory(finishType, w, settlement.WonPot ? settlement.PotWon : 0);
     }
 
     /// <summary>What this table plays for.</summary>

@@ -140,12 +140,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
     /// <summary>Opens the shop (gold tab when true) when the human lacks gold for the next match.</summary>
     public static Action<bool> ShowShop;
 
-    /// <summary>
-    /// What the daily missions and the letter event are told when a match is settled: (human
-    /// won, human went out, human won the pot), and the table id when the human won.
-    /// </summary>
-    public static Action<bool, bool, bool> HandleGameTongits;
-    public static Action<int> HandleAddTicketPoint;
 
     /// <summary>The fight context the bots' rules read (mirrors the fight fields above).</summary>
     readonly TongitsFightContext m_FightContext = new();
@@ -153,8 +147,6 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
     internal static void ResetStatics()
     {
         ShowShop = null;
-        HandleGameTongits = null;
-        HandleAddTicketPoint = null;
         OnNotifyShowBoardResult = null;
         OnNotifyHandsShown = null;
     }

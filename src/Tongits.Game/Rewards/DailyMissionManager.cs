@@ -88,8 +88,8 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
             tx.Commit();
         }
 
-        TongitsController.HandleGameTongits -= HandleGameTongits;
-        TongitsController.HandleGameTongits += HandleGameTongits;
+        MatchSettlement.HandleGameTongits -= HandleGameTongits;
+        MatchSettlement.HandleGameTongits += HandleGameTongits;
         TowerRun.HandlePlayTongitsClimbTower -= HandlePlayTongitsClimbTower;
         TowerRun.HandlePlayTongitsClimbTower += HandlePlayTongitsClimbTower;
         TowerRun.HandleGameTongitsRankClimbTower -= HandleGameTongitsRankClimbTower;

@@ -73,8 +73,8 @@ public sealed partial class EventLetterCollectionController : Singleton<EventLet
         LoadCollection();
         LoadTimerEvent();
         BeginMatch();
-        Match.TongitsController.HandleAddTicketPoint -= HandleAddTicketPoint;
-        Match.TongitsController.HandleAddTicketPoint += HandleAddTicketPoint;
+        Match.MatchSettlement.HandleAddTicketPoint -= HandleAddTicketPoint;
+        Match.MatchSettlement.HandleAddTicketPoint += HandleAddTicketPoint;
         Main.AddFrameTick(this);
     }
 

@@ -91,7 +91,7 @@ public class SettlementTests
     {
         using var t = new MatchTable(table: 4, bet: 100, gold: 5_000);
         int? ticketTable = null;
-        TongitsController.HandleAddTicketPoint = id => ticketTable = id;
+        MatchSettlement.HandleAddTicketPoint = id => ticketTable = id;
         var info = PlayerInfoController.Instance;
         // Seat 0 goes out at the deal of the tower's first match.
         t.NextDeal(0, "AH 2H 3H 4D 5D 6D 7S 8S 9S TC JC QC KD", "5H 7H 9H JH KH 6S TS QS 5C 7C 9C KC", "3S 4S 5S 6H 8H 2D 3D 9D TD JD QD 8C");

@@ -51,7 +51,7 @@ public class DailyMissionTests
         using var g = Run(new MemoryKeyValueStore());
         var dot = LobbyController.Instance.m_BtnDailyMission.gameObject.GetChild(1);
         Assert.False(dot.ActiveSelf);
-        TongitsController.HandleGameTongits(false, false, false);
+        MatchSettlement.HandleGameTongits(false, false, false);
         Assert.Equal(1, Progress(0));
         Assert.Equal(1, Progress(1));
         Assert.Equal(0, Progress(3));
@@ -93,7 +93,7 @@ public class DailyMissionTests
     {
         using var g = Run(new MemoryKeyValueStore());
         // Finish every table mission: 20 won matches going out and taking the pot.
-        for (int i = 0; i < 20; i++) TongitsController.HandleGameTongits(true, true, true);
+        for (int i = 0; i < 20; i++) MatchSettlement.HandleGameTongits(true, true, true);
         Assert.Equal(11, M.g_NumberClaimReward);
         var lobby = LobbyController.Instance;
         Click(g, lobby.m_BtnDailyMission);

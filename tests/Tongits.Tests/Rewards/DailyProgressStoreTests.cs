@@ -42,7 +42,7 @@ public class DailyProgressStoreTests : IDisposable
     public void ProgressIsKeptOverARestartAndANewDayClearsItAndWritesTheClearedStateAtOnce()
     {
         m_Run.Start(Day1);
-        TongitsController.HandleGameTongits(true, false, false);
+        MatchSettlement.HandleGameTongits(true, false, false);
         AdsController.OnEventWatchVideoDone();
         M.ClaimMission(14);
         Assert.Equal(4, M.g_NumberStar);

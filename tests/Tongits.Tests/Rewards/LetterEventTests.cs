@@ -91,12 +91,12 @@ public class LetterEventTests : LetterKit
         EventLetterCollectionController.OnNotifyChangeTicketPoint += told.Add;
         int ticketsTold = 0;
         PlayerRole.OnNotifyUpdateTicketLetterCollectionUI += () => ticketsTold++;
-        for (int i = 0; i < 5; i++) TongitsController.HandleAddTicketPoint(1 + i % 4);
+        for (int i = 0; i < 5; i++) MatchSettlement.HandleAddTicketPoint(1 + i % 4);
         Assert.Equal(new[] { false, false, false, false, true }, told);
         Assert.Equal(1, ticketsTold);
         Assert.Equal(0, Ev.g_TicketPoint);
         Assert.Equal(1, PlayerRole.Instance.GetTicketLetterCollection());
-        TongitsController.HandleAddTicketPoint(2);
+        MatchSettlement.HandleAddTicketPoint(2);
         Ev.AddTicketPoint(0);
         Ev.AddTicketPoint(-3);
         Assert.Equal(6, told.Count);

@@ -120,17 +120,7 @@ public sealed class FastTable
         TableRules.ClearMatch(T);
     }
 
-    void CreditDuePot()
-    {
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++)
-        {
-            var p = Seats[s];
-            if (p.g_lGoldWinJackpot <= 0) continue;
-            long credited = p.g_lGoldWinJackpot;
-            c.m_Seats[s].UpdateGoldWhenWinJackpot();
-            m_Observer?.OnPotPaid(T, s, credited);
-        }
-    }
+    void CreditDuePot() => PotPayout.PayDue(T, c.m_Seats, m_Observer);
 
     // ----- one match -----
 
@@ -416,7 +406,7 @@ public sealed class FastTable
             TableRules.Record(T, settlement);
             m_WinnerId = settlement.Winner;
             c.winnerId = settlement.Winner;
-            c.SettleIntoProfile(settlement, finishType);
+            MatchSettlement.Apply(T, settlement, c.Info, c.m_Seats);
             m_Observer?.OnFinish(T, settlement);
             if (c.m_bTournament) AfterTowerMatch(settlement.Winner);
             c.m_Seats[0].PayJackpotIntoProfile();
@@ -428,9 +418,7 @@ public sealed class FastTable
         if (c.m_BetJackpotMulti > 0 && settlement.WonPot)
         {
             int w = settlement.Winner;
-            long credited = Seats[w].g_lGoldWinJackpot;
-            c.m_Seats[w].UpdateGoldWhenWinJackpot();
-            if (credited > 0) m_Observer?.OnPotPaid(T, w, credited);
+            PotPayout.Pay(T, w, c.m_Seats, m_Observer);
             CoinsDraws(c.m_BetGold == 0 ? 0 : (int)Math.Min(24, settlement.PotWon * 2 / c.m_BetGold));
         }
         // The result board closed: the advert pacing counts the match.

@@ -180,7 +180,7 @@ public static class CommandLine
             return Fail("--code goes with --host or --join");
         if (options.HostPort != null || options.JoinAddress != null)
         {
-            foreach (var tableOnly in new[] { "--table", "--bet", "--drag" })
+            foreach (var tableOnly in new[] { "--table", "--bet", "--drag", "--fast" })
                 if (seen.Contains(tableOnly)) return Fail($"{tableOnly} does not go with {(options.HostPort != null ? "--host" : "--join")} (friends play the beginner table's rules for chips)");
         }
         if (options.Table == TOWER_TABLE && options.Bet != null)

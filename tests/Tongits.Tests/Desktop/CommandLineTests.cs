@@ -78,6 +78,17 @@ public class CommandLineTests
     [InlineData("--drag takes no value", "--simulate", "3", "--drag=yes")]
     [InlineData("--table needs 1, 2, 3 or 4, got '5'", "--simulate", "3", "--table", "5")]
     [InlineData("--bet does not go with --table 4 (the climbing tower has no bet)", "--simulate", "3", "--table", "4", "--bet", "100")]
+    [InlineData("--host needs --code NNNN (the table's 4-digit code)", "--host", "--simulate", "3")]
+    [InlineData("--join needs --code NNNN (the table's 4-digit code)", "--join", "127.0.0.1:47400")]
+    [InlineData("--code goes with --host or --join", "--code", "1234")]
+    [InlineData("--code needs 4 digits, got '12a4'", "--host", "--code", "12a4")]
+    [InlineData("--code needs 4 digits, got '12345'", "--host", "--code", "12345")]
+    [InlineData("--host needs a port from 1 to 65535, got '70000'", "--host", "70000", "--code", "1234")]
+    [InlineData("--join needs ADDRESS:PORT (for example 192.168.1.20:47400), got '127.0.0.1'", "--join", "127.0.0.1", "--code", "1234")]
+    [InlineData("--join needs ADDRESS:PORT (for example 192.168.1.20:47400), got 'a b:5'", "--join", "a b:5", "--code", "1234")]
+    [InlineData("--host and --join do not go together", "--host", "--join", "127.0.0.1:5", "--code", "1234")]
+    [InlineData("--table does not go with --host (friends play the beginner table's rules for chips)", "--host", "--code", "1234", "--simulate", "3", "--table", "2")]
+    [InlineData("--fast does not go with --join (friends play the beginner table's rules for chips)", "--join", "127.0.0.1:5", "--code", "1234", "--simulate", "3", "--fast")]
     public void Bad_command_lines_give_one_line_and_exit_two(string message, params string[] args)
     {
         var r = CommandLine.Parse(args);
@@ -100,6 +111,22 @@ public class CommandLineTests
     {
         var r = CommandLine.Parse(args);
         Assert.True(r.Ok, r.Error);
+    }
+
+    [Theory]
+    [InlineData(47400, null, "--host", "--code", "0042", "--simulate", "3")]
+    [InlineData(47400, null, "--simulate", "3", "--code", "0042", "--host")]
+    [InlineData(5000, null, "--host", "5000", "--code", "0042", "--autoplay")]
+    [InlineData(5000, null, "--host=5000", "--code=0042")]
+    [InlineData(null, "127.0.0.1:47400", "--join", "127.0.0.1:47400", "--code", "0042", "--simulate", "3", "--history", "h.jsonl")]
+    [InlineData(null, "192.168.1.20:6000", "--join=192.168.1.20:6000", "--code", "0042", "--profile", "p.db", "--autoplay")]
+    public void A_friends_table_is_hosted_on_the_port_given_or_47400_and_joined_by_address_and_port(int? port, string join, params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(port, r.Options.HostPort);
+        Assert.Equal(join, r.Options.JoinAddress?.ToString());
+        Assert.Equal("0042", r.Options.Code);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tongits.Engine.Storage;
+using Tongits.Game.Profile;
+using Tongits.Rules;
 using Tongits.Tests.Desktop;
 
 namespace Tongits.Tests.Friends;
@@ -17,9 +20,10 @@ public class FriendsPlayTests
         {
             int port = FriendsRun.FreePort();
             string h = Path.Combine(dir, "host.jsonl"), a = Path.Combine(dir, "a.jsonl"), b = Path.Combine(dir, "b.jsonl");
-            using var host = FriendsRun.Host(port, "4821", 60, h, seed: 7);
-            using var p1 = FriendsRun.Join(port, "4821", 60, a);
-            using var p2 = FriendsRun.Join(port, "4821", 60, b);
+            string[] profiles = { Path.Combine(dir, "host.db"), Path.Combine(dir, "a.db"), Path.Combine(dir, "b.db") };
+            using var host = FriendsRun.Host(port, "4821", 60, h, seed: 7, profile: profiles[0]);
+            using var p1 = FriendsRun.Join(port, "4821", 60, a, profiles[1]);
+            using var p2 = FriendsRun.Join(port, "4821", 60, b, profiles[2]);
             var r1 = FriendsRun.Finish(p1);
             var r2 = FriendsRun.Finish(p2);
             var rh = FriendsRun.Finish(host);
@@ -33,6 +37,21 @@ public class FriendsPlayTests
             var hs = FriendsRun.Summary(rh);
             long chips = hs.GetProperty("chips").EnumerateArray().Sum(c => c.GetInt64());
             Assert.Equal(30_000, chips - 10_000 * hs.GetProperty("rebuys").GetInt64());
+
+            // Every machine keeps the 60 matches as table Friends, with its seat's chips; no gold is written.
+            var seats = new[] { 0, FriendsRun.Summary(r1).GetProperty("seat").GetInt32(), FriendsRun.Summary(r2).GetProperty("seat").GetInt32() };
+            for (int i = 0; i < 3; i++)
+            {
+                using var store = new SqliteKeyValueStore(profiles[i]);
+                using var c = store.Connection.CreateCommand();
+                c.CommandText = "SELECT COUNT(*), SUM(table_id = " + GameIds.FRIENDS + "), (SELECT balance_after FROM match_records ORDER BY id DESC LIMIT 1) FROM match_records;";
+                using var q = c.ExecuteReader();
+                q.Read();
+                Assert.Equal(60, q.GetInt64(0));
+                Assert.Equal(60, q.GetInt64(1));
+                Assert.Equal(hs.GetProperty("chips")[seats[i]].GetInt64(), q.GetInt64(2));
+                Assert.False(store.HasKey(PlayerPrefsKey.__KEY_GOLD__));
+            }
 
             // Each player's history is the host's seen from that player's seat: the same moves in the same order.
             var host_ = File.ReadAllLines(h);

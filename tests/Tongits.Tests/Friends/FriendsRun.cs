@@ -16,18 +16,23 @@ static class FriendsRun
         return ((IPEndPoint)u.Client.LocalEndPoint!).Port;
     }
 
-    public static Process Host(int port, string code, int matches, string history = null, long seed = 1)
+    public static Process Host(int port, string code, int matches, string history = null, long seed = 1, string profile = null)
     {
         var args = new List<string> { "--host", port.ToString(), "--code", code, "--simulate", matches.ToString(), "--seed", seed.ToString() };
-        if (history != null) { args.Add("--history"); args.Add(history); }
-        return Executable.Start(args);
+        return Executable.Start(With(args, history, profile));
     }
 
-    public static Process Join(int port, string code, int matches, string history = null)
+    public static Process Join(int port, string code, int matches, string history = null, string profile = null)
     {
         var args = new List<string> { "--join", "127.0.0.1:" + port, "--code", code, "--simulate", matches.ToString() };
+        return Executable.Start(With(args, history, profile));
+    }
+
+    static List<string> With(List<string> args, string history, string profile)
+    {
         if (history != null) { args.Add("--history"); args.Add(history); }
-        return Executable.Start(args);
+        if (profile != null) { args.Add("--profile"); args.Add(profile); }
+        return args;
     }
 
     /// <summary>Waits for the child and returns its exit code, stdout and stderr.</summary>

@@ -10,6 +10,8 @@ using Tongits.Tests.Lobby;
 using Tongits.Tests.Profile;
 using Tongits.Tests.Match;
 
+using Tongits.Rules;
+
 namespace Tongits.Tests.Settings;
 
 /// <summary>The match records in the profile's SQLite file and the statistics page drawn from them.</summary>
@@ -145,6 +147,23 @@ public class MatchHistoryTests
         Assert.Equal(130, s.Finishes.Sum());
         Assert.Equal(recs.Count(r => r.m_FinishType == TongitsController.FINISH_TONGITS), s.Finishes[0]);
         Assert.Equal(recs.Count(r => r.m_TableId == 4 && r.m_bWon), s.Wins[3]);
+    }
+
+    [Fact]
+    public void FriendsMatchesCountApartAndTheirChipsAreNoGoldBalanceOrGoldWin()
+    {
+        var recs = KnownRecords();
+        var golds = MatchStats.From(recs);
+        var mixed = new List<MatchRecord>(recs);
+        for (int i = 0; i < 7; i++)
+            mixed.Insert(60 + i * 5, new MatchRecord { m_TableId = GameIds.FRIENDS, m_bWon = i < 3, m_GoldChange = 50_000, m_BalanceAfter = 60_000 + i, m_FinishType = 2 });
+        var s = MatchStats.From(mixed);
+        Assert.Equal(golds.Balances, s.Balances);
+        Assert.Equal(golds.BestWin, s.BestWin);
+        int friends = Array.IndexOf(MatchStats.TABLES, GameIds.FRIENDS);
+        Assert.Equal("Friends", MatchStats.TABLE_NAMES[friends]);
+        Assert.Equal((3, 4), (s.Wins[friends], s.Losses[friends]));
+        Assert.Equal(golds.Matches + 7, s.Matches);
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Bench;
 

@@ -5,6 +5,7 @@ using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Rules.Table;
 
 namespace Tongits.ProfileProbe;

@@ -1,5 +1,6 @@
 using Tongits.Engine;
 using Tongits.Engine.Scene;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Match;
 

@@ -1,3 +1,5 @@
+using Tongits.Game.TableView;
+
 namespace Tongits.Game.Match;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Tongits.Game.Match;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Profile;
 

@@ -37,14 +37,14 @@ public sealed class EventLetterCollectionGetTicketUI : Component
     {
         EventLetterCollectionController.OnNotifyChangeTicketPoint += UpdateChangeTicketPoint;
         Main.OnNotifyInitComplete += OnInitComplete;
-        Match.TongitsController.OnNotifyHandsShown += OnHandsShown;
+        TableView.TongitsController.OnNotifyHandsShown += OnHandsShown;
     }
 
     protected override void OnDisable()
     {
         EventLetterCollectionController.OnNotifyChangeTicketPoint -= UpdateChangeTicketPoint;
         Main.OnNotifyInitComplete -= OnInitComplete;
-        Match.TongitsController.OnNotifyHandsShown -= OnHandsShown;
+        TableView.TongitsController.OnNotifyHandsShown -= OnHandsShown;
     }
 
     void OnHandsShown(bool shown) => gameObject.LocalPosition = shown ? PLACE_WHILE_HANDS_SHOWN : m_Place;

@@ -5,6 +5,7 @@ using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell.Prefabs;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Shell;
 
@@ -134,7 +135,7 @@ public sealed class LobbyController : Singleton<LobbyController>
         + "\n" + TableBetWindow.JoinRule(table);
 
     /// <summary>What each seat pays into a pot table's pot per match, in bets ("x2 BET").</summary>
-    public static string PotValueText(int gameId) => "x" + Match.TongitsController.PotMultiplier(gameId) + " BET";
+    public static string PotValueText(int gameId) => "x" + TableView.TongitsController.PotMultiplier(gameId) + " BET";
 
     static void Note(GameObject tables, int index, string text)
     {

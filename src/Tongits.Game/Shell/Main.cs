@@ -4,6 +4,7 @@ using Tongits.Engine.Hosting;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
 using Tongits.Game.Profile;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Shell;
 
@@ -54,7 +55,7 @@ public sealed class Main : Component
         mGameState = GameState.__LOADING__;
         Instance = this;
         App.OnQuit += OnApplicationQuit;
-        App.CloseRequested += () => Match.TongitsController.Instance.MayCloseNow();
+        App.CloseRequested += () => TableView.TongitsController.Instance.MayCloseNow();
         Init();
         InitSDK();
         OnNotifyInitComplete?.Invoke();
@@ -101,7 +102,7 @@ public sealed class Main : Component
         TimeUtil.instance?.Update(delta);
         if (mGameState == GameState.__TONGITS__)
         {
-            Match.TongitsController.Instance.Update(delta);
+            TableView.TongitsController.Instance.Update(delta);
         }
         else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone)
         {
@@ -119,7 +120,7 @@ public sealed class Main : Component
         LobbyController.Instance.Destroy();
         AudioManager.Instance.StopBGMusic();
         mGameState = GameState.__TONGITS__;
-        Match.TongitsController.Instance.Init(gameId);
+        TableView.TongitsController.Instance.Init(gameId);
         Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, false);
     }
 
@@ -139,8 +140,8 @@ public sealed class Main : Component
     /// </summary>
     void OnApplicationQuit()
     {
-        if (Match.TongitsController.Instance.IsTableOpen)
-            Match.TongitsController.Instance.Destroy();
+        if (TableView.TongitsController.Instance.IsTableOpen)
+            TableView.TongitsController.Instance.Destroy();
     }
 
     public bool HasStayInLobby() => mGameState == GameState.__LOBBY__;

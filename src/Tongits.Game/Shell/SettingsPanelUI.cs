@@ -1,6 +1,7 @@
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Profile;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Shell;
 
@@ -59,7 +60,7 @@ public sealed class SettingsPanelUI : Component
                 if (!on) return;
                 AudioManager.Instance.PlaySound("click");
                 choose(index);
-                Match.TongitsController.Instance.ApplySettings();
+                TableView.TongitsController.Instance.ApplySettings();
             });
         }
     }

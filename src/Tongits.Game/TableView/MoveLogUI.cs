@@ -65,9 +65,9 @@ public sealed class MoveLogUI : Component
         ApplyFolded(App.Store.GetInt(__KEY_MOVE_LOG_FOLDED__, 0) == 1);
     }
 
-    protected override void OnEnable() => Match.TongitsController.OnNotifyHandsShown += OnHandsShown;
+    protected override void OnEnable() => TableView.TongitsController.OnNotifyHandsShown += OnHandsShown;
 
-    protected override void OnDisable() => Match.TongitsController.OnNotifyHandsShown -= OnHandsShown;
+    protected override void OnDisable() => TableView.TongitsController.OnNotifyHandsShown -= OnHandsShown;
 
     protected override void OnDestroy()
     {

@@ -1,7 +1,8 @@
 using Tongits.Engine.Scene;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The five actions of a turn, shared by the human and the bots.</summary>
 public sealed partial class TongitsController

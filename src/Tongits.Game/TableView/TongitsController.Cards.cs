@@ -2,10 +2,10 @@ using System.Numerics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The stock, dealing, drawing and discarding as they are seen.</summary>
 public sealed partial class TongitsController

@@ -1,8 +1,8 @@
 using Tongits.Engine.Hosting;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// Closing the window (or Exit) asks first wherever leaving the table costs something: while

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tongits.Engine.Scene;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The viewer of the discards of the match, one row per suit.</summary>
 public sealed partial class TongitsController

@@ -3,10 +3,10 @@ using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The end of a match on the table: face-up hands, score plates, winner sprites and the floating gold labels.</summary>
 public sealed partial class TongitsController

@@ -1,11 +1,12 @@
 using System.Collections;
-using Tongits.Engine;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
+using Tongits.Engine;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>Calling a fight and collecting the answers.</summary>
 public sealed partial class TongitsController

@@ -1,9 +1,9 @@
 using Tongits.Engine.Graphics;
 using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
-using Tongits.Game.TableView;
+using Tongits.Game.Match;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// The hand by keyboard: Left and Right move a lit cursor along the row (it shows from the first

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
-using Tongits.Game.TableView;
+using Tongits.Game.Match;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The hints shown to the human: the cards to take the discard with, the melds a card fits, the drop area under a drag.</summary>
 public sealed partial class TongitsController

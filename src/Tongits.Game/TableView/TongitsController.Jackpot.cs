@@ -1,8 +1,9 @@
 using System.Collections;
 using Tongits.Engine.Routines;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The pot of the jackpot tables: the crown after a win, the pot after two wins in a row.</summary>
 public sealed partial class TongitsController

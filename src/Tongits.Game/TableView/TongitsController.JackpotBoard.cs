@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The pot board: amount, crown holder's avatar, two crown slots, and the targets of the flying coins and crowns.</summary>
 public sealed partial class TongitsController

@@ -1,8 +1,9 @@
 using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// Keys for a desktop player beside the mouse: each presses one control of the table, and

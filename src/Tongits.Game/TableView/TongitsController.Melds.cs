@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>Where exposed melds lie, and the animations of taking the discard, exposing and laying off.</summary>
 public sealed partial class TongitsController

@@ -1,10 +1,10 @@
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The in-match menu and leaving the table, the bet plate and changing the bet between matches.</summary>
 public sealed partial class TongitsController

@@ -1,9 +1,9 @@
 using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
-using Tongits.Game.TableView;
+using Tongits.Game.Match;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The table's move log and the discard viewer's marks of who discarded each card.</summary>
 public sealed partial class TongitsController

@@ -1,8 +1,8 @@
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
-using Tongits.Game.TableView;
+using Tongits.Game.Match;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The fight and answer prompts and the discard warning; the board and the menu are found here too.</summary>
 public sealed partial class TongitsController

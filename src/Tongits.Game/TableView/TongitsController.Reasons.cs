@@ -1,9 +1,9 @@
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// What each table button does, the key that presses it, and why it does nothing at this

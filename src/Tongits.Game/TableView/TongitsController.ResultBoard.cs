@@ -2,11 +2,11 @@ using System.Numerics;
 using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The result board of the last match: totals, a row per scoring category, the seats with their badges.</summary>
 public sealed partial class TongitsController

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// Where the table's objects go once the hands turn up, so that every revealed hand can be

@@ -1,7 +1,7 @@
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>How the player's settings reach the open table.</summary>
 public sealed partial class TongitsController

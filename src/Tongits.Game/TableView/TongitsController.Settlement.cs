@@ -1,9 +1,10 @@
-using Tongits.Engine;
 using Tongits.Engine.Scene;
+using Tongits.Engine;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The three endings, the evaluation of the hands, the winner and the gold.</summary>
 public sealed partial class TongitsController

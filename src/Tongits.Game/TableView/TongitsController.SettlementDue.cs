@@ -1,6 +1,7 @@
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// A match that has ended but is not settled yet (the 1.5–2.5 s between the ending and the

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Tongits.Engine;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Tweens;
+using Tongits.Engine;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>New match, start of match with the jackpot contributions, dealing and the end of dealing.</summary>
 public sealed partial class TongitsController

@@ -3,10 +3,10 @@ using Tongits.Engine.Graphics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Tweens;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The table's objects, found by child position, and its fixed positions and scales.</summary>
 public sealed partial class TongitsController

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The climbing tower's screens at the table: the floor button, the start group, the revive offer and the result panel.</summary>
 public sealed partial class TongitsController

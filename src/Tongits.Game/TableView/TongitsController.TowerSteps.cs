@@ -1,9 +1,9 @@
 using Tongits.Engine.Scene;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// The climbing tower's run: starting it (free, diamonds or a video), a floor per win, up to

@@ -1,7 +1,8 @@
 using Tongits.Engine;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>The per-frame step, passing the turn, and the bots' scheduled actions.</summary>
 public sealed partial class TongitsController

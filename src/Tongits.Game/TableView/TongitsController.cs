@@ -1,16 +1,19 @@
 using System.Collections;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
-/// Runs everything that happens at a table: set-up and dealing, the turn cycle, the
-/// players' actions, fights, settlement and the jackpot, and the table's views. One
-/// class split by concern; the view parts live with the table views.
+/// The table's presenter: it turns the human's clicks, keys and drags and the bots' timed steps
+/// into moves, applies them to the table's model (<see cref="TableState"/>), and plays the events
+/// they cause as the table's effects, sounds and popups. What is the match's own and not the
+/// model's lives beside it in Match/: the bots' timed steps (<see cref="BotTurns"/>), the tower's
+/// run (<see cref="TowerRun"/>), a settlement applied to the profile (<see cref="MatchSettlement"/>)
+/// and the won pot's payout (<see cref="PotPayout"/>). One class split by concern.
 /// </summary>
 public sealed partial class TongitsController : Singleton<TongitsController>, IBotTable
 {

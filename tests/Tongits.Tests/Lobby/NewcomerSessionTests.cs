@@ -2,6 +2,7 @@ using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Lobby;
 

@@ -2,6 +2,7 @@ using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Match;
 

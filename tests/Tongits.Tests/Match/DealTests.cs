@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;

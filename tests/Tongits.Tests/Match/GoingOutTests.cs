@@ -1,4 +1,5 @@
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;

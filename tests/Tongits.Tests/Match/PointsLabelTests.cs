@@ -1,5 +1,6 @@
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Match;
 

@@ -4,6 +4,7 @@ using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Match;
 

@@ -1,5 +1,6 @@
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;

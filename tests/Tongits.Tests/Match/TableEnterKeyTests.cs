@@ -1,5 +1,6 @@
 using Tongits.Engine.Input;
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Match;
 

@@ -4,6 +4,7 @@ using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Tests.Rules;
 
 namespace Tongits.Tests.Match;

@@ -4,6 +4,7 @@ using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
+using Tongits.Game.TableView;
 using Tongits.Rules.Table;
 
 namespace Tongits.Tests.Match;

@@ -7,6 +7,7 @@ using Tongits.Engine.Time;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Rewards;
+using Tongits.Game.TableView;
 using Tongits.Tests.Match;
 
 namespace Tongits.Tests.Profile;

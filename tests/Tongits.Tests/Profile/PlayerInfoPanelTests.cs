@@ -226,7 +226,7 @@ public class PlayerInfoPanelTests
         for (int m = 0; m < 4; m++)
         {
             t.UntilSettled(600);
-            if (m < 3) Assert.True(t.RunUntil(() => t.C.m_GameState != Tongits.Game.Match.TongitsController.STATE_FINISH_MATCH, 60), "no next match");
+            if (m < 3) Assert.True(t.RunUntil(() => t.C.m_GameState != Tongits.Game.TableView.TongitsController.STATE_FINISH_MATCH, 60), "no next match");
         }
         t.C.m_Autopilot = null;
         t.C.BackToLobby();

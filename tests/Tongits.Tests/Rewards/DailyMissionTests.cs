@@ -4,6 +4,7 @@ using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Rewards;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Tests.Match;
 using static Tongits.Game.Rewards.DailyMissionManager;
 using static Tongits.Tests.Lobby.LobbyKit;

@@ -6,6 +6,7 @@ using Tongits.Game.Match;
 using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Tests.Lobby;
 using Tongits.Tests.Profile;
 using Tongits.Tests.Match;

@@ -8,6 +8,7 @@ using Tongits.Game.Match.Simulation;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 using Tongits.Game.Shell.Art;
+using Tongits.Game.TableView;
 using Tongits.Tests.Lobby;
 using Tongits.Tests.Profile;
 using Tongits.Tests.Match;

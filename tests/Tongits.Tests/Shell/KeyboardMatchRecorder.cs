@@ -5,6 +5,7 @@ using Tongits.Engine.Storage;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Shell;
 

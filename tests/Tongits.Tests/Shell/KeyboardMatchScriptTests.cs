@@ -1,6 +1,7 @@
 using Tongits.Engine.Hosting;
 using Tongits.Game.Match;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Tests.Desktop;
 
 namespace Tongits.Tests.Shell;

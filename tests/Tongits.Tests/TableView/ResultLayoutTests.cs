@@ -4,6 +4,7 @@ using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Tests.Match;
 using Tongits.Tests.Rules;
 

@@ -6,6 +6,7 @@ using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Rewards;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Tests.Match;
 using Tongits.Tests.Rewards;
 

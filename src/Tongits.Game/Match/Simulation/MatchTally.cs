@@ -1,3 +1,5 @@
+using Tongits.Game.TableView;
+
 namespace Tongits.Game.Match.Simulation;
 
 /// <summary>Counts the finished matches by ending and by winner.</summary>

@@ -8,6 +8,7 @@ using Tongits.Engine.Storage;
 using Tongits.Engine.Tweens;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Match.Simulation;
 

@@ -1,6 +1,7 @@
 using Tongits.Engine.Scene;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Match.Simulation;
 

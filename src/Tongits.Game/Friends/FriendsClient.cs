@@ -32,6 +32,12 @@ public sealed class FriendsClient : IDisposable
     public int BadMessages { get; private set; }
     /// <summary>Moves of this seat the host refused.</summary>
     public int Refusals { get; private set; }
+    /// <summary>Where a table seat sits on this player's screen: 0 at the bottom (this player), then 1 and 2 in the table's order.</summary>
+    public int ScreenSeat(int tableSeat) => Seat < 0 || tableSeat < 0 ? tableSeat : (tableSeat - Seat + TableState.SEATS) % TableState.SEATS;
+
+    /// <summary>The table seat shown at a place of this player's screen (the inverse of <see cref="ScreenSeat"/>).</summary>
+    public int TableSeat(int screenSeat) => Seat < 0 || screenSeat < 0 ? screenSeat : (screenSeat + Seat) % TableState.SEATS;
+
     public bool Connected => m_Host != null && m_Host.ConnectionState == ConnectionState.Connected;
 
     /// <summary>The host seated this player.</summary>

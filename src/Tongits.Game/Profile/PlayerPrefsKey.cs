@@ -16,6 +16,8 @@ public static class PlayerPrefsKey
     public const string __KEY_NUMBER_MATCH_SHOW_ADS__ = "CountNMForShowAds";
     public const string __KEY_NUMBER_MATCH_MINIGAME_SHOW_ADS__ = "CountNMMForShowAds";
     public const string __KEY_HAD_SHOW_REVIEW__ = "HadShowReview";
+    /// <summary>1 once the practice match was finished or skipped (the first start offers it until then).</summary>
+    public const string __KEY_TUTORIAL_DONE__ = "tutorial_done";
 
     // Trusted time.
     public const string __KEY_TWO_TIME_USING__ = "TwoTimeUsing";

@@ -41,6 +41,8 @@ public sealed class PlayerSettings : Singleton<PlayerSettings>
     public bool m_bShowTurnTimer = true;
     /// <summary>Headless runs play at the game's own timing whatever the profile says (a seed gives one history).</summary>
     bool m_bDesignTiming;
+    /// <summary>A pace that holds for a while instead of the chosen one (the practice plays at the relaxed one); -1 for none.</summary>
+    int m_PaceOverride = -1;
 
     public PlayerSettings()
     {
@@ -66,6 +68,19 @@ public sealed class PlayerSettings : Singleton<PlayerSettings>
     public void UseDesignTiming()
     {
         m_bDesignTiming = true;
+        ApplyScales();
+    }
+
+    /// <summary>The bots play at this pace until <see cref="EndPaceOverride"/>, without touching the stored choice.</summary>
+    public void OverridePace(int pace)
+    {
+        m_PaceOverride = Math.Clamp(pace, PACE_RELAXED, PACE_FAST);
+        ApplyScales();
+    }
+
+    public void EndPaceOverride()
+    {
+        m_PaceOverride = -1;
         ApplyScales();
     }
 
@@ -111,7 +126,7 @@ public sealed class PlayerSettings : Singleton<PlayerSettings>
 
     void ApplyScales()
     {
-        BotDelayScale = m_bDesignTiming ? 1f : PACE_SCALES[m_BotPace];
+        BotDelayScale = m_bDesignTiming ? 1f : PACE_SCALES[m_PaceOverride >= 0 ? m_PaceOverride : m_BotPace];
         AnimScale = m_bDesignTiming ? 1f : ANIM_SCALES[m_AnimSpeed];
     }
 

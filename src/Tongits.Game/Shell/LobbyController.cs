@@ -103,6 +103,7 @@ public sealed class LobbyController : Singleton<LobbyController>
         var info = PlayerInfoController.Instance;
         if (info.g_NickName == PlayerInfoController.DEFAULT_NICK_NAME && PlayerRole.Instance.g_CountLauch >= 2)
             m_ListCoroutine.Add(Main.Instance?.StartInnerCoroutine(AskNickNameWhenFree()));
+        m_ListCoroutine.Add(Main.Instance?.StartInnerCoroutine(Tutorial.TutorialOffer.OfferWhenFree(this)));
     }
 
     static Button ButtonAt(GameObject parent, int index) => parent.GetChild(index).GetComponent<Button>();

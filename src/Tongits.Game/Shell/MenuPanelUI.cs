@@ -14,6 +14,8 @@ public sealed class MenuPanelUI : Component
     public Button m_BtnExitApp;
     public Button m_BtnRules;
     public Button m_BtnSettings;
+    /// <summary>Plays the practice match that teaches the game.</summary>
+    public Button m_BtnHowToPlay;
 
     protected override void Awake()
     {
@@ -28,6 +30,13 @@ public sealed class MenuPanelUI : Component
         {
             AudioManager.Instance.PlaySound("click");
             GlobalController.instance?.ShowTongitsRule(true);
+        });
+        m_BtnHowToPlay = m_BaseGO.Find("HowToPlay")?.GetComponent<Button>();
+        m_BtnHowToPlay?.onClick.Add(() =>
+        {
+            AudioManager.Instance.PlaySound("click");
+            Hide();
+            Tutorial.PracticeCoach.Instance.Begin();
         });
         m_BtnSettings = m_BaseGO.Find("Settings")?.GetComponent<Button>();
         m_BtnSettings?.onClick.Add(() =>

@@ -21,7 +21,7 @@ public sealed partial class TongitsController
 
     public void OnDrawCard(int seat)
     {
-        if (!CanAct(seat) || TableRules.Check(m_Table, TableMove.Draw(seat)) != Refusal.None) return;
+        if (!CanAct(seat) || TableRules.Check(m_Table, TableMove.Draw(seat)) != Refusal.None || !HumanMayPlay(TableMove.Draw(seat))) return;
         var p = m_Players[seat];
         // Whether the card makes a new meld, as the hand was before it.
         bool bNewMeld = seat == 0 && p.CheckEatCard(m_Table.Stock[0]) != null;
@@ -77,7 +77,7 @@ public sealed partial class TongitsController
     {
         if (!CanAct(seat)) return;
         var move = TableMove.Take(seat, cards);
-        if (TableRules.Check(m_Table, move) != Refusal.None) return;
+        if (TableRules.Check(m_Table, move) != Refusal.None || !HumanMayPlay(move)) return;
         bool bUsedGroupedCards = seat == 0 && UsesGroupedCards(cards);
         var r = ApplyMove(move);
         var e = r.Events[0];
@@ -122,6 +122,7 @@ public sealed partial class TongitsController
 
     void RequestHumanDump(byte card, bool dragCard)
     {
+        if (!HumanMayPlay(TableMove.Discard(0, card))) return;
         if (DoCheckSapawCard(card) != null) ShowNoticeDumpCard(card, dragCard);
         else OnPlayerDumpCard(0, card);
     }
@@ -195,7 +196,7 @@ public sealed partial class TongitsController
 
     public void OnPlayerDropMeld(int seat, List<byte> listDropCards)
     {
-        if (!CanAct(seat)) return;
+        if (!CanAct(seat) || !HumanMayPlay(TableMove.Expose(seat, listDropCards))) return;
         var r = ApplyMove(TableMove.Expose(seat, listDropCards));
         if (!r.Ok) return;
         var e = r.Events[0];
@@ -234,7 +235,7 @@ public sealed partial class TongitsController
 
     public void OnSapawCard(int seat, byte card, TongitsSapawInfo sapawInfo)
     {
-        if (!CanAct(seat) || sapawInfo == null) return;
+        if (!CanAct(seat) || sapawInfo == null || !HumanMayPlay(TableMove.LayOff(seat, card, sapawInfo.g_Seat, sapawInfo.g_ExposeMeldIndex))) return;
         var r = ApplyMove(TableMove.LayOff(seat, card, sapawInfo.g_Seat, sapawInfo.g_ExposeMeldIndex));
         if (!r.Ok) return;
         var e = r.Events[0];

@@ -20,7 +20,7 @@ public sealed partial class TongitsController
         AudioManager.Instance.PlaySound("click");
         if (m_GameState != STATE_DUMP_CARD || currentTurn != 0) return;
         var p = m_Players[0];
-        if (p == null || TableRules.Check(m_Table, TableMove.Fight(0)) != Refusal.None) return;
+        if (p == null || TableRules.Check(m_Table, TableMove.Fight(0)) != Refusal.None || !HumanMayPlay(TableMove.Fight(0))) return;
         sumPointOfPlayerFight = p.GetUnmatchedPoint();
         ShowPopupFight(true, "Your score is " + sumPointOfPlayerFight + ".");
     }

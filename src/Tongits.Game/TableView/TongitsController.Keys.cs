@@ -40,7 +40,7 @@ public sealed partial class TongitsController
             if (!ExplainRefusal(go) && !PressIfReachable(go)) PressTurnControlUncovered(go);
             return;
         }
-        if (Keyboard.WasPressed(Key.Escape)) OnEscapeKey();
+        if (Keyboard.WasPressed(Key.Escape) && m_EscapeFirst?.Invoke() != true) OnEscapeKey();
     }
 
     /// <summary>

@@ -105,6 +105,8 @@ public sealed partial class TongitsController
     {
         AudioManager.Instance.PlaySound("click");
         HidePopupMenu();
+        // A practice is left at once: nothing in it counts.
+        if (m_bPractice) { BackToLobby(); return; }
         if (m_bMatchPlaying)
         {
             if (m_bForceLeaveRoomWhenFinishMatch)

@@ -109,7 +109,7 @@ public sealed partial class TongitsController
     {
         HideBoardResultPopup();
         if (m_GameState != STATE_FINISH_MATCH) return;
-        if (!bShowInterstitialAd)
+        if (!bShowInterstitialAd && !m_bPractice)
         {
             bShowInterstitialAd = true;
             AdsController.Instance.HandleTableMatchEnd(winnerId == 0);

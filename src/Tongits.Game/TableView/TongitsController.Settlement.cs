@@ -99,7 +99,8 @@ public sealed partial class TongitsController
         long jackpotWon = settlement.PotWon;
         int numCrown = settlement.Crowns;
 
-        MatchSettlement.Apply(m_Table, settlement, Info, m_Seats);
+        // A practice counts for nothing: the board shows it, the profile never hears of it.
+        if (!m_bPractice) MatchSettlement.Apply(m_Table, settlement, Info, m_Seats);
         SetColorScores();
 
         m_Observer?.OnFinish(m_Table, settlement);

@@ -21,7 +21,7 @@ public sealed partial class TongitsController
     /// <summary>The next match at the same table; with bChangeBot both bots are new.</summary>
     public void NewMatch(bool bChangeBot)
     {
-        if (!m_bTournament && PlayerRole.Instance.GetGold() < RequiredGoldForMatch())
+        if (!m_bTournament && !m_bPractice && PlayerRole.Instance.GetGold() < RequiredGoldForMatch())
         {
             ToastUI.Show("You don't have enough Gold. You need at least " + FormatNumber.FormatShorter(RequiredGoldForMatch())
                 + " Gold to continue.", EItemType.IT_None, 3.2f);

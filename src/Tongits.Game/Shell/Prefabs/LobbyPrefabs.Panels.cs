@@ -28,9 +28,10 @@ public static partial class LobbyPrefabs
         PopupBuild.Close(bas, 345, 345);
         VolumeRow(bas, "Sound", "Sound", 190).AddComponent<SoundController>();
         VolumeRow(bas, "Music", "Music", 80).AddComponent<MusicController>();
-        UiBuild.Button(bas, "Rules", "ui_button_blue", 420, 96, 5, 0, -50, "How to play", 38);
-        UiBuild.Button(bas, "Settings", "ui_button_green", 420, 96, 5, 0, -170, "Settings", 38);
-        UiBuild.Button(bas, "Exit", "ui_button_red", 420, 96, 5, 0, -290, "Exit game", 38);
+        UiBuild.Button(bas, "HowToPlay", "ui_button_green", 420, 84, 5, 0, -10, "How to play", 38);
+        UiBuild.Button(bas, "Rules", "ui_button_blue", 420, 84, 5, 0, -110, "Rules", 38);
+        UiBuild.Button(bas, "Settings", "ui_button_green", 420, 84, 5, 0, -210, "Settings", 38);
+        UiBuild.Button(bas, "Exit", "ui_button_red", 420, 84, 5, 0, -310, "Exit game", 38);
         panel.AddComponent<MenuPanelUI>();
     }
 

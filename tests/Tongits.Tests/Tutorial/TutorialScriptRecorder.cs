@@ -79,7 +79,7 @@ static class TutorialScriptRecorder
             case PracticeStage.Fight: return c.IsPopupChallengeShown ? "key Enter" : null;
             case PracticeStage.FirstBoard:
             case PracticeStage.LastBoard: return c.m_bBoardResultShown ? "key Enter" : null;
-            case PracticeStage.NextHand: return "key Enter";
+            case PracticeStage.NextHand: return c.m_BtContinue.ActiveInHierarchy ? "key Enter" : null;
             case PracticeStage.Summary: return "click @SummaryPlay";
         }
         return null;

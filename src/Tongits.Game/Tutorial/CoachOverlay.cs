@@ -81,46 +81,46 @@ public sealed class CoachOverlay
 
     public bool HintShown => Hint.Text.Length > 0;
 
-    /// <summary>Each frame: the ring follows its controls (none: hidden) and the box keeps beside it.</summary>
-    public void Update(float delta, IReadOnlyList<GameObject> targets)
+    /// <summary>
+    /// Each frame: the ring follows its controls (none: hidden). The box keeps to the band between
+    /// the table's centre and the hand, clear of the ring sideways, so the hand and the ringed
+    /// control stay free; over a result board (atTop) it keeps to the top edge, above the board's rows.
+    /// </summary>
+    public void Update(float delta, IReadOnlyList<GameObject> targets, bool atTop = false)
     {
         if (m_HintLeft > 0 && (m_HintLeft -= delta) <= 0) Hint.Text = "";
         var holder = Ring.Parent;
         var bounds = BoundsOf(targets);
         float pw = Screen.PanelWidth, ph = Screen.PanelHeight;
+        float y = atTop ? ph / 2 - BOX_HEIGHT / 2 - 10 : BAND_Y;
         if (bounds is not (Vector2 mn, Vector2 mx))
         {
             holder.SetActive(false);
-            Box.LocalPosition = new Vector3(0, ph / 2 - 250, 0);
+            Box.LocalPosition = new Vector3(0, y, 0);
             return;
         }
         var c = (mn + mx) / 2;
         var size = mx - mn + new Vector2(2 * RING_MARGIN, 2 * RING_MARGIN);
-        float d = MathF.Max(MathF.Max(size.X, size.Y), 90);
         holder.SetActive(true);
         holder.LocalPosition = new Vector3(c.X, c.Y, 0);
         var ring = Ring.GetComponent<Sprite>();
         // a circle around a small control, a wide ring around a row of cards
-        ring.SetSize(size.X > size.Y * 1.6f ? size.X : d, size.X > size.Y * 1.6f ? size.Y : d);
-        Box.LocalPosition = new Vector3(BoxX(c.X, ring.Width, pw), BoxY(c.Y, ring.Height, ph, ring.Width, c.X, pw), 0);
+        float d = MathF.Max(MathF.Max(size.X, size.Y), 90);
+        bool wide = size.X > size.Y * 1.6f;
+        ring.SetSize(wide ? size.X : d, wide ? size.Y : d);
+        Box.LocalPosition = new Vector3(BoxX(c.X, ring.Width, pw), y, 0);
     }
 
-    /// <summary>Beside the ring on the side with more room, kept inside the window.</summary>
+    /// <summary>Between the table's centre and the top of the hand.</summary>
+    public const float BAND_Y = -60;
+
+    /// <summary>Centred under a ring in the middle; beside a ring near an edge, on the far side; inside the window.</summary>
     static float BoxX(float cx, float ringW, float pw)
     {
         float half = BOX_WIDTH / 2, edge = pw / 2 - half - 10;
+        if (MathF.Abs(cx) < 300) return 0;
         float x = cx > 0 ? cx - ringW / 2 - GAP - half : cx + ringW / 2 + GAP + half;
         return Math.Clamp(x, -edge, edge);
-    }
-
-    /// <summary>Level with the ring when the box clears it sideways, else above or below it.</summary>
-    static float BoxY(float cy, float ringH, float ph, float ringW, float cx, float pw)
-    {
-        float half = BOX_HEIGHT / 2, edge = ph / 2 - half - 10;
-        float x = BoxX(cx, ringW, pw);
-        bool clearsSideways = MathF.Abs(x - cx) >= BOX_WIDTH / 2 + ringW / 2;
-        float y = clearsSideways ? cy : cy < 0 ? cy + ringH / 2 + GAP + half : cy - ringH / 2 - GAP - half;
-        return Math.Clamp(y, -edge, edge);
     }
 
     /// <summary>The rectangle around every shown control (their touchable rectangles), or null.</summary>

@@ -245,6 +245,8 @@ public sealed class PracticeCoach : Singleton<PracticeCoach>, IFrameTick, IMatch
     }
 
     public string SeatName(int seat) => Table.m_Players[seat]?.g_Name ?? (seat == 1 ? "the right player" : "the left player");
+    /// <summary>The points of the human's cards in no meld (Ace 1, faces 10).</summary>
+    public int HumanDeadwood => Table.m_Players[0]?.GetUnmatchedPoint() ?? 0;
     public string LockerName => m_LastLocker > 0 ? SeatName(m_LastLocker) : SeatName(1);
 
     // ----- every frame -----
@@ -272,7 +274,7 @@ public sealed class PracticeCoach : Singleton<PracticeCoach>, IFrameTick, IMatch
                 break;
         }
         if (Stage == PracticeStage.Hand && Keyboard.WasPressed(Key.Enter) && PopupKeys.Topmost() == null) OnNext();
-        Overlay?.Update(delta, RingTargets());
+        Overlay?.Update(delta, RingTargets(), atTop: Stage is PracticeStage.FirstBoard or PracticeStage.LastBoard);
     }
 
     void ShowSummary()

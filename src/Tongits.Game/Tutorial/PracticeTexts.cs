@@ -16,8 +16,8 @@ public static class PracticeTexts
     public static string For(PracticeStage stage, PracticeCoach coach) => stage switch
     {
         PracticeStage.Hand =>
-            "Your cards. Three of a kind (your 9s) or three in a row of one suit (4 5 6 of hearts) is a meld.\n"
-            + "Cards in no meld are deadwood: their points count against you. Press Next.",
+            "Your cards. Three of a kind (your 9s) or a run of one suit (4 5 6 of hearts) is a meld.\n"
+            + "Cards in no meld are deadwood: yours add up to " + coach.HumanDeadwood + " points, counted against you. Press Next.",
         PracticeStage.Draw =>
             "Every turn starts with a new card: draw one from the stock.\nClick the stock or press D.",
         PracticeStage.Drop =>

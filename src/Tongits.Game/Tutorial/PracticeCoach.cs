@@ -286,84 +286,69 @@ public sealed class PracticeCoach : Singleton<PracticeCoach>, IFrameTick, IMatch
 
     // ----- the table's events -----
 
-    public void OnMatchStarted(TongitsController c) => m_Next?.OnMatchStarted(c);
-    public void OnDeal(TongitsController c) => m_Next?.OnDeal(c);
+    public void OnMatchStarted(TableState s, MatchInfo m) => m_Next?.OnMatchStarted(s, m);
 
-    public void OnTurnOpened(TongitsController c, int seat)
+    public void OnTableEvent(TableState s, TableEvent e)
     {
-        m_Next?.OnTurnOpened(c, seat);
-        if (seat != 0 || !IsRunning) return;
+        m_Next?.OnTableEvent(s, e);
+        if (!IsRunning) return;
+        switch (e.Kind)
+        {
+            case TableEventKind.TurnOpened: TurnOpened(e.Seat); break;
+            case TableEventKind.Drew when e.Seat == 0:
+                if (Stage == PracticeStage.Draw) SetStage(PracticeStage.Drop);
+                else if (Stage == PracticeStage.GoOut) SetStage(PracticeStage.Watch, PracticeTexts.WentOut);
+                break;
+            case TableEventKind.Took:
+                if (e.Seat == 0) { if (Stage == PracticeStage.Take) SetStage(PracticeStage.SecondDump); }
+                else Note(PracticeTexts.BotTook(SeatName(e.Seat), e.Card, e.Card == PracticeDeal.FirstDiscard || e.Card == PracticeDeal.SecondDiscard));
+                break;
+            case TableEventKind.Exposed:
+                if (e.Seat == 0) { if (Stage == PracticeStage.Drop) SetStage(PracticeStage.LayOff); }
+                else Note(PracticeTexts.BotLaidDown(SeatName(e.Seat)));
+                break;
+            case TableEventKind.LaidOff:
+                if (e.Seat == 0) { if (Stage == PracticeStage.LayOff) SetStage(PracticeStage.Dump); break; }
+                if (e.TargetSeat == 0) m_LastLocker = e.Seat;
+                Note(PracticeTexts.BotLaidOff(SeatName(e.Seat), e.Card, e.TargetSeat == 0));
+                break;
+            case TableEventKind.Discarded when e.Seat == 0:
+                if (Stage == PracticeStage.Dump) SetStage(PracticeStage.Watch, PracticeTexts.AfterFirstDump(this));
+                else if (Stage == PracticeStage.SecondDump) SetStage(PracticeStage.Watch, PracticeTexts.AfterSecondDump);
+                break;
+            case TableEventKind.Fought when e.Seat != 0:
+                SetStage(PracticeStage.Fight);
+                break;
+            case TableEventKind.Answered:
+                if (e.Seat == 0) { if (Stage == PracticeStage.Fight) SetStage(PracticeStage.Watch, PracticeTexts.AfterAnswer(e.Answer)); }
+                else Note(PracticeTexts.BotAnswered(SeatName(e.Seat), e.Answer));
+                break;
+        }
+    }
+
+    void TurnOpened(int seat)
+    {
+        if (seat != 0) return;
         m_HumanTurns++;
         if (Hand == 1 && m_HumanTurns == 1) SetStage(PracticeStage.Hand, next: true);
         else if (Hand == 1 && m_HumanTurns == 2) SetStage(PracticeStage.Take);
         else if (Hand == 2 && m_HumanTurns == 1) SetStage(PracticeStage.GoOut);
     }
 
-    public void OnDraw(TongitsController c, int seat, byte card, List<byte> handBefore)
+    public void OnFinish(TableState s, Settlement r)
     {
-        m_Next?.OnDraw(c, seat, card, handBefore);
-        if (seat != 0) return;
-        if (Stage == PracticeStage.Draw) SetStage(PracticeStage.Drop);
-        else if (Stage == PracticeStage.GoOut) SetStage(PracticeStage.Watch, PracticeTexts.WentOut);
-    }
-
-    public void OnEat(TongitsController c, int seat, byte card, TongitsSet meld, List<byte> handBefore)
-    {
-        m_Next?.OnEat(c, seat, card, meld, handBefore);
-        if (seat == 0) { if (Stage == PracticeStage.Take) SetStage(PracticeStage.SecondDump); return; }
-        bool mine = card == PracticeDeal.FirstDiscard || card == PracticeDeal.SecondDiscard;
-        Note(PracticeTexts.BotTook(SeatName(seat), card, mine));
-    }
-
-    public void OnExpose(TongitsController c, int seat, TongitsSet meld, List<byte> handBefore)
-    {
-        m_Next?.OnExpose(c, seat, meld, handBefore);
-        if (seat == 0) { if (Stage == PracticeStage.Drop) SetStage(PracticeStage.LayOff); return; }
-        Note(PracticeTexts.BotLaidDown(SeatName(seat)));
-    }
-
-    public void OnSapaw(TongitsController c, int seat, byte card, int targetSeat, int targetMeld, List<byte> handBefore)
-    {
-        m_Next?.OnSapaw(c, seat, card, targetSeat, targetMeld, handBefore);
-        if (seat == 0) { if (Stage == PracticeStage.LayOff) SetStage(PracticeStage.Dump); return; }
-        if (targetSeat == 0) m_LastLocker = seat;
-        Note(PracticeTexts.BotLaidOff(SeatName(seat), card, targetSeat == 0));
-    }
-
-    public void OnDiscard(TongitsController c, int seat, byte card, List<byte> handBefore)
-    {
-        m_Next?.OnDiscard(c, seat, card, handBefore);
-        if (seat != 0) return;
-        if (Stage == PracticeStage.Dump) SetStage(PracticeStage.Watch, PracticeTexts.AfterFirstDump(this));
-        else if (Stage == PracticeStage.SecondDump) SetStage(PracticeStage.Watch, PracticeTexts.AfterSecondDump);
-    }
-
-    public void OnFight(TongitsController c, int seat, int points)
-    {
-        m_Next?.OnFight(c, seat, points);
-        if (seat != 0) SetStage(PracticeStage.Fight);
-    }
-
-    public void OnAnswer(TongitsController c, int seat, int state)
-    {
-        m_Next?.OnAnswer(c, seat, state);
-        if (seat == 0) { if (Stage == PracticeStage.Fight) SetStage(PracticeStage.Watch, PracticeTexts.AfterAnswer(state)); return; }
-        Note(PracticeTexts.BotAnswered(SeatName(seat), state));
-    }
-
-    public void OnFinish(TongitsController c, int finishType, int winner, bool bWinJackpot)
-    {
-        m_Next?.OnFinish(c, finishType, winner, bWinJackpot);
+        m_Next?.OnFinish(s, r);
         if (!IsRunning) return;
-        SetStage(PracticeStage.Watch, PracticeTexts.Finished(finishType, winner, winner == 0 ? "You" : SeatName(winner)));
+        int w = r.Winner;
+        SetStage(PracticeStage.Watch, PracticeTexts.Finished((int)r.Finish, w, w == 0 ? "You" : SeatName(w)));
     }
 
-    public void OnPotPaid(TongitsController c, int seat, long amount) => m_Next?.OnPotPaid(c, seat, amount);
-    public void OnSeatReplaced(TongitsController c, int seat) => m_Next?.OnSeatReplaced(c, seat);
+    public void OnPotPaid(TableState s, int seat, long amount) => m_Next?.OnPotPaid(s, seat, amount);
+    public void OnSeatReplaced(TableState s, int seat) => m_Next?.OnSeatReplaced(s, seat);
 
-    public void OnTableClosed(TongitsController c)
+    public void OnTableClosed()
     {
-        m_Next?.OnTableClosed(c);
+        m_Next?.OnTableClosed();
         // leaving the table mid-practice ends it where it is (not stored as done)
         if (IsRunning && !m_bEnding) End(done: false, leaveTable: false);
     }

@@ -19,7 +19,7 @@ public sealed class CoachOverlay
 {
     /// <summary>Above the table's popups and result board; the questions above the table's notices.</summary>
     public const int DEPTH_COACH = TableView.TablePrefabs.DEPTH_POPUPS + 8, DEPTH_COACH_POPUPS = TableView.TablePrefabs.DEPTH_NOTICES + 5;
-    public const float BOX_WIDTH = 1240, BOX_HEIGHT = 176, TEXT_WIDTH = 1000, TEXT_SIZE = 28;
+    public const float BOX_WIDTH = 1400, BOX_HEIGHT = 176, TEXT_WIDTH = 1160, TEXT_SIZE = 28;
     const float RING_MARGIN = 26, GAP = 30;
 
     public readonly GameObject Root;

@@ -16,36 +16,36 @@ public static class PracticeTexts
     public static string For(PracticeStage stage, PracticeCoach coach) => stage switch
     {
         PracticeStage.Hand =>
-            "Your cards. Three of a kind (your 9s) or a run of one suit (4 5 6 of hearts) is a meld.\n"
-            + "Cards in no meld are deadwood: yours add up to " + coach.HumanDeadwood + " points, counted against you. Press Next.",
+            "A meld is three of a kind (your 9s) or a run of one suit (4 5 6 of hearts).\n"
+            + "Cards in no meld are deadwood (" + coach.HumanDeadwood + " points here); fewer is better. Press Next.",
         PracticeStage.Draw =>
             "Every turn starts with a new card: draw one from the stock.\nClick the stock or press D.",
         PracticeStage.Drop =>
-            "Lay a meld down (Drop): click the 4, 5 and 6 of hearts, then Drop (or M).\n"
+            "Drop a meld: click the 4, 5 and 6 of hearts, then press Drop (or M).\n"
             + "A meld on the table is safe: its points no longer count against you.",
         PracticeStage.LayOff =>
-            "A card that fits a meld on the table may join it (Sapaw): select " + Card(PracticeDeal.LayOffCard) + "\n"
-            + "and press Sapaw (S), or drag it onto " + coach.SeatName(2) + "'s Kings.",
+            "Sapaw: a card that fits a meld on the table may join it, even another's.\n"
+            + "Select " + Card(PracticeDeal.LayOffCard) + " and press Sapaw (S), or drag it onto the Kings.",
         PracticeStage.Dump =>
-            "End your turn by throwing one card away (Dump): select " + Card(PracticeDeal.FirstDiscard) + ", press Dump (X).\n"
-            + coach.SeatName(1) + " plays next and may take it, if it makes a meld for them.",
+            "Dump: end your turn by throwing one card away, " + Card(PracticeDeal.FirstDiscard) + ".\n"
+            + "Select it and press Dump (X). The next player may take it for a meld.",
         PracticeStage.Take =>
-            coach.SeatName(2) + " threw an 8: with your two 8s it makes a meld. Take it: click the pile or press T.\n"
-            + "Your Fight is grey: " + coach.LockerName + " laid off on your run, so it is locked this turn.",
+            coach.SeatName(2) + " threw an 8, a meld with your two 8s. Take it: click it or press T.\n"
+            + "Your Fight is grey: " + coach.LockerName + " laid off on your run, so it is locked now.",
         PracticeStage.SecondDump =>
-            "Your 8s are down. Now end your turn: select " + Card(PracticeDeal.SecondDiscard) + " and press Dump (X).",
+            "Now end your turn: select " + Card(PracticeDeal.SecondDiscard) + " and press Dump (X).",
         PracticeStage.Fight =>
-            coach.SeatName(1) + " calls a fight: all hands are shown and the lowest deadwood wins.\n"
-            + "Challenge to show yours, or Fold to give up. With no meld down you are burned.",
+            coach.SeatName(1) + " calls a fight: hands are shown, the lowest deadwood wins.\n"
+            + "Challenge to show yours or Fold to give up; no meld down means burned.",
         PracticeStage.FirstBoard =>
-            "The board shows every hand and what it pays: a fight costs 3 bets, burned 2, folded 1.\n"
-            + "You may call a fight too, before you draw, once you have a meld down. Press OK.",
+            "The board shows each hand and its pay: fight 3 bets, burned 2, folded 1.\n"
+            + "You may fight too, before you draw, with a meld down. Press OK.",
         PracticeStage.NextHand => "One more short hand, to show you how to win at once. Press Continue.",
         PracticeStage.GoOut =>
-            "Going out: with every card but one in melds you win at once, that is Tongits!\n"
+            "Tongits: with all your cards but one in melds, you win at once.\n"
             + "Your two 5s need a third one. Draw from the stock (D) and see.",
         PracticeStage.LastBoard =>
-            "Tongits pays 3 bets from each player, plus 1 bet for every Ace and King you hold\n"
+            "Tongits: each player pays 3 bets, plus 1 for each Ace and King you hold\n"
             + "and 3 for each meld of four cards in your hand. Press OK.",
         _ => Start,
     };
@@ -59,7 +59,7 @@ public static class PracticeTexts
             PracticeStage.Hand => "First read about your cards, then press Next.",
             PracticeStage.Draw => "Not this time: draw a new card from the stock (click it or press D).",
             PracticeStage.Drop => "Lay down the run: select the 4, 5 and 6 of hearts, then press Drop.",
-            PracticeStage.LayOff => "Put " + Card(PracticeDeal.LayOffCard) + " on " + coach.SeatName(2) + "'s Kings: select it, then press Sapaw.",
+            PracticeStage.LayOff => "Put " + Card(PracticeDeal.LayOffCard) + " on the Kings: select it, then press Sapaw.",
             PracticeStage.Dump => "Throw away " + Card(PracticeDeal.FirstDiscard) + ": select it, then press Dump.",
             PracticeStage.Take => "Take the 8 instead of drawing: click the discard pile or press T.",
             PracticeStage.SecondDump => "Throw away " + Card(PracticeDeal.SecondDiscard) + ": select it, then press Dump.",
@@ -74,7 +74,7 @@ public static class PracticeTexts
 
     public static string AfterFirstDump(PracticeCoach coach) =>
         "Your turn is over. Watch " + coach.SeatName(1) + " and " + coach.SeatName(2) + " play theirs.\n"
-        + "Laying off on " + coach.SeatName(2) + "'s Kings also locked their Fight until their next turn.";
+        + "Your King on " + coach.SeatName(2) + "'s meld locks their Fight until their next turn.";
 
     public static string BotTook(string name, byte card, bool fromHuman) =>
         fromHuman ? name + " took your discard, " + Card(card) + ", to make a meld with it.\nWhat you throw away can help the next player."
@@ -89,7 +89,7 @@ public static class PracticeTexts
     public static string BotAnswered(string name, int state) => state switch
     {
         TongitsPlayer.CHALLENGE_FOLD => name + " folds: gives up and pays 1 bet.",
-        TongitsPlayer.CHALLENGE_BURN => name + " is burned: with no meld down there is no challenge, and it costs 2 bets.",
+        TongitsPlayer.CHALLENGE_BURN => name + " is burned (no meld down to challenge with): pays 2 bets.",
         _ => name + " challenges: their deadwood will be compared.",
     };
 

@@ -10,8 +10,10 @@ namespace Tongits.Game.Tutorial;
 /// and the nickname are answered, until the practice was finished or skipped, once a run.
 /// "No thanks" counts as skipping it; the lobby menu's "How to play" plays it at any time.
 /// </summary>
-public static class TutorialOffer
+public sealed class TutorialOffer
 {
+    TutorialOffer() { }
+
     public const string TITLE = "New to Tongits? Play a practice match";
     public const string YES = "Play a practice match", NO = "No thanks";
 

@@ -36,24 +36,45 @@ static class TutorialScriptRecorder
             string input = Next(g);
             if (input == null) continue;
             sb.Append(frame).Append(' ').AppendLine(input);
-            if (input.StartsWith("key ")) g.Host.PressKey(Enum.Parse<Key>(input[4..]));
-            else
-            {
-                var go = Tongits.Engine.Scene.SceneGraph.Find(input[7..]);
-                if (!g.Host.Click(go))
-                {
-                    Tongits.Engine.Graphics.DrawList.Build();
-                    var hit = go == null ? null : Tongits.Engine.Graphics.DrawList.HitTest(Tongits.Engine.Hosting.HeadlessHost.CenterOf(go));
-                    throw new InvalidOperationException(input + " missed at frame " + frame + ": found " + (go == null ? "nothing" : PathOf(go)) + " hit " + PathOf(hit));
-                }
-            }
+            Apply(g, input, frame);
             frame++;
             if (input == "click @SummaryPlay") return (sb.ToString(), frame);
         }
         return (sb.ToString(), -1);
     }
 
-    static string Next(GameHarness g)
+    /// <summary>Plays as <see cref="Record"/> does until the practice waits at this stage with its control shown; false when it never does.</summary>
+    public static bool PlayUntil(GameHarness g, PracticeStage stage, long maxFrames = 60 * 900)
+    {
+        s_WalkLeft = false;
+        for (long frame = 0; frame < maxFrames; frame += 20)
+        {
+            g.Host.Step(20);
+            var coach = PracticeCoach.Instance;
+            if (coach.Stage == stage && (coach.RingTargets().Count > 0 || stage is PracticeStage.Watch or PracticeStage.Summary)) return true;
+            string input = Next(g);
+            if (input == null || input == "click @SummaryPlay") continue;
+            Apply(g, input, frame);
+        }
+        return false;
+    }
+
+    /// <summary>One input as a script line gives it (a key, or a click on a named object).</summary>
+    public static void Apply(GameHarness g, string input, long frame)
+    {
+        if (input.StartsWith("key ")) { g.Host.PressKey(Enum.Parse<Key>(input[4..])); return; }
+        var go = Tongits.Engine.Scene.SceneGraph.Find(input[7..]);
+        if (!g.Host.Click(go))
+        {
+            Tongits.Engine.Graphics.DrawList.Build();
+            var hit = go == null ? null : Tongits.Engine.Graphics.DrawList.HitTest(Tongits.Engine.Hosting.HeadlessHost.CenterOf(go));
+            throw new InvalidOperationException(input + " missed at frame " + frame + ": found " + (go == null ? "nothing" : PathOf(go)) + " hit " + PathOf(hit));
+        }
+    }
+
+    public static string PathOf(Tongits.Engine.Scene.GameObject go) => go == null ? "null" : go.Parent == null ? go.Name : PathOf(go.Parent) + "/" + go.Name;
+
+    public static string Next(GameHarness g)
     {
         if ((AdsSdk.Current as LocalAdsSdk)?.ShowingConsent != null) return "key Escape";
         var coach = PracticeCoach.Instance;
@@ -109,6 +130,4 @@ static class TutorialScriptRecorder
     }
 
     static bool s_WalkLeft;
-
-    static string PathOf(Tongits.Engine.Scene.GameObject go) => go == null ? "null" : go.Parent == null ? go.Name : PathOf(go.Parent) + "/" + go.Name;
 }

@@ -1,5 +1,7 @@
 using System.Collections;
+using Tongits.Engine.Graphics;
 using Tongits.Engine.Routines;
+using Tongits.Engine.UI;
 using Tongits.Engine.Scene;
 using Tongits.Game.Shell;
 
@@ -19,10 +21,16 @@ public sealed class TutorialOffer
 
     static bool s_OfferedThisRun;
 
-    internal static void ResetStatics() => s_OfferedThisRun = false;
+    static GameObject s_Shown;
 
-    /// <summary>The offer on screen, or null.</summary>
-    public static GameObject Shown { get; private set; }
+    internal static void ResetStatics()
+    {
+        s_OfferedThisRun = false;
+        s_Shown = null;
+    }
+
+    /// <summary>The offer on screen, or null (it goes with the lobby).</summary>
+    public static GameObject Shown => s_Shown != null && !s_Shown.IsDestroyed ? s_Shown : null;
 
     /// <summary>Waits until the lobby is free, then offers the practice (see the class).</summary>
     public static IEnumerator OfferWhenFree(LobbyController lobby)
@@ -42,9 +50,21 @@ public sealed class TutorialOffer
         || lobby.m_EnterNickNamePanel?.IsShown == true
         || Tongits.Engine.UI.PopupKeys.Topmost() != null;
 
+    /// <summary>Above the lobby, under its panels: the menu, the shop and the other panels open over it.</summary>
+    public const int DEPTH_OFFER = Shell.Prefabs.LobbyPrefabs.DEPTH_LOBBY + 50;
+
+    /// <summary>
+    /// A strip between the table buttons and the button bar, not a popup: nothing else in the lobby
+    /// is covered or kept from the player while it waits for an answer.
+    /// </summary>
     static void Show(GameObject lobbyRoot)
     {
-        var (root, yes, no) = CoachOverlay.Question(lobbyRoot, "Practice", TITLE, YES, NO);
+        var root = UiBuild.Layer(lobbyRoot, "PracticeOffer", DEPTH_OFFER).gameObject;
+        var bas = UiBuild.Sprite(root, "Base", "ui_panel", 1240, 112, 1, 0, -346, color: new Color(0.12f, 0.2f, 0.38f, 0.96f)).gameObject;
+        var l = UiBuild.Label(bas, "Text", TITLE, 34, Color.White, 3, -590, 0, TextAlignment.Left);
+        l.Outline = true;
+        var yes = UiBuild.Button(bas, "PracticeYes", "ui_button_green", 360, 76, 3, 290, 0, YES, 28);
+        var no = UiBuild.Button(bas, "PracticeNo", "ui_button_gray", 190, 76, 3, 525, 0, NO, 28);
         yes.onClick.Add(() =>
         {
             AudioManager.Instance.PlaySound("click");
@@ -57,12 +77,12 @@ public sealed class TutorialOffer
             Close();
             Tongits.Engine.App.Store.SetInt(PracticeCoach.__KEY_TUTORIAL_DONE__, 1);
         });
-        Shown = root;
+        s_Shown = root;
     }
 
     static void Close()
     {
-        if (Shown != null && !Shown.IsDestroyed) GameObject.Destroy(Shown);
-        Shown = null;
+        if (Shown != null) GameObject.Destroy(Shown);
+        s_Shown = null;
     }
 }

@@ -39,7 +39,7 @@ public class PracticeOfferTests
             using (var g = TutorialScriptRecorder.FreshRun(path))
             {
                 Assert.True(OfferShows(g), "a fresh profile is offered the practice once the privacy question and the gift are answered");
-                Assert.Equal(TutorialOffer.TITLE, SceneGraph.Find("Practice").Find("Base/Text").GetComponent<Tongits.Engine.UI.Label>().Text);
+                Assert.Equal(TutorialOffer.TITLE, SceneGraph.Find("PracticeOffer").Find("Base/Text").GetComponent<Tongits.Engine.UI.Label>().Text);
                 Assert.True(g.Host.Click(SceneGraph.Find("PracticeNo")));
                 Assert.Null(TutorialOffer.Shown);
                 Assert.False(PracticeCoach.Instance.IsRunning);

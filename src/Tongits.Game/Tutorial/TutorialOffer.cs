@@ -60,11 +60,11 @@ public sealed class TutorialOffer
     static void Show(GameObject lobbyRoot)
     {
         var root = UiBuild.Layer(lobbyRoot, "PracticeOffer", DEPTH_OFFER).gameObject;
-        var bas = UiBuild.Sprite(root, "Base", "ui_panel", 1240, 112, 1, 0, -346, color: new Color(0.12f, 0.2f, 0.38f, 0.96f)).gameObject;
-        var l = UiBuild.Label(bas, "Text", TITLE, 34, Color.White, 3, -590, 0, TextAlignment.Left);
+        var bas = UiBuild.Sprite(root, "Base", "ui_panel", 1300, 112, 1, 0, -346, color: new Color(0.12f, 0.2f, 0.38f, 0.96f)).gameObject;
+        var l = UiBuild.Label(bas, "Text", TITLE, 34, Color.White, 3, -620, 0, TextAlignment.Left);
         l.Outline = true;
-        var yes = UiBuild.Button(bas, "PracticeYes", "ui_button_green", 360, 76, 3, 290, 0, YES, 28);
-        var no = UiBuild.Button(bas, "PracticeNo", "ui_button_gray", 190, 76, 3, 525, 0, NO, 28);
+        var yes = UiBuild.Button(bas, "PracticeYes", "ui_button_green", 340, 76, 3, 250, 0, YES, 28);
+        var no = UiBuild.Button(bas, "PracticeNo", "ui_button_gray", 190, 76, 3, 545, 0, NO, 28);
         yes.onClick.Add(() =>
         {
             AudioManager.Instance.PlaySound("click");

@@ -55,6 +55,9 @@ public class PracticeLessonTests
                 $"{stage}: the ring's centre {overlay.RingCentre} finds {TutorialScriptRecorder.PathOf(hit)}, not {string.Join(", ", targets.Select(TutorialScriptRecorder.PathOf))}");
             Assert.True(overlay.Text.Lines.Count is 1 or 2, stage + ": " + string.Join(" | ", overlay.Text.Lines));
             Assert.InRange(overlay.Hint.Lines.Count, 0, 1);
+            // the bots play at the relaxed pace, whatever the profile's choice, and the table plays for nothing
+            Assert.Equal(PlayerSettings.PACE_SCALES[PlayerSettings.PACE_RELAXED], PlayerSettings.BotDelayScale);
+            Assert.True(run.Table.m_bPractice);
         }
     }
 

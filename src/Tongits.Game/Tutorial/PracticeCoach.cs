@@ -3,6 +3,7 @@ using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 

@@ -1,4 +1,5 @@
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 
 namespace Tongits.Game.Tutorial;
 

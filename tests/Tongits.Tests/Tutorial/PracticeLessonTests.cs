@@ -3,6 +3,7 @@ using Tongits.Engine.Graphics;
 using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 using Tongits.Game.Tutorial;

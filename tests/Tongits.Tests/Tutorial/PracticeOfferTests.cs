@@ -2,6 +2,7 @@ using Tongits.Engine;
 using Tongits.Engine.Scene;
 using Tongits.Engine.Storage;
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 using Tongits.Game.Tutorial;

@@ -4,6 +4,7 @@ using Tongits.Engine.Input;
 using Tongits.Engine.Storage;
 using Tongits.Engine.UI;
 using Tongits.Game.Match;
+using Tongits.Game.TableView;
 using Tongits.Game.Shell;
 using Tongits.Game.Tutorial;
 

@@ -1,4 +1,6 @@
-namespace Tongits.Game.Match;
+using Tongits.Game.Match;
+
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// A practice match: played like any other at the beginner table, but for nothing. Its

@@ -93,7 +93,7 @@ public static class FriendsHeadless
                     host.Start();
                 if (host.Table.SeatToAct == 0)
                 {
-                    var move = BotTurn.FromView(host.ViewOf(0), host.LegalMovesOf(0), config, FriendsTable.GAME_ID, random, ref exposeTried);
+                    var move = FriendsBot.FromView(host.ViewOf(0), host.LegalMovesOf(0), config, FriendsTable.GAME_ID, random, ref exposeTried);
                     if (move is TableMove m) host.Play(m);
                     continue;
                 }
@@ -147,7 +147,7 @@ public static class FriendsHeadless
             if (due)
             {
                 due = false;
-                var move = BotTurn.FromView(client.View, client.Legal, config, FriendsTable.GAME_ID, random, ref exposeTried);
+                var move = FriendsBot.FromView(client.View, client.Legal, config, FriendsTable.GAME_ID, random, ref exposeTried);
                 if (move is TableMove m) client.Send(m);
                 continue;
             }

@@ -207,7 +207,7 @@ public sealed class FriendsTable
         }
         int seat = State.SeatToAct;
         m_TurnSeat = seat;
-        m_DueAt = HumanPlays(seat) ? double.NaN : m_Now + BotTurn.Delay(State, seat, m_Bots) * Pace;
+        m_DueAt = HumanPlays(seat) ? double.NaN : m_Now + FriendsBot.Delay(State, seat, m_Bots) * Pace;
     }
 
     void Settle()
@@ -280,7 +280,7 @@ public sealed class FriendsTable
 
     void PlayBot(int seat, bool byTable)
     {
-        var move = BotTurn.Next(State, seat, m_Config, GAME_ID, m_Bots, ref m_ExposeTried);
+        var move = FriendsBot.Next(State, seat, m_Config, GAME_ID, m_Bots, ref m_ExposeTried);
         if (move is TableMove m && TableRules.IsLegal(State, m)) { Play(m, byTable || Seats[seat].Kind == SeatKind.Friend); return; }
         // The rules always leave a discard or an answer: take the first legal one.
         var legal = TableRules.LegalMoves(State, seat);

@@ -168,6 +168,31 @@ public class FriendsHostTests
         Assert.Equal(before, rig.Host.Table.State.ToBytes());
         Assert.True(rogue.Connected);
 
+        // Join requests of made-up bytes are refused and counted too, and seat nobody.
+        var listener = new LiteNetLib.EventBasedNetListener();
+        int rejected = 0;
+        listener.PeerDisconnectedEvent += (_, info) => { if (info.Reason == LiteNetLib.DisconnectReason.ConnectionRejected) rejected++; };
+        var raw = new LiteNetLib.NetManager(listener) { IPv6Enabled = false };
+        raw.Start();
+        try
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                var junk = new byte[1 + rnd.Next(200)];
+                rnd.NextBytes(junk);
+                if (i % 3 == 0) BitConverter.GetBytes(FriendsProtocol.MAGIC).CopyTo(junk, 0);
+                int want = i + 1;
+                raw.Connect(rig.At, junk.AsSpan());
+                Assert.True(rig.Pump(() => { raw.PollEvents(); return rejected >= want; }), $"join request {i} was not refused");
+            }
+        }
+        finally { raw.Stop(); }
+        // Those that open like a join of this game read as a join of another version: refused, not counted as damaged.
+        Assert.Equal(30, rig.Host.JoinsRefused);
+        Assert.Equal(N + 20, rig.Host.Violations);
+        Assert.Equal(2, rig.Host.FriendsSeated);
+        Assert.Equal(before, rig.Host.Table.State.ToBytes());
+
         // The table plays on: the match is finished by every seat, the rogue's among them.
         rig.AutoSeats.UnionWith(new[] { 0, rogue.Seat, quiet.Seat });
         Assert.True(rig.Pump(() => rig.Host.Table.Matches >= 1, 100_000));

@@ -26,6 +26,17 @@ public sealed class GameRandom
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    /// <summary>The generator's whole state (four words), to keep it and carry on from the same point later.</summary>
+    public uint[] GetState() => new[] { s0, s1, s2, s3 };
+
+    /// <summary>Carries on from a state <see cref="GetState"/> gave; an all-zero state (which would stay zero) is refused.</summary>
+    public void SetState(IReadOnlyList<uint> state)
+    {
+        if (state == null || state.Count != 4) throw new ArgumentException("a generator state is four words", nameof(state));
+        if ((state[0] | state[1] | state[2] | state[3]) == 0) throw new ArgumentException("an all-zero generator state", nameof(state));
+        s0 = state[0]; s1 = state[1]; s2 = state[2]; s3 = state[3];
+    }
+
     static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

@@ -46,6 +46,10 @@ public static class PlayerPrefsKey
     public const string __KEY_COLLECTION_AVATAR_ID__ = "collection_avatar_id";
     public const string __KEY_COLLECTION_STATUS_AVA__ = "collection_status_ava";
     public const string __KEY_NUM_MATCH__ = "num_match";
+    /// <summary>The table kept while a match or a tower run is under way (base64 of its bytes), to resume it at the next start.</summary>
+    public const string __KEY_KEPT_TABLE__ = "kept_table";
+    /// <summary>Matches dealt on this profile (each match's number; a settled match has a record, a kept one does not yet).</summary>
+    public const string __KEY_MATCHES_DEALT__ = "matches_dealt";
     public const string __KEY_NUM_MATCH_WIN__ = "num_match_win";
     public const string __KEY_NUM_MATCH_WIN_POT__ = "num_match_win_pot";
     public const string __KEY_BEST_WIN__ = "best_win";

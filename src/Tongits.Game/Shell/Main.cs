@@ -104,7 +104,8 @@ public sealed class Main : Component
         {
             TableView.TongitsController.Instance.Update(delta);
         }
-        else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone)
+        else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone
+                 && !(!GameOptions.Current.Autoplay && ResumeKeptTable()))
         {
             mGameState = GameState.__LOBBY__;
             LobbyController.Instance.Init();
@@ -122,6 +123,23 @@ public sealed class Main : Component
         mGameState = GameState.__TONGITS__;
         TableView.TongitsController.Instance.Init(gameId);
         Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, false);
+    }
+
+    /// <summary>
+    /// Opens the table kept by a match or a tower run the game was closed (or killed) in, at the point
+    /// it had reached; false when none is kept or the kept one does not read (it is dropped, the lobby stays).
+    /// </summary>
+    public bool ResumeKeptTable()
+    {
+        var kept = Match.KeptTable.Load();
+        if (kept == null) return false;
+        SceneObjectManager.Instance.SetAvtiveBackground(true);
+        if (mGameState == GameState.__LOBBY__) LobbyController.Instance.Destroy();
+        AudioManager.Instance.StopBGMusic();
+        mGameState = GameState.__TONGITS__;
+        Match.TongitsController.Instance.Resume(kept);
+        Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, false);
+        return true;
     }
 
     public void GoToLobby()

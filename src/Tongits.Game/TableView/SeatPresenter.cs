@@ -67,6 +67,29 @@ public sealed class SeatPresenter
         UpdateRankUI(rank);
     }
 
+    /// <summary>Shows the identity the seat already holds (a kept table opened again), drawing nothing.</summary>
+    public void ShowHeldIdentity(int rank)
+    {
+        if (Seat == 0)
+        {
+            Player.g_Name = "You";
+            Player.g_AvatarId = Profile.AvatarId;
+            if (!Player.m_bTournament) Player.g_lGold = Profile.Gold;
+        }
+        m_Badge?.SetName(Player.g_Name);
+        m_Badge?.SetAvatarSprite(AvatarSpriteName(Player.g_AvatarId));
+        if (Player.m_bTournament)
+        {
+            m_Badge?.SetGoldText(RankText(rank));
+            m_Badge?.ShowGoldIcon(false);
+            UpdateRankUI(rank);
+            return;
+        }
+        m_Badge?.SetGoldText(FormatShort(Player.g_lGold));
+        m_Badge?.ShowGoldIcon(true);
+        UpdateUILabelGold();
+    }
+
     void ChooseIdentity(long pBet, bool withGold)
     {
         var p = Player;

@@ -25,7 +25,7 @@ public static partial class TablePrefabs
     public const string TEXT_LEAVE_AFTER_MATCH = "The match is still being played.\nYou will leave the table when it ends.";
     public const string TEXT_LEAVE_NOW_JACKPOT = "Leave the table?\nThe crown and the pot stay here.";
     public const string TEXT_LEAVE_NOW_TOWER = "Leave the table?\nYour climb ends here.";
-    public const string TEXT_QUIT_GAME = "Quit the game?\nThe match in play is given up.";
+    public const string TEXT_QUIT_GAME = "Quit? The match will be kept and resumed when you come back.";
     public const string TEXT_LEAVING_PENDING = "Leaving after this match";
 
     static void BuildMenuObjects(GameObject popups)

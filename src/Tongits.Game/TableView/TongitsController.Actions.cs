@@ -273,11 +273,16 @@ public sealed partial class TongitsController
     /// <summary>
     /// Applies a move to the table's state; when the model takes it, the table's watchers hear its
     /// events, in order, before the table shows them. A refused move changes nothing and is heard by nobody.
+    /// A move taken is kept in the profile at once, to resume the match from it.
     /// </summary>
     MoveResult ApplyMove(TableMove m)
     {
         var r = TableRules.Apply(m_Table, m);
-        if (r.Ok) Tell(r);
+        if (r.Ok)
+        {
+            KeepMove();
+            Tell(r);
+        }
         return r;
     }
 

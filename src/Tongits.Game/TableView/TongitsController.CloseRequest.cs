@@ -6,11 +6,11 @@ namespace Tongits.Game.TableView;
 
 /// <summary>
 /// Closing the window (or Exit) asks first wherever leaving the table costs something: while
-/// a match is in play (the quit-game question), and between matches where the menu's leave
-/// warns too (between tower floors: the climb ends; on a jackpot table while somebody holds
-/// the crown: the crown and the pot stay), with that same warning. Leave quits the game (the
-/// table closes as leaving does, the profile is saved), Stay plays on. A second close while
-/// the question is up quits.
+/// a match is in play or a tower run is between its floors (the quit-game question: the match
+/// or the run is kept and resumed at the next start), and between matches where the menu's
+/// leave warns too (on a jackpot table while somebody holds the crown: the crown and the pot
+/// stay), with that same warning. Leave quits the game (the table closes, the profile is saved,
+/// a kept match stays kept), Stay plays on. A second close while the question is up quits.
 /// </summary>
 public sealed partial class TongitsController
 {
@@ -23,7 +23,8 @@ public sealed partial class TongitsController
         if (!IsTableOpen) return true;
         if (IsQuitGameAsked) return true;
         string question;
-        if (m_bMatchPlaying) question = TablePrefabs.TEXT_QUIT_GAME;
+        // A match in play, or a tower run between its floors, is kept and resumed at the next start.
+        if (m_bMatchPlaying || (m_bTournament && m_TowerRun.m_bTournamentPlaying)) question = TablePrefabs.TEXT_QUIT_GAME;
         else
         {
             // A match that has ended counts before the table may be left, as with the menu's leave.

@@ -36,6 +36,7 @@ public sealed partial class TongitsController
         {
             HandleWhenFinishMatch(finishType);
             m_Seats[0]?.PayJackpotIntoProfile();
+            KeepAfterSettlement();
             tx.Commit();
         }
         return true;

@@ -104,13 +104,23 @@ public sealed partial class TongitsController
         {
             ShowJackpotBoard(false);
             delay = 0.5f;
+            m_MovesThisMatch = 0;
+            KeepTable(KeptStage.AntePaid);
         }
         else
         {
             ShowJackpotBoard(true);
             long oldJackpot = m_Jackpot;
-            long c = TableRules.CollectAnte(m_Table, Stakes);
-            foreach (var p in m_Seats) p?.UpdateGold(-c);
+            long c;
+            // The bets leave the seats and the match is kept in one commit: a kill after it resumes with the bets in the pot.
+            using (var tx = ProfileTransaction.Begin())
+            {
+                c = TableRules.CollectAnte(m_Table, Stakes);
+                foreach (var p in m_Seats) p?.UpdateGold(-c);
+                m_MovesThisMatch = 0;
+                KeepTable(KeptStage.AntePaid);
+                tx.Commit();
+            }
             for (int seat = 0; seat < NUM_PLAYER; seat++)
             {
                 if (m_Players[seat] == null) continue;
@@ -155,8 +165,16 @@ public sealed partial class TongitsController
         var prepared = m_DeckForNextDeal?.Invoke();
         // The last winner starts while the seat is at the table; the model draws a seat otherwise.
         int last = winnerId >= 0 && winnerId < NUM_PLAYER && m_Players[winnerId] != null ? winnerId : -1;
-        var dealt = TableRules.Deal(m_Table, m_BotRandom, last, prepared);
-        if (!dealt.Ok) return;
+        MoveResult dealt;
+        using (var tx = ProfileTransaction.Begin())
+        {
+            dealt = TableRules.Deal(m_Table, m_BotRandom, last, prepared);
+            if (!dealt.Ok) return;
+            m_MatchNumber = NextMatchNumber();
+            m_MovesThisMatch = 1;
+            KeepTable(KeptStage.InPlay);
+            tx.Commit();
+        }
         Tell(dealt);
         EffectDealCard();
         // The deal takes 3 s at the normal animation speed, half of it at the fast one.

@@ -79,11 +79,16 @@ public sealed partial class TongitsController
     /// <summary>The run begins: counted and stored at once, floor 1, the first match half a second later.</summary>
     public void OnStartTournament()
     {
+        // The run is kept from its start, with what paid for it: its first floor is dealt next.
+        using var tx = ProfileTransaction.Begin();
         m_TowerRun.Start(m_StartKind);
         m_StartKind = "free";
         HideButtonStartTournament();
         m_fTimerReborn = -1;
         UpdateRankClimbingTowerUI();
+        m_MovesThisMatch = 0;
+        KeepTable(KeptStage.AntePaid);
+        tx.Commit();
         DelayAction(0.5f, StartMatch);
     }
 
@@ -159,7 +164,13 @@ public sealed partial class TongitsController
         AudioManager.Instance.PlaySound("click");
         if (!TowerStates.CanAnswerRevive(this) || !IsRebornPanelShown) return;
         HideRebornPanel();
-        m_TowerRun.AnswerRevive("close", 0);
+        // The run's reward and the end of what is kept of it are stored together.
+        using (var tx = ProfileTransaction.Begin())
+        {
+            m_TowerRun.AnswerRevive("close", 0);
+            KeptTable.Forget();
+            tx.Commit();
+        }
         RunEnded();
         DoFinishTournament(1);
     }
@@ -200,6 +211,8 @@ public sealed partial class TongitsController
         HideRebornPanel();
         m_TowerRun.m_bReborned = true;
         m_fTimerReborn = -1;
+        // Revived, the run is kept waiting for its next floor against the same opponents.
+        KeepTable(KeptStage.TowerContinue);
         ToastUI.Show(MSG_REVIVE_SUCCESS, EItemType.IT_None, 2f);
         OnNewMatch();
     }

@@ -157,16 +157,21 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
     // ----- table set-up -----
 
     /// <summary>Build the table of a game id and start its first match 2 s later (or wait for the tower's start).</summary>
-    public void Init(int gameId)
+    public void Init(int gameId) => Init(gameId, null);
+
+    /// <summary>Build the table; a kept table is opened at the point it was kept instead of starting afresh.</summary>
+    void Init(int gameId, TableSnapshot kept)
     {
         m_GameId = gameId;
         m_GameState = STATE_INIT;
         m_bTournament = gameId == Config.GAME_ID_TONGITS_CLIMBING_TOWER;
         m_BetGold = TableBetOptionController.Instance.g_TongitsBetAmount;
 
-        m_Table = new TableState(m_bTournament);
+        m_Table = kept?.State ?? new TableState(m_bTournament);
         m_Dealer = new CardDealer(m_Table);
-        TableRules.Shuffle(m_Table, m_BotRandom);
+        if (kept == null) TableRules.Shuffle(m_Table, m_BotRandom);
+        m_MatchNumber = 0;
+        m_MovesThisMatch = 0;
 
         m_TableGO = ResourceManager.Instance.Instantiate(TablePrefabs.TABLE, SceneObjectManager.Instance.UIPanelTransform);
 
@@ -206,7 +211,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
         InitButtonTooltip();
         CreateClimbingTower();
         AddEventListener();
-        InitDone();
+        if (kept != null) ResumeAt(kept);
+        else InitDone();
     }
 
     /// <summary>Bets each seat pays into the pot at the start of a match: 2 on the normal pot table, 5 on the special one, 0 elsewhere.</summary>
@@ -286,7 +292,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
         SettleDueMatch();
         CreditDuePot();
         RestoreResultLayout();
-        AbandonTournament();
+        // Closed while a run is kept (the game quit): the run carries on at the next start.
+        if (!KeptTable.Exists) AbandonTournament();
         RemoveEventListener();
         ResetAllCoroutine();
         m_Autopilot?.Reset();
@@ -310,6 +317,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
     /// <summary>Leave the table and go back to the lobby.</summary>
     public void BackToLobby()
     {
+        // Leaving the table gives up what is kept of it (a run left between its floors ends there).
+        KeptTable.Forget();
         Destroy();
         Main.Instance.GoToLobby();
     }

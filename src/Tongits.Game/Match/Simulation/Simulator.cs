@@ -109,7 +109,8 @@ public static class Simulator
             }
             else
             {
-                main.GoToGameTongits(o.Table);
+                // A match kept by a run that was stopped is played on first, at its own table.
+                if (!main.ResumeKeptTable()) main.GoToGameTongits(o.Table);
                 double lastProgress = App.Time.Time;
                 int lastMatches = 0;
                 while (tally.Matches < o.Matches)

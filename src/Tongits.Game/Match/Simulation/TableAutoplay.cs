@@ -69,6 +69,7 @@ public sealed class TableAutoplay : Component
                 return true;
             },
         };
-        Main.Instance.GoToGameTongits(Table);
+        // A match kept by a run that was stopped is played on first, at its own table.
+        if (!Main.Instance.ResumeKeptTable()) Main.Instance.GoToGameTongits(Table);
     }
 }

@@ -31,9 +31,10 @@ public sealed partial class TongitsController
     {
         if (m_SettlementDue == 0 || !IsTableOpen) return false;
         int finishType = m_SettlementDue;
-        if (finishType == FINISH_TONGITS) DumpDueLastCard();
         using (var tx = ProfileTransaction.Begin())
         {
+            // A last card still due is discarded with the settlement (its move is kept and cleared in the same commit).
+            if (finishType == FINISH_TONGITS) DumpDueLastCard();
             HandleWhenFinishMatch(finishType);
             m_Seats[0]?.PayJackpotIntoProfile();
             KeepAfterSettlement();

@@ -428,7 +428,7 @@ public class ClimbingTowerTests
     }
 
     [Fact]
-    public void ARunInProgressWhenTheGameClosesIsLostAndOnlyItsCountKept()
+    public void ARunInProgressWhenTheGameClosesIsKeptAndNothingOfItCreditedYet()
     {
         using var t = new TowerTable();
         var c = t.C;
@@ -438,7 +438,9 @@ public class ClimbingTowerTests
         Tongits.Engine.App.RaiseQuit();
         Assert.False(c.IsTableOpen);
         Assert.Equal(gold, PlayerRole.Instance.GetGold());
-        Assert.Equal("end 2 0 0 True", t.Events.Tower[^1]);
+        // The run did not end: it waits, kept, for the next start.
+        Assert.DoesNotContain(t.Events.Tower, e => e.StartsWith("end "));
+        Assert.True(KeptTable.Exists);
         t.T.Dispose();
         Assert.Equal(1, t.StoredInt(PlayerPrefsKey.__KEY_NUM_MATCH_CL__, 0));
         Assert.Equal(1, t.StoredInt(PlayerPrefsKey.__KEY_BEST_CL__, 1));

@@ -80,7 +80,9 @@ public class CloseRequestTests
                 Assert.False(t.C.IsTableOpen);
                 gold = PlayerRole.Instance.GetGold();
             }
-            using var again = new GameHarness(new SqliteKeyValueStore(path)).ToLobby();
+            // The match quit is kept: the next start opens its table again, the gold as it was.
+            using var again = new GameHarness(new SqliteKeyValueStore(path));
+            Assert.True(again.Host.RunUntil(() => again.Main.mGameState == GameState.__TONGITS__, 600), "the kept match was not opened again");
             Assert.Equal(gold, PlayerRole.Instance.GetGold());
             Assert.Equal(1_000_000, gold);
         }
@@ -110,7 +112,7 @@ public class CloseRequestTests
     [InlineData("continue")]     // the continue button is up
     [InlineData("lost")]         // the floor is lost, before the revive offer opens
     [InlineData("revive offer")] // the revive offer is up
-    public void ClosingBetweenTowerFloorsWarnsThatTheClimbEnds(string moment)
+    public void ClosingBetweenTowerFloorsSaysTheRunIsKept(string moment)
     {
         using var t = new TowerTable();
         var c = t.C;
@@ -123,19 +125,28 @@ public class CloseRequestTests
         t.T.G.Host.RequestClose();
         Assert.False(t.T.G.Host.QuitRequested);
         Assert.True(c.IsNoticeLeaveNowShown);
-        Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_TOWER, NoticeText(t.T));
+        Assert.Equal(TablePrefabs.TEXT_QUIT_GAME, NoticeText(t.T));
 
         // Stay: the climb goes on; closing again asks again, and Leave (on top of everything) quits.
         Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/1"));
         Assert.False(c.IsNoticeLeaveNowShown);
         Assert.True(c.m_TowerRun.m_bTournamentPlaying);
         t.T.G.Host.RequestClose();
-        Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_TOWER, NoticeText(t.T));
+        Assert.Equal(TablePrefabs.TEXT_QUIT_GAME, NoticeText(t.T));
         Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/2"));
         Assert.True(t.T.G.Host.QuitRequested);
         t.T.G.Host.Shutdown();
         Assert.False(c.IsTableOpen);
-        Assert.StartsWith("end ", t.Events.Tower[^1]);
+        // The run did not end: it is kept for the next start.
+        Assert.DoesNotContain(t.Events.Tower, e => e.StartsWith("end "));
+        Assert.True(KeptTable.Exists);
+
+        // The table's own leave between floors still warns that the climb ends.
+        using var other = new TowerTable();
+        other.StartFree();
+        other.Play(win: true);
+        other.C.OnQuitRoom(null);
+        Assert.Equal(TablePrefabs.TEXT_LEAVE_NOW_TOWER, NoticeText(other.T));
     }
 
     [Theory]

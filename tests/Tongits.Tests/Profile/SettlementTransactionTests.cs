@@ -83,7 +83,9 @@ public class SettlementTransactionTests
             t.C.HideBoardResult();
             t.C.OnContinue(null);
         }
-        Assert.True(t.RunUntil(() => t.C.m_SettlementDue != 0, 30), "the match never ended");
+        // Up to the settlement itself: a seat that went out has discarded its last card (that move is kept on its own).
+        Assert.True(t.RunUntil(() => t.C.m_SettlementDue != 0 && Tongits.Rules.Table.TableRules.PendingStep(t.C.m_Table) == null, 30),
+            "the match never ended");
         return t;
     }
 

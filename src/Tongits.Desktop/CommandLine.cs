@@ -81,7 +81,7 @@ public static class CommandLine
         new("--screenshot", "PATH", "with --frames: save the last frame as a PNG file",
             (o, v) => !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.Length <= 4
                 ? (o, $"--screenshot needs a .png file path, got '{EchoText.Cut(v)}'") : (o with { ScreenshotPath = v }, null)),
-        new("--simulate", "N", "play N matches headless at one table, seat 0 by itself, print a JSON summary; exit 1 if a rule broke",
+        new("--simulate", "N", "play N matches headless at one table (a match kept in the profile first, at its own table), seat 0 by itself, print a JSON summary; exit 1 if a rule broke",
             (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                 ? (o with { Simulate = n }, null) : (o, $"--simulate needs a positive whole number, got '{EchoText.Cut(v)}'")),
         new("--table", "ID", "the table of --simulate or --autoplay: 1 beginner, 2 normal pot, 3 special pot, 4 climbing tower",

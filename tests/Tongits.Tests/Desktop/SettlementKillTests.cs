@@ -12,13 +12,13 @@ namespace Tongits.Tests.Desktop;
 [Collection(nameof(SettlementKillTests))]
 public class SettlementKillTests
 {
-    const long START_GOLD = 1_000_000_000;
+    internal const long START_GOLD = 1_000_000_000;
 
     /// <summary>
     /// The balances' cipher with the keys of the settings file the executable reads: a cipher of
     /// this test's own, since the game's shared one is the in-process tests' to set.
     /// </summary>
-    static readonly EncodeData s_Cipher = ShippedCipher();
+    internal static readonly EncodeData s_Cipher = ShippedCipher();
 
     static EncodeData ShippedCipher()
     {
@@ -28,7 +28,7 @@ public class SettlementKillTests
     }
 
     /// <summary>The profile's figures, and what its match records say they must be; null when they agree.</summary>
-    static string Disagreement(string db, out int records)
+    internal static string Disagreement(string db, out int records)
     {
         using var s = new SqliteKeyValueStore(db);
         using var c = s.Connection.CreateCommand();

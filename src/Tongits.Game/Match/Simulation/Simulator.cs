@@ -94,6 +94,7 @@ public static class Simulator
         var sw = Stopwatch.StartNew();
         Frames = 0;
         int exit = 0;
+        string resumed = "";
         try
         {
             if (o.Fast)
@@ -110,7 +111,8 @@ public static class Simulator
             else
             {
                 // A match kept by a run that was stopped is played on first, at its own table.
-                if (!main.ResumeKeptTable()) main.GoToGameTongits(o.Table);
+                if (main.ResumeKeptTable()) resumed = ",\"resumed\":{\"table\":" + c.m_GameId + ",\"match\":" + c.m_MatchNumber + ",\"move\":" + c.m_MovesThisMatch + "}";
+                else main.GoToGameTongits(o.Table);
                 double lastProgress = App.Time.Time;
                 int lastMatches = 0;
                 while (tally.Matches < o.Matches)
@@ -152,7 +154,7 @@ public static class Simulator
             + ",\"wins\":[" + tally.Wins[0] + "," + tally.Wins[1] + "," + tally.Wins[2] + "]"
             + ",\"violations\":" + checker.Violations.Count
             + ",\"matchesPerSecond\":" + Math.Round(rate, 1).ToString(CultureInfo.InvariantCulture)
-            + ",\"refills\":" + refills
+            + ",\"refills\":" + refills + resumed
             + (o.Drag ? ",\"drags\":" + autopilot.Drags + ",\"misses\":" + autopilot.Misses : "")
             + (o.Table == Config.GAME_ID_TONGITS_CLIMBING_TOWER ? tower.SummaryFields(diamondRefills) : "") + "}");
         if (historyFailure != null) throw historyFailure;

@@ -60,8 +60,8 @@ public sealed partial class TongitsController
         else KeptTable.Forget();
     }
 
-    /// <summary>The match's number: the profile's count of matches dealt, one more, stored with the deal.</summary>
-    int NextMatchNumber()
+    /// <summary>The match's number: the profile's count of matches dealt, one more, stored with the deal (the model alone counts it with the settlement).</summary>
+    internal int NextMatchNumber()
     {
         int n = App.Store.GetInt(PlayerPrefsKey.__KEY_MATCHES_DEALT__, 0) + 1;
         App.Store.SetInt(PlayerPrefsKey.__KEY_MATCHES_DEALT__, n);
@@ -170,11 +170,7 @@ public sealed partial class TongitsController
         m_TurnSerial++;
         if (seat > 0)
         {
-            if (!p.bDrawed)
-            {
-                m_TimeBotDrawOrEat = RandTimeBotAction();
-                bBotDrawOrEat = false;
-            }
+            if (!p.bDrawed) m_Bots.ScheduleOpening();
             else ScheduleBotAfterDraw(seat);
             return;
         }

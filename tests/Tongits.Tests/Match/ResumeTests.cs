@@ -183,8 +183,8 @@ public class ResumeTests
             using var g = new GameHarness(new SqliteKeyValueStore(file), seed: 5);
             Assert.True(g.Host.RunUntil(() => g.Main.mGameState is GameState.__TONGITS__ or GameState.__LOBBY__, 600));
             Assert.Equal(GameState.__TONGITS__, g.Main.mGameState);
-            Assert.True(C.m_bTournament && C.m_bTournamentPlaying);
-            Assert.Equal(won ? 2 : 1, C.g_CurRankClimbingTower);
+            Assert.True(C.m_bTournament && C.m_TowerRun.m_bTournamentPlaying);
+            Assert.Equal(won ? 2 : 1, C.m_TowerRun.g_CurRankClimbingTower);
             Assert.Equal(names, new[] { C.m_Players[1].g_Name, C.m_Players[2].g_Name });
             Assert.Equal(1, MatchHistory.Instance.Count);
             Assert.False(C.IsStartTournamentShown);
@@ -193,17 +193,17 @@ public class ResumeTests
                 Assert.True(C.m_BtContinue.ActiveInHierarchy);
                 C.OnContinue(null);
                 Assert.True(g.Host.RunUntil(() => C.m_Table.Phase == TablePhase.Dealing, 60 * 10), "the next floor was not dealt");
-                Assert.Equal(2, C.g_CurRankClimbingTower);
+                Assert.Equal(2, C.m_TowerRun.g_CurRankClimbingTower);
                 Assert.True(KeptTable.Exists);
                 return;
             }
             Assert.Equal(TongitsController.STATE_REVIVE, C.m_GameState);
             Assert.True(C.IsRebornPanelShown);
-            Assert.Equal(1, C.m_NumReborn);
+            Assert.Equal(1, C.m_TowerRun.m_NumReborn);
             // Closing the offer ends the run: its reward is credited once and nothing stays kept.
             long gold = PlayerRole.Instance.GetGold();
             C.CancelReborn();
-            Assert.Equal(gold + C.m_RewardGold, PlayerRole.Instance.GetGold());
+            Assert.Equal(gold + C.m_TowerRun.m_RewardGold, PlayerRole.Instance.GetGold());
             Assert.False(KeptTable.Exists);
             Assert.Equal(1, PlayerInfoController.Instance.g_NumberMatchClimbingTower);
         }

@@ -407,6 +407,8 @@ public sealed class FastTable
             m_WinnerId = settlement.Winner;
             c.winnerId = settlement.Winner;
             MatchSettlement.Apply(T, settlement, c.Info, c.m_Seats);
+            // The profile counts the match dealt as the table counts it (nothing is kept between the moves here).
+            c.NextMatchNumber();
             m_Observer?.OnFinish(T, settlement);
             if (c.m_bTournament) AfterTowerMatch(settlement.Winner);
             c.m_Seats[0].PayJackpotIntoProfile();

@@ -135,6 +135,7 @@ public class ResumeKillTests
                     (p, _) =>
                     {
                         // The game's own log lies beside the profile; this start's lines follow the last start's.
+                        if (!File.Exists(log)) return Task.FromResult("");
                         using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
                         f.Seek(Math.Min(logFrom, f.Length), SeekOrigin.Begin);
                         return Task.FromResult(new StreamReader(f).ReadToEnd());

@@ -32,8 +32,13 @@ public class SettlementKillTests
     {
         using var s = new SqliteKeyValueStore(db);
         using var c = s.Connection.CreateCommand();
+        // Killed in its start-up, the game may not have made its match records' table yet.
+        c.CommandText = "CREATE TEMP VIEW IF NOT EXISTS no_records AS SELECT 0 AS gold_change, 0 AS won, 0 AS balance_after, 0 AS id WHERE 0;";
+        c.ExecuteNonQuery();
+        c.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'match_records';";
+        string recordsTable = Convert.ToInt64(c.ExecuteScalar()) > 0 ? "match_records" : "no_records";
         c.CommandText = "SELECT COUNT(*), COALESCE(SUM(gold_change), 0), COALESCE(SUM(won), 0), COALESCE(SUM(gold_change > 0), 0), " +
-                        "COALESCE((SELECT balance_after FROM match_records ORDER BY id DESC LIMIT 1), " + START_GOLD + ") FROM match_records;";
+                        "COALESCE((SELECT balance_after FROM " + recordsTable + " ORDER BY id DESC LIMIT 1), " + START_GOLD + ") FROM " + recordsTable + ";";
         using var r = c.ExecuteReader();
         r.Read();
         records = (int)r.GetInt64(0);

@@ -137,7 +137,7 @@ public sealed class Main : Component
         if (mGameState == GameState.__LOBBY__) LobbyController.Instance.Destroy();
         AudioManager.Instance.StopBGMusic();
         mGameState = GameState.__TONGITS__;
-        Match.TongitsController.Instance.Resume(kept);
+        TableView.TongitsController.Instance.Resume(kept);
         Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, false);
         return true;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>A kept table opened again: its seats and its cards laid out at once where the match had them.</summary>
 public sealed partial class TongitsController

@@ -3,6 +3,7 @@ using Tongits.Engine.Storage;
 using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 using Tongits.Rules.Table;
 using Tongits.Tests.Rules;
 

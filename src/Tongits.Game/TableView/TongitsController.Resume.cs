@@ -1,9 +1,9 @@
 using Tongits.Engine;
+using Tongits.Game.Match;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
-using Tongits.Game.TableView;
 
-namespace Tongits.Game.Match;
+namespace Tongits.Game.TableView;
 
 /// <summary>
 /// The table kept in the profile while a match or a tower run is under way: stored with every move

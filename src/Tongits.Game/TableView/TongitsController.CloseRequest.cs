@@ -24,7 +24,8 @@ public sealed partial class TongitsController
         if (IsQuitGameAsked) return true;
         string question;
         // A match in play, or a tower run between its floors, is kept and resumed at the next start.
-        if (m_bMatchPlaying || (m_bTournament && m_TowerRun.m_bTournamentPlaying)) question = TablePrefabs.TEXT_QUIT_GAME;
+        if (m_bMatchPlaying && m_bPractice) question = TablePrefabs.TEXT_QUIT_PRACTICE;
+        else if (m_bMatchPlaying || (m_bTournament && m_TowerRun.m_bTournamentPlaying)) question = TablePrefabs.TEXT_QUIT_GAME;
         else
         {
             // A match that has ended counts before the table may be left, as with the menu's leave.

@@ -49,7 +49,8 @@ public sealed partial class TongitsController
     /// <summary>Stores the table as it stands (inside the open batch, if any).</summary>
     void KeepTable(KeptStage stage)
     {
-        if (!IsTableOpen || App.Store == null) return;
+        // A practice match plays for nothing and is not kept.
+        if (!IsTableOpen || App.Store == null || m_bPractice) return;
         KeptTable.Save(Snapshot(stage));
     }
 

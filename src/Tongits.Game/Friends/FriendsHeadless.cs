@@ -111,7 +111,7 @@ public static class FriendsHeadless
                 + ",\"chips\":[" + string.Join(",", seats.Select(s => s.Chips.ToString(CultureInfo.InvariantCulture))) + "]"
                 + ",\"rebuys\":" + seats.Sum(s => s.Rebuys)
                 + ",\"wins\":[" + string.Join(",", seats.Select(s => s.Wins)) + "]"
-                + ",\"refused\":" + host.Table.Refusals + ",\"dropped\":" + host.Dropped + ",\"joinsRefused\":" + host.JoinsRefused + "}");
+                + ",\"refused\":" + host.MovesRefused + ",\"dropped\":" + host.Dropped + ",\"joinsRefused\":" + host.JoinsRefused + "}");
             return 0;
         }
     }

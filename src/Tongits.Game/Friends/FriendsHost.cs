@@ -36,8 +36,10 @@ public sealed class FriendsHost : IDisposable
     public int Dropped { get; private set; }
     /// <summary>Joins refused (wrong code, table full, other version, too many tries).</summary>
     public int JoinsRefused { get; private set; }
+    /// <summary>Friends' moves refused (out of turn, illegal): never applied.</summary>
+    public int MovesRefused { get; private set; }
     /// <summary>Friends' moves refused plus messages dropped: none of them changed the table.</summary>
-    public int Violations => Table.Refusals + Dropped;
+    public int Violations => MovesRefused + Dropped;
 
     /// <summary>Every message as sent to a seat (seat, bytes): for tests that read what a player's machine receives.</summary>
     public Action<int, byte[]> Sent;
@@ -211,6 +213,7 @@ public sealed class FriendsHost : IDisposable
                 var why = Table.Submit(seat, move.Value);
                 if (why != Refusal.None)
                 {
+                    MovesRefused++;
                     m_W.Reset();
                     m_W.Put((byte)FriendsMessage.Refused);
                     m_W.Put((byte)why);

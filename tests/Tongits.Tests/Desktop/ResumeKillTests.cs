@@ -79,7 +79,7 @@ public static class ResumeKill
     /// start must resume what the last one kept at its move. Returns how many starts resumed a kept match.
     /// </summary>
     public static async Task<int> KillAgainAndAgain(string db, int kills, int seed, Func<int, Process> start, Func<Process, string, Task<string>> written,
-        int minDelayMs, int maxDelayMs)
+        int minDelayMs, int maxDelayMs, Func<Process, bool, Task> untilReady = null)
     {
         var random = new Random(seed);
         int resumed = 0;
@@ -87,6 +87,7 @@ public static class ResumeKill
         {
             string expected = KeptLine(db, out _);
             using var p = start(kill);
+            if (untilReady != null) await untilReady(p, expected != null);
             await Task.Delay(random.Next(minDelayMs, maxDelayMs));
             if (p.HasExited) Assert.Fail($"the game stopped by itself before kill {kill}: exit {p.ExitCode}");
             p.Kill(); // SIGKILL: nothing of the child's own clean-up runs

@@ -164,6 +164,8 @@ public class CloseButtonWindowTests : WindowInputTests
         using var store = new SqliteKeyValueStore(profile);
         Assert.Equal(1, store.GetInt(PlayerPrefsKey.__KEY_COUNT_LAUNCH__, 0));
         Assert.Equal(LocalAdsSdk.CONSENT_DECLINED, store.GetInt(LocalAdsSdk.CONSENT_KEY, 0));
+        // The match quit is kept for the next start.
+        Assert.True(store.HasKey(PlayerPrefsKey.__KEY_KEPT_TABLE__), "the match quit was not kept");
     }
 
     /// <summary>In the lobby nothing is at stake: the close button quits at once.</summary>

@@ -34,6 +34,8 @@ public sealed record CommandLineOptions
     public bool Fast { get; init; }
     /// <summary>A file of scripted input (clicks, keys, screenshots at given frames).</summary>
     public string ScriptPath { get; init; }
+    /// <summary>With --script: play the scripted frames as fast as they can be drawn, not at 60 a second.</summary>
+    public bool Unpaced { get; init; }
     /// <summary>Host a friends' table on this port.</summary>
     public int? HostPort { get; init; }
     /// <summary>Join the friends' table at this address and port.</summary>
@@ -100,6 +102,8 @@ public static class CommandLine
             (o, _) => (o with { Fast = true }, null)),
         new("--script", "FILE", "play scripted input: lines 'FRAME click|key|type|screenshot ARGUMENT'",
             (o, v) => v.Length == 0 ? (o, "--script needs a file path") : (o with { ScriptPath = v }, null)),
+        new("--unpaced", null, "with --script: play the scripted frames as fast as they can be drawn (each still steps the game 1/60 s)",
+            (o, v) => (o with { Unpaced = true }, null)),
         new("--host", "[PORT]", "host a table for friends on the local network (default port " + Tongits.Game.Friends.FriendsProtocol.DEFAULT_PORT + ")",
             (o, v) => v.Length == 0 ? (o with { HostPort = Tongits.Game.Friends.FriendsProtocol.DEFAULT_PORT }, null)
                 : int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p >= 1 && p <= 65535
@@ -185,6 +189,8 @@ public static class CommandLine
         }
         if (options.Table == TOWER_TABLE && options.Bet != null)
             return Fail("--bet does not go with --table 4 (the climbing tower has no bet)");
+        if (options.Unpaced && options.ScriptPath == null)
+            return Fail("--unpaced goes with --script (only a scripted run can skip the frame rate)");
         if (options.ScreenshotPath != null && options.Frames == 0)
             return Fail("--screenshot needs --frames N (the frame to save)");
         return new CommandLineResult(options, null);

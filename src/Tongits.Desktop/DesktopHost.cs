@@ -62,6 +62,9 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Scripted input played over the real input, or null.</summary>
     public InputScript Script;
 
+    /// <summary>A scripted run draws its frames as fast as it can instead of 60 a second.</summary>
+    public bool Unpaced;
+
     /// <summary>The text font (while running).</summary>
     public GameFont Font => m_Font;
 
@@ -197,7 +200,7 @@ public sealed class DesktopHost : IHost, IDisposable
         {
             Raylib.PollInputEvents();
             EngineLoop.EndFrame();
-            m_Pacer.WaitForNextFrame();
+            WaitForNextFrame();
             return;
         }
         var areas = DrawPicture();
@@ -209,7 +212,7 @@ public sealed class DesktopHost : IHost, IDisposable
             m_FramesDrawn++;
             Raylib.PollInputEvents();
             EngineLoop.EndFrame();
-            m_Pacer.WaitForNextFrame();
+            WaitForNextFrame();
             return;
         }
         Raylib.BeginDrawing();
@@ -222,7 +225,13 @@ public sealed class DesktopHost : IHost, IDisposable
         m_Presented = m_Kept.Ready ? (m_Kept.Width, m_Kept.Height) : default;
 
         EngineLoop.EndFrame();
-        m_Pacer.WaitForNextFrame();
+        WaitForNextFrame();
+    }
+
+    /// <summary>Sleep until the next frame is due, unless a scripted run was asked to go as fast as it can draw.</summary>
+    void WaitForNextFrame()
+    {
+        if (Script == null || !Unpaced) m_Pacer.WaitForNextFrame();
     }
 
     /// <summary>

@@ -79,7 +79,7 @@ public static class Program
             };
             string logPath = DataFolder.LogPathFor(profile);
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Crash(e.ExceptionObject as Exception, logPath);
-            var host = new DesktopHost(options) { Script = script };
+            var host = new DesktopHost(options) { Script = script, Unpaced = o.Unpaced };
             try
             {
                 int code = !o.Autoplay && o.HistoryPath == null

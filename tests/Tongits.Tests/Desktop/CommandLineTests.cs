@@ -45,6 +45,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("unknown option '--quick'", "--quick")]
     [InlineData("--fast goes with --simulate", "--fast")]
+    [InlineData("--unpaced goes with --script (only a scripted run can skip the frame rate)", "--unpaced")]
+    [InlineData("--unpaced goes with --script (only a scripted run can skip the frame rate)", "--autoplay", "--unpaced")]
     [InlineData("--fast goes with --simulate", "--autoplay", "--fast", "--table", "2")]
     [InlineData("--fast and --drag do not go together (--fast plays without the screens the drags need)", "--simulate", "3", "--fast", "--drag")]
     [InlineData("--fast takes no value", "--simulate", "3", "--fast=yes")]

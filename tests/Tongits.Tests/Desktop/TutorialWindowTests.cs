@@ -24,7 +24,7 @@ public class TutorialWindowTests : IDisposable
         // the script's lines up to the last frame of the run
         File.WriteAllLines(script, File.ReadAllLines(Path.Combine(PackagingTests.RepoRoot, "docs", "tutorial.script"))
             .Where(l => !(l.Length > 0 && char.IsDigit(l[0]) && long.Parse(l.Split(' ')[0]) >= frames)));
-        var r = Executable.Run(new[] { "--windowed", "--seed", "5", "--frames", frames.ToString(), "--script", script, "--profile", profile },
+        var r = Executable.Run(new[] { "--windowed", "--seed", "5", "--frames", frames.ToString(), "--script", script, "--unpaced", "--profile", profile },
             m_Screen.Env(), timeoutMs: 240_000);
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.DoesNotContain("not found", r.Stderr);

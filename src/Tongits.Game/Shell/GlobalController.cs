@@ -58,12 +58,12 @@ public sealed class GlobalController : Component
     public void ShowTongitsRule(bool bShowRule) => m_TongitsRulePanel?.Show(bShowRule);
 
     /// <summary>
-    /// A new calendar day, or a start of the same day before its gift was claimed: the daily login gift opens. While the autopilot plays it waits
-    /// until the lobby has stayed open a few frames, so it does not cover the autopilot's table.
+    /// A new calendar day, or a start of the same day before its gift was claimed: the daily login gift opens. While the autopilot plays,
+    /// or when the start opens a kept match again, it waits until the lobby has stayed open a few frames, so it does not cover the table.
     /// </summary>
     public void HandleWhenNewDay()
     {
-        if (GameOptions.Current.Autoplay) { m_bDailyBonusPending = true; return; }
+        if (GameOptions.Current.Autoplay || Match.KeptTable.Exists) { m_bDailyBonusPending = true; return; }
         m_DailyBonusPanel?.GetComponent<Rewards.DailyBonusPanelUI>()?.Show();
     }
 

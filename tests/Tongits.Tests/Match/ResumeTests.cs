@@ -40,9 +40,9 @@ public class ResumeTests
     }
 
     /// <summary>The next start on the file, run until the kept table (or the lobby) is open.</summary>
-    static GameHarness Restart(ProfileFile file, long seed = 99)
+    static GameHarness Restart(ProfileFile file, long seed = 99, bool dailyBonus = false)
     {
-        var g = new GameHarness(new SqliteKeyValueStore(file.Path), seed: seed);
+        var g = new GameHarness(new SqliteKeyValueStore(file.Path), seed: seed, dailyBonus: dailyBonus);
         Assert.True(g.Host.RunUntil(() => g.Main.mGameState is GameState.__TONGITS__ or GameState.__LOBBY__, 600), "the game never started");
         return g;
     }
@@ -246,12 +246,18 @@ public class ResumeTests
         Assert.False(t.C.IsTableOpen);
         t.Dispose();
 
-        using var g = Restart(file);
+        // The day's gift, still owed, does not cover the table opened again: it waits for the lobby.
+        using var g = Restart(file, dailyBonus: true);
         Assert.Equal(GameState.__TONGITS__, g.Main.mGameState);
         Assert.Equal(live, C.m_Table.ToBytes());
+        var gift = GlobalController.instance.m_DailyBonusPanel.GetComponent<Tongits.Game.Rewards.DailyBonusPanelUI>();
+        Assert.False(gift.IsShown);
+        Assert.True(GlobalController.instance.IsDailyBonusOpenOrDue);
         PlayOnToSettlement(g, 0);
         // Leaving the table for the lobby after the match: nothing is kept, the next start opens the lobby.
         C.BackToLobby();
         Assert.Equal((1, 1, false), Counts());
+        g.Host.Step(GlobalController.DAILY_BONUS_LOBBY_FRAMES + 2);
+        Assert.True(gift.IsShown);
     }
 }

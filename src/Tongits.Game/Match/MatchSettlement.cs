@@ -47,6 +47,14 @@ public sealed class MatchSettlement
         Record(s, table, finishType, w, settlement.WonPot ? settlement.PotWon : 0);
     }
 
+    /// <summary>The match's number: the profile's count of matches dealt, one more, stored with the deal (the model alone counts it with the settlement).</summary>
+    public static int NextMatchNumber()
+    {
+        int n = App.Store.GetInt(PlayerPrefsKey.__KEY_MATCHES_DEALT__, 0) + 1;
+        App.Store.SetInt(PlayerPrefsKey.__KEY_MATCHES_DEALT__, n);
+        return n;
+    }
+
     /// <summary>One record of the human's match, written with the settlement (the pot the human won counts as paid).</summary>
     static void Record(TableState s, MatchInfo table, int finishType, int winner, long jackpotWon)
     {

@@ -19,7 +19,7 @@ public sealed partial class SeatAutopilot
     int m_VideoTriedForOffer = -1;
 
     /// <summary>Called when a run cannot be paid for; returns true when diamonds were added.</summary>
-    public Func<TongitsController, bool> TopUpDiamonds;
+    public Func<bool> TopUpDiamonds;
 
     /// <summary>Seconds the autopilot looks at a tower panel before pressing (a watcher's reading time).</summary>
     public float TowerThinkSeconds = 1.2f;
@@ -91,7 +91,7 @@ public sealed partial class SeatAutopilot
                 return;
             case TowerStep.Start:
                 if (c.m_BtStartCLFree.ActiveSelf) { TowerPress(c.m_BtStartCLFree); return; }
-                if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR && TopUpDiamonds?.Invoke(c) != true)
+                if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR && TopUpDiamonds?.Invoke() != true)
                 {
                     TowerPress(c.m_BtStartCLByAds);
                     return;

@@ -21,8 +21,8 @@ public sealed partial class SeatAutopilot
     float m_Time;
     int m_TurnSerial = -1;
 
-    /// <summary>Called when the human cannot pay for the next match; returns true when gold was added.</summary>
-    public Func<TongitsController, bool> TopUp;
+    /// <summary>Called with the gold the next match needs when the human has less; returns true when gold was added.</summary>
+    public Func<long, bool> TopUp;
 
     /// <summary>Seconds the result board stays open before the autopilot closes it (a watcher's reading time).</summary>
     public float BoardHoldSeconds;
@@ -87,7 +87,8 @@ public sealed partial class SeatAutopilot
             {
                 m_bContinued = true;
                 Continues++;
-                if (!c.m_bTournament && Profile.PlayerRole.Instance.GetGold() < c.RequiredGoldForMatch()) TopUp?.Invoke(c);
+                if (!c.m_bTournament && Profile.PlayerRole.Instance.GetGold() < c.RequiredGoldForMatch() && TopUp?.Invoke(c.RequiredGoldForMatch()) == true)
+                    c.m_Seats[0]?.UpdateUILabelGold();
                 if (!SeatControls.Press(c.m_BtContinue))
                 {
                     Miss();

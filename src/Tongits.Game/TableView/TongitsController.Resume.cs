@@ -61,14 +61,6 @@ public sealed partial class TongitsController
         else KeptTable.Forget();
     }
 
-    /// <summary>The match's number: the profile's count of matches dealt, one more, stored with the deal (the model alone counts it with the settlement).</summary>
-    internal int NextMatchNumber()
-    {
-        int n = App.Store.GetInt(PlayerPrefsKey.__KEY_MATCHES_DEALT__, 0) + 1;
-        App.Store.SetInt(PlayerPrefsKey.__KEY_MATCHES_DEALT__, n);
-        return n;
-    }
-
     // ----- opening a kept table -----
 
     /// <summary>

@@ -170,7 +170,7 @@ public sealed partial class TongitsController
         {
             dealt = TableRules.Deal(m_Table, m_BotRandom, last, prepared);
             if (!dealt.Ok) return;
-            m_MatchNumber = NextMatchNumber();
+            m_MatchNumber = MatchSettlement.NextMatchNumber();
             m_MovesThisMatch = 1;
             KeepTable(KeptStage.InPlay);
             tx.Commit();

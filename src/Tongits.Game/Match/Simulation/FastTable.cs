@@ -16,51 +16,56 @@ namespace Tongits.Game.Match.Simulation;
 /// The leaderboard's transfer passes every 180 s of play draw from a generator of their own; the
 /// model alone plays no time and makes none.
 /// </para>
-/// <para>
-/// The table's fields the watchers and the settlement read live in a <see cref="TongitsController"/>
-/// that is never opened (it has no scene object); its model is played here.
-/// </para>
 /// </summary>
-public sealed class FastTable
+public sealed class FastTable : IBotTable
 {
-    readonly TongitsController c;
+    readonly int m_GameId;
+    readonly bool m_bTournament;
+    readonly long m_BetGold;
+    readonly int m_BetJackpotMulti;
+    readonly TableState T;
+    readonly SeatPresenter[] m_Seats;
+    readonly AIConfigFight m_AIConfigFight = new();
+    readonly TowerRun m_TowerRun;
+    /// <summary>The bots' steps, scheduled and fired as at the table (the clock jumps to each step).</summary>
+    readonly BotTurns m_Bots = new();
     readonly IRandomSource m_Random = GameRandomSource.Global;
     readonly TongitsFightContext m_Fight = new();
     readonly IMatchObserver m_Observer;
-    readonly Func<TongitsController, bool> m_TopUp, m_TopUpDiamonds;
+    readonly Func<long, bool> m_TopUp;
+    readonly Func<bool> m_TopUpDiamonds;
     readonly Func<bool> m_Done;
     int m_WinnerId = -1;
     int m_SumPointOfPlayerFight = -1;
-    string m_StartKind = "free";
+    /// <summary>How the last settled tower match left the run.</summary>
+    TowerStep m_TowerStep;
 
-    TableState T => c.m_Table;
-    TongitsPlayer[] Seats => c.m_Players;
+    TongitsPlayer[] Seats => T.Seats;
+    MatchInfo Info => new(m_GameId, m_BetGold, m_BetJackpotMulti, m_bTournament);
+    TableStakes Stakes => new(m_BetGold, m_BetJackpotMulti, m_bTournament);
+    long RequiredGoldForMatch() => m_BetGold * (m_BetJackpotMulti + 1);
+    long MinBotGold() => m_BetGold * (m_BetJackpotMulti + 5);
 
     /// <summary>Opens the table as the game does (its deck shuffled once, the bots' identities drawn); nothing is played yet.</summary>
+    /// <param name="topUp">Asked for gold when the human has less than the match needs (the amount it needs).</param>
+    /// <param name="topUpDiamonds">Asked for diamonds when a tower run cannot be paid.</param>
     public FastTable(int gameId, long bet, IMatchObserver observer, Func<bool> done,
-        Func<TongitsController, bool> topUp, Func<TongitsController, bool> topUpDiamonds)
+        Func<long, bool> topUp, Func<bool> topUpDiamonds)
     {
         m_Observer = observer;
         m_Done = done;
         m_TopUp = topUp;
         m_TopUpDiamonds = topUpDiamonds;
-        c = new TongitsController
-        {
-            m_GameId = gameId,
-            m_bTournament = gameId == Config.GAME_ID_TONGITS_CLIMBING_TOWER,
-            m_BetGold = bet,
-            m_BetJackpotMulti = TongitsController.PotMultiplier(gameId),
-            m_AIConfigFight = new AIConfigFight(),
-        };
+        m_GameId = gameId;
+        m_bTournament = gameId == Config.GAME_ID_TONGITS_CLIMBING_TOWER;
+        m_BetGold = bet;
+        m_BetJackpotMulti = TableConfig.PotMultiplier(gameId);
         m_Fight.m_GameId = gameId;
-        c.m_Table = new TableState(c.m_bTournament);
-        c.m_Dealer = new CardDealer(c.m_Table);
-        TableRules.Shuffle(c.m_Table, m_Random);
-        c.m_Players = c.m_Table.Seats;
-        c.m_Seats = new SeatPresenter[TongitsController.NUM_PLAYER];
-        for (int s = 0; s < TongitsController.NUM_PLAYER; s++) c.m_Seats[s] = new SeatPresenter(Seats[s], bet, s == 0 ? 1 : 2);
-        if (c.m_bTournament) c.CreateClimbingTower();
-        c.m_Observer = observer;
+        T = new TableState(m_bTournament);
+        TableRules.Shuffle(T, m_Random);
+        m_Seats = new SeatPresenter[TableState.SEATS];
+        for (int s = 0; s < TableState.SEATS; s++) m_Seats[s] = new SeatPresenter(Seats[s], bet, s == 0 ? 1 : 2);
+        if (m_bTournament) m_TowerRun = new TowerRun { Observer = observer as ITowerObserver };
     }
 
     int m_TicketsDue;
@@ -76,7 +81,7 @@ public sealed class FastTable
 
     void Play()
     {
-        if (c.m_bTournament) RunTower();
+        if (m_bTournament) RunTower();
         else
         {
             bool first = true;
@@ -95,48 +100,49 @@ public sealed class FastTable
     /// <summary>The autopilot's continue: gold topped up when short, bots without enough gold replaced. False when the match cannot start.</summary>
     bool NextMatch()
     {
-        if (PlayerRole.Instance.GetGold() < c.RequiredGoldForMatch()) m_TopUp?.Invoke(c);
-        if (PlayerRole.Instance.GetGold() < c.RequiredGoldForMatch()) return false;
+        if (PlayerRole.Instance.GetGold() < RequiredGoldForMatch()) m_TopUp?.Invoke(RequiredGoldForMatch());
+        if (PlayerRole.Instance.GetGold() < RequiredGoldForMatch()) return false;
         ResetMatch();
         for (int seat = 1; seat <= 2; seat++)
-            if (Seats[seat].g_lGold < c.MinBotGold()) ReplaceBot(seat);
+            if (Seats[seat].g_lGold < MinBotGold()) ReplaceBot(seat);
         return true;
     }
 
     /// <summary>Somebody new sits down (drawn as the seat's badge draws them).</summary>
     void ReplaceBot(int seat)
     {
-        var view = c.m_Seats[seat];
-        if (c.m_bTournament) view.SetInfoTournament(c.m_TowerRun.g_CurRankClimbingTower + 1);
-        else view.SetInfo(c.m_BetGold);
+        var view = m_Seats[seat];
+        if (m_bTournament) view.SetInfoTournament(m_TowerRun.g_CurRankClimbingTower + 1);
+        else view.SetInfo(m_BetGold);
         m_Observer?.OnSeatReplaced(T, seat);
     }
 
     void ResetMatch()
     {
         m_HandGroups.Clear();
+        m_Bots.Reset();
         CreditDuePot();
         m_Fight.ResetForceModes();
         TableRules.ClearMatch(T);
     }
 
-    void CreditDuePot() => PotPayout.PayDue(T, c.m_Seats, m_Observer);
+    void CreditDuePot() => PotPayout.PayDue(T, m_Seats, m_Observer);
 
     // ----- one match -----
 
     void PlayMatch()
     {
         ResetMatch();
-        if (c.m_BetJackpotMulti > 0)
+        if (m_BetJackpotMulti > 0)
         {
-            long each = TableRules.CollectAnte(T, c.Stakes);
-            foreach (var p in c.m_Seats) p.UpdateGold(-each);
+            long each = TableRules.CollectAnte(T, Stakes);
+            foreach (var p in m_Seats) p.UpdateGold(-each);
             // The bets fly to the pot as coins, each drawing its spread.
-            for (int seat = 0; seat < TongitsController.NUM_PLAYER; seat++) CoinsDraws(2 * c.m_BetJackpotMulti);
+            for (int seat = 0; seat < TableState.SEATS; seat++) CoinsDraws(2 * m_BetJackpotMulti);
         }
-        m_Observer?.OnMatchStarted(T, c.Info);
+        m_Observer?.OnMatchStarted(T, Info);
 
-        int last = m_WinnerId >= 0 && m_WinnerId < TongitsController.NUM_PLAYER ? m_WinnerId : -1;
+        int last = m_WinnerId >= 0 && m_WinnerId < TableState.SEATS ? m_WinnerId : -1;
         var dealt = TableRules.Deal(T, m_Random, last);
         if (!dealt.Ok) return;
         Tell(dealt);
@@ -149,10 +155,11 @@ public sealed class FastTable
             ThinkTime();
             if (starter == 0) ThinkTime();
             Discard(starter);
-            while (T.Phase == TablePhase.Turns)
+            while (T.Phase is TablePhase.Turns or TablePhase.Fight)
             {
                 int moves = m_Moves;
-                if (T.Turn > 0) BotTurn(T.Turn);
+                if (T.Phase == TablePhase.Fight) AnswerDue();
+                else if (T.Turn > 0) RunBots();
                 else HumanTurn();
                 // A turn that made no move would never end: the run stops there, as a table that stalls.
                 if (m_Moves == moves) { Stalled = true; return; }
@@ -177,58 +184,65 @@ public sealed class FastTable
     /// <summary>The think time before a lay-off (1 to 1.6 s).</summary>
     void LayOffTime() => Draw();
 
+    // ----- the bots, by the table's own steps -----
+
+    bool IBotTable.TurnsPlaying => T.Phase == TablePhase.Turns;
+    bool IBotTable.FightPlaying => T.Phase == TablePhase.Fight;
+    int IBotTable.Turn => T.Turn;
+
     /// <summary>
-    /// A bot's turn after its think time: its opening, then each next step as the table schedules
-    /// it, drawing its think time at once. The step after a draw, a take or a lay-off is scheduled
-    /// even when that move ended the match (it then never comes).
+    /// The bots play while one of their steps is pending: the clock jumps to each step's time and
+    /// the step fires as at the table. The step after a draw, a take or a lay-off is scheduled even
+    /// when that move ended the match (it then never comes).
     /// </summary>
-    void BotTurn(int seat)
+    void RunBots()
     {
-        var open = BotMoves.Opening(T, seat, c.m_AIConfigFight, c.m_GameId, m_Random);
-        if (open is not TableMove m) return;
+        for (float wait; !float.IsPositiveInfinity(wait = m_Bots.NextEvent(this));) m_Bots.Update(wait, this);
+    }
+
+    /// <summary>A bot's opening: the fight when the rule says so, else the take or the draw, and its next step scheduled.</summary>
+    public void OnBotDrawOrEat()
+    {
+        int seat = T.Turn;
+        if (BotMoves.Opening(T, seat, m_AIConfigFight, m_GameId, m_Random) is not TableMove m) return;
         if (m.Kind == MoveKind.Fight) { Fight(seat); return; }
         if (!Apply(m)) return;
-        TableMove? next = m.Kind == MoveKind.Draw ? BotAfterDraw(seat) : BotLayOffOrDiscard(seat);
-        while (T.Phase == TablePhase.Turns)
-        {
-            if (next is not TableMove step || step.Kind == MoveKind.Discard)
-            {
-                Discard(seat);
-                return;
-            }
-            if (!Apply(step)) { ThinkTime(); next = null; continue; }
-            next = BotLayOffOrDiscard(seat);
-        }
+        if (m.Kind == MoveKind.Draw) m_Bots.ScheduleAfterDraw(T, seat, m_Random);
+        else m_Bots.ScheduleLayOffOrDiscard(T, seat);
     }
 
-    /// <summary>After a bot's draw: a three-card meld while it has none down, else a lay-off or the discard.</summary>
-    TableMove? BotAfterDraw(int seat)
+    public void OnBotSapaw()
     {
-        if (Seats[seat].listExposeMeld.Count == 0 && BotMoves.Expose(T, seat, m_Random) is TableMove meld)
-        {
-            ThinkTime();
-            return meld;
-        }
-        return BotLayOffOrDiscard(seat);
+        if (m_Bots.botSapawMove is not TableMove move) { m_Bots.ScheduleDiscard(); return; }
+        m_Bots.botSapawMove = null;
+        if (Apply(move)) m_Bots.ScheduleLayOffOrDiscard(T, move.Seat);
+        else m_Bots.ScheduleDiscard();
     }
 
-    /// <summary>The next lay-off that fits, else the discard (null).</summary>
-    TableMove? BotLayOffOrDiscard(int seat)
+    public void OnBotDropMeld()
     {
-        if (BotMoves.LayOff(T, seat) is TableMove lay)
-        {
-            LayOffTime();
-            return lay;
-        }
-        ThinkTime();
-        return null;
+        if (m_Bots.botDropMeldMove is not TableMove move) return;
+        if (Apply(move)) m_Bots.ScheduleLayOffOrDiscard(T, move.Seat);
+        else m_Bots.ScheduleDiscard();
+    }
+
+    public void OnBotDump() => Discard(T.Turn);
+
+    /// <summary>A bot's answer to a fight, by the bots' challenge rule.</summary>
+    public void OnBotMakeChallenge()
+    {
+        int seat = T.ChallengeTurn;
+        if (seat <= 0) return;
+        m_Fight.m_GameId = m_GameId;
+        m_Fight.sumPointOfPlayerFight = m_SumPointOfPlayerFight;
+        if (BotMoves.Answer(T, seat, m_AIConfigFight, m_Fight, m_Random) is TableMove bot) Answer(seat, bot.Answer);
     }
 
     /// <summary>Seat 0 by the autopilot's steps: opening, a three-card meld while none is down, lay-offs, the discard.</summary>
     void HumanTurn()
     {
         var p = Seats[0];
-        var open = BotMoves.Opening(T, 0, c.m_AIConfigFight, c.m_GameId, m_Random);
+        var open = BotMoves.Opening(T, 0, m_AIConfigFight, m_GameId, m_Random);
         if (open is not TableMove m) return;
         if (m.Kind == MoveKind.Fight) { Fight(0); return; }
         TableMove? next;
@@ -317,7 +331,9 @@ public sealed class FastTable
     {
         if (BotMoves.Discard(T, seat) is not TableMove m || !Apply(m)) return false;
         if (T.Phase != TablePhase.Turns) return false;
-        ThinkTime();
+        // The next seat's think time: a bot's opening is scheduled, the autopilot thinks.
+        if (T.Turn > 0) m_Bots.ScheduleOpening();
+        else ThinkTime();
         return true;
     }
 
@@ -340,53 +356,63 @@ public sealed class FastTable
 
     // ----- fights -----
 
-    /// <summary>A fight and its answers, one seat after the other (the match then ends).</summary>
+    /// <summary>A fight: its answers follow, one seat after the other (the match then ends).</summary>
     void Fight(int seat)
     {
         if (seat == 0) m_SumPointOfPlayerFight = Seats[0].GetUnmatchedPoint();
         var r = TableRules.Apply(T, TableMove.Fight(seat));
         if (!r.Ok) return;
         m_Moves++;
-        if (seat == 0 && c.m_AIConfigFight.GetFightPercent(m_SumPointOfPlayerFight, c.m_GameId) == 0)
+        if (seat == 0 && m_AIConfigFight.GetFightPercent(m_SumPointOfPlayerFight, m_GameId) == 0)
         {
             m_Fight.ResetForceModes();
             m_Fight.sumPointOfPlayerFight = m_SumPointOfPlayerFight;
-            TongitsBotRules.SetupForcedOutcome(m_Fight, Seats, c.m_AIConfigFight, m_Random);
+            TongitsBotRules.SetupForcedOutcome(m_Fight, Seats, m_AIConfigFight, m_Random);
         }
         Tell(r);
-        while (T.Phase == TablePhase.Fight)
+        AskAnswer();
+    }
+
+    /// <summary>The next answer of a fight is asked for: a bot's after its think time (a burned one answers sooner).</summary>
+    void AskAnswer()
+    {
+        int next = T.ChallengeTurn;
+        if (T.Phase == TablePhase.Fight && next > 0)
+            m_Bots.ScheduleAnswer(TableRules.ChallengeKind(Seats[next]) == TongitsPlayer.CHALLENGE_BURN);
+    }
+
+    /// <summary>The answer due: a bot's when its step comes, the human's as the autopilot gives it.</summary>
+    void AnswerDue()
+    {
+        if (T.ChallengeTurn > 0) { RunBots(); return; }
+        var p = Seats[0];
+        int kind = TableRules.ChallengeKind(p);
+        int answer;
+        if (kind == TongitsPlayer.CHALLENGE_BURN) answer = TongitsPlayer.CHALLENGE_BURN;
+        else
         {
-            int next = T.ChallengeTurn;
-            var p = Seats[next];
-            int kind = TableRules.ChallengeKind(p);
-            int answer;
-            if (next > 0)
+            // The hand shows its secret melds first; then the autopilot thinks and answers by the bots' rule.
+            if (kind == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD)
             {
-                // The challenger thinks 2 to 4 s, the burned one 0.9 to 1.2 s.
-                Draw();
-                m_Fight.m_GameId = c.m_GameId;
-                m_Fight.sumPointOfPlayerFight = m_SumPointOfPlayerFight;
-                if (BotMoves.Answer(T, next, c.m_AIConfigFight, m_Fight, m_Random) is not TableMove bot) return;
-                answer = bot.Answer;
+                p.AutoMeldATOSM();
+                m_HandGroups.Clear();
+                foreach (var meld in p.listAutoMelds) m_HandGroups.Add(new List<byte>(meld.m_ListCards));
             }
-            else if (kind == TongitsPlayer.CHALLENGE_BURN) answer = TongitsPlayer.CHALLENGE_BURN;
-            else
-            {
-                // The hand shows its secret melds first; then the autopilot thinks and answers by the bots' rule.
-                if (kind == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD)
-                {
-                    p.AutoMeldATOSM();
-                    m_HandGroups.Clear();
-                    foreach (var meld in p.listAutoMelds) m_HandGroups.Add(new List<byte>(meld.m_ListCards));
-                }
-                Draw();
-                var pick = BotMoves.Answer(T, 0, c.m_AIConfigFight, new TongitsFightContext { m_GameId = c.m_GameId }, m_Random);
-                answer = pick?.Answer == TongitsPlayer.CHALLENGE_FOLD ? TongitsPlayer.CHALLENGE_FOLD : kind;
-            }
-            var a = TableRules.Apply(T, TableMove.AnswerWith(next, answer));
-            if (!a.Ok) return;
-            Tell(a);
+            Draw();
+            var pick = BotMoves.Answer(T, 0, m_AIConfigFight, new TongitsFightContext { m_GameId = m_GameId }, m_Random);
+            answer = pick?.Answer == TongitsPlayer.CHALLENGE_FOLD ? TongitsPlayer.CHALLENGE_FOLD : kind;
         }
+        Answer(0, answer);
+    }
+
+    /// <summary>A seat's answer applied and told; the next one is asked for.</summary>
+    void Answer(int seat, int answer)
+    {
+        var a = TableRules.Apply(T, TableMove.AnswerWith(seat, answer));
+        if (!a.Ok) return;
+        m_Moves++;
+        Tell(a);
+        AskAnswer();
     }
 
     // ----- the ending -----
@@ -402,26 +428,25 @@ public sealed class FastTable
         Settlement settlement;
         using (var tx = ProfileTransaction.Begin())
         {
-            settlement = TableRules.Settle(T, c.Stakes);
+            settlement = TableRules.Settle(T, Stakes);
             TableRules.Record(T, settlement);
             m_WinnerId = settlement.Winner;
-            c.winnerId = settlement.Winner;
-            MatchSettlement.Apply(T, settlement, c.Info, c.m_Seats);
+            MatchSettlement.Apply(T, settlement, Info, m_Seats);
             // The profile counts the match dealt as the table counts it (nothing is kept between the moves here).
-            c.NextMatchNumber();
+            MatchSettlement.NextMatchNumber();
             m_Observer?.OnFinish(T, settlement);
-            if (c.m_bTournament) AfterTowerMatch(settlement.Winner);
-            c.m_Seats[0].PayJackpotIntoProfile();
+            if (m_bTournament) AfterTowerMatch(settlement.Winner);
+            m_Seats[0].PayJackpotIntoProfile();
             tx.Commit();
         }
         // A win that completed a letter ticket flies the ticket a few seconds later (one icon: its count, then its delay).
         for (; m_TicketsDue > 0; m_TicketsDue--) { Draw(); Draw(); }
-        if (c.m_bTournament || m_Done()) return;
-        if (c.m_BetJackpotMulti > 0 && settlement.WonPot)
+        if (m_bTournament || m_Done()) return;
+        if (m_BetJackpotMulti > 0 && settlement.WonPot)
         {
             int w = settlement.Winner;
-            PotPayout.Pay(T, w, c.m_Seats, m_Observer);
-            CoinsDraws(c.m_BetGold == 0 ? 0 : (int)Math.Min(24, settlement.PotWon * 2 / c.m_BetGold));
+            PotPayout.Pay(T, w, m_Seats, m_Observer);
+            CoinsDraws(m_BetGold == 0 ? 0 : (int)Math.Min(24, settlement.PotWon * 2 / m_BetGold));
         }
         // The result board closed: the advert pacing counts the match.
         AdsController.Instance.HandleTableMatchEnd(m_WinnerId == 0);
@@ -452,7 +477,7 @@ public sealed class FastTable
         {
             if (!StartRun()) { Stalled = true; break; }
             bool reborn = false, first = true;
-            while (c.m_TowerRun.m_bTournamentPlaying && !m_Done() && !Stalled)
+            while (m_TowerRun.m_bTournamentPlaying && !m_Done() && !Stalled)
             {
                 if (!first)
                 {
@@ -461,9 +486,9 @@ public sealed class FastTable
                 }
                 first = false;
                 PlayMatch();
-                if (!c.m_TowerRun.m_bTournamentPlaying || m_Done()) break;
+                if (!m_TowerRun.m_bTournamentPlaying || m_Done()) break;
                 reborn = false;
-                if (c.m_GameState == TongitsController.STATE_REVIVE)
+                if (m_TowerStep == TowerStep.ReviveOffered)
                 {
                     if (!Revive()) break;
                     reborn = true;
@@ -478,37 +503,29 @@ public sealed class FastTable
     bool StartRun()
     {
         var role = PlayerRole.Instance;
-        c.m_GameState = TongitsController.STATE_NEW_MATCH;
+        m_TowerStep = TowerStep.None;
         if (TowerRun.IsNextTournamentFree())
         {
-            c.m_TowerRun.Start(m_StartKind = "free");
+            m_TowerRun.Start("free");
             return true;
         }
-        if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) m_TopUpDiamonds?.Invoke(c);
+        if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) m_TopUpDiamonds?.Invoke();
         if (role.GetDiamond() < TongitsConfig.NUM_DIAMOND_PER_TOUR) return false;
         // The diamonds paid and the run counted are stored together.
         using var tx = ProfileTransaction.Begin();
         role.UpdateDiamond(-TongitsConfig.NUM_DIAMOND_PER_TOUR);
-        c.m_TowerRun.Start(m_StartKind = "diamond");
+        m_TowerRun.Start("diamond");
         tx.Commit();
         return true;
     }
 
     /// <summary>A settled tower match: a win climbs a floor (the top ends the run), a loss offers a revive while any is left.</summary>
-    void AfterTowerMatch(int winner)
-    {
-        switch (c.m_TowerRun.AfterMatch(winner))
-        {
-            case TowerStep.Climbed: c.m_GameState = TongitsController.STATE_NEW_MATCH; break;
-            case TowerStep.Top or TowerStep.Lost: c.m_GameState = TongitsController.STATE_FINISH_TOURNAMENT; break;
-            case TowerStep.ReviveOffered: c.m_GameState = TongitsController.STATE_REVIVE; break;
-        }
-    }
+    void AfterTowerMatch(int winner) => m_TowerStep = m_TowerRun.AfterMatch(winner);
 
     /// <summary>The revive offer as the autopilot answers it: diamonds when it can pay, else (the video failing headless) close. True when revived.</summary>
     bool Revive()
     {
-        var run = c.m_TowerRun;
+        var run = m_TowerRun;
         int cost = run.RebornCost();
         run.TellReviveOffer();
         if (PlayerRole.Instance.GetDiamond() >= cost)
@@ -516,23 +533,23 @@ public sealed class FastTable
             using var tx = ProfileTransaction.Begin();
             PlayerRole.Instance.UpdateDiamond(-cost);
             run.AnswerRevive("diamond", cost);
-            c.m_GameState = TongitsController.STATE_NEW_MATCH;
+            m_TowerStep = TowerStep.None;
             tx.Commit();
             return true;
         }
         run.AnswerRevive("close", 0);
-        c.m_GameState = TongitsController.STATE_FINISH_TOURNAMENT;
+        m_TowerStep = TowerStep.Lost;
         return false;
     }
 
     /// <summary>The reward's icons fly (gold, then diamonds); the ended run's opponents leave and new ones sit down while they fly.</summary>
     void ClaimReward()
     {
-        int gold = c.m_TowerRun.m_RewardGold > 0 ? BurstDraws(c.m_TowerRun.m_RewardGold) : 0;
-        int diamonds = c.m_TowerRun.m_RewardDiamond > 0 ? BurstDraws(c.m_TowerRun.m_RewardDiamond) : 0;
-        c.m_GameState = TongitsController.STATE_NEW_TOURNAMENT;
+        int gold = m_TowerRun.m_RewardGold > 0 ? BurstDraws(m_TowerRun.m_RewardGold) : 0;
+        int diamonds = m_TowerRun.m_RewardDiamond > 0 ? BurstDraws(m_TowerRun.m_RewardDiamond) : 0;
+        m_TowerStep = TowerStep.None;
         ResetMatch();
-        c.m_TowerRun.Restart();
+        m_TowerRun.Restart();
         ReplaceBot(1);
         ReplaceBot(2);
         for (int i = 0; i < gold + diamonds; i++) Draw();
@@ -542,7 +559,7 @@ public sealed class FastTable
     void Close()
     {
         CreditDuePot();
-        if (c.m_bTournament) c.m_TowerRun.Abandon();
+        if (m_bTournament) m_TowerRun.Abandon();
         m_Observer?.OnTableClosed();
     }
 }

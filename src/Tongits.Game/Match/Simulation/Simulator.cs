@@ -52,12 +52,11 @@ public static class Simulator
         var autopilot = new SeatAutopilot
         {
             Drag = o.Drag,
-            TopUp = ctl =>
+            TopUp = required =>
             {
-                long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();
+                long need = required - PlayerRole.Instance.GetGold();
                 if (need <= 0) return false;
                 PlayerRole.Instance.UpdateGold(need, false);
-                ctl.m_Seats[0]?.UpdateUILabelGold();
                 refills++;
                 return true;
             },
@@ -76,7 +75,7 @@ public static class Simulator
             observers.All.Add(tower);
             observers.All.Add(towerChecker);
             // No video plays headless: a run that cannot be paid is paid from a refill.
-            autopilot.TopUpDiamonds = _ => TowerRefill(ref diamondRefills);
+            autopilot.TopUpDiamonds = () => TowerRefill(ref diamondRefills);
         }
         if (history != null) observers.All.Add(history);
         c.m_Autopilot = autopilot;

@@ -56,14 +56,14 @@ public sealed class TableAutoplay : Component
             BoardHoldSeconds = 3f,
             TowerThinkSeconds = 3f,
             Drag = Drag,
-            TopUp = ctl =>
+            TopUp = required =>
             {
-                long need = ctl.RequiredGoldForMatch() - PlayerRole.Instance.GetGold();
+                long need = required - PlayerRole.Instance.GetGold();
                 if (need <= 0) return false;
                 PlayerRole.Instance.UpdateGold(need, true);
                 return true;
             },
-            TopUpDiamonds = _ =>
+            TopUpDiamonds = () =>
             {
                 PlayerRole.Instance.UpdateDiamond(Simulator.TOWER_REFILL_DIAMONDS);
                 return true;

@@ -10,11 +10,28 @@ namespace Tongits.Game.Friends;
 /// </summary>
 public sealed class FriendsHistory : IDisposable
 {
-    readonly StreamWriter m_Out;
+    readonly TextWriter m_Out;
+    readonly bool m_Owned;
 
     public FriendsHistory(string path)
     {
         m_Out = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+        m_Owned = true;
+    }
+
+    /// <summary>A history written into a writer another owns (the window's hand history), each line flushed at once.</summary>
+    public FriendsHistory(TextWriter output)
+    {
+        m_Out = output;
+        m_Flush = true;
+    }
+
+    readonly bool m_Flush;
+
+    void Line(string line)
+    {
+        m_Out.WriteLine(line);
+        if (m_Flush) m_Out.Flush();
     }
 
     public void Event(int match, SeenEvent e)
@@ -29,7 +46,7 @@ public sealed class FriendsHistory : IDisposable
         sb.Append(",\"stock\":").Append(e.StockLeft);
         if (e.ByTable) sb.Append(",\"byTable\":true");
         sb.Append('}');
-        m_Out.WriteLine(sb.ToString());
+        Line(sb.ToString());
     }
 
     public void Result(int match, FriendsResult r)
@@ -40,8 +57,11 @@ public sealed class FriendsHistory : IDisposable
           .Append(string.Join(",", r.Seats.Select(s => s.Change.ToString(CultureInfo.InvariantCulture))))
           .Append("],\"chips\":[").Append(string.Join(",", r.Seats.Select(s => s.Chips.ToString(CultureInfo.InvariantCulture))))
           .Append("],\"totals\":[").Append(string.Join(",", r.Seats.Select(s => s.Total))).Append("]}");
-        m_Out.WriteLine(sb.ToString());
+        Line(sb.ToString());
     }
 
-    public void Dispose() => m_Out.Dispose();
+    public void Dispose()
+    {
+        if (m_Owned) m_Out.Dispose();
+    }
 }

@@ -23,6 +23,8 @@ public sealed class LobbyController : Singleton<LobbyController>
     public List<Routine> m_ListCoroutine = new();
 
     public Button m_BtnTongitsBeginner, m_BtnTongitsNormalJackpot, m_BtnTongitsSpecialJackpot, m_BtnTongitsClimbingTower;
+    public Button m_BtnFriends;
+    public FriendsPanelUI m_FriendsPanel;
     public Button m_BtnMenu, m_BtnPlayerInfo, m_BtnShop, m_BtnOnlineReward, m_BtnTimeBonus, m_BtnDailyMission, m_BtnLeaderBoard;
 
     public MenuPanelUI m_MenuPanel;
@@ -68,6 +70,8 @@ public sealed class LobbyController : Singleton<LobbyController>
         m_BtnTimeBonus = ButtonAt(bar.GetChild(3), 0);
         m_BtnShop = ButtonAt(bar, 4);
         m_BtnOnlineReward = ButtonAt(bar, 5);
+        m_BtnFriends = ButtonAt(bar, 6);
+        m_BtnFriends.onClick.Add(ShowFriendsPanel);
         var header = m_Transform.GetChild(3);
         m_BtnPlayerInfo = ButtonAt(header, 0);
         m_BtnMenu.onClick.Add(ShowMenuPanel);
@@ -87,6 +91,7 @@ public sealed class LobbyController : Singleton<LobbyController>
         m_OnlineRewardPanel = m_Transform.GetChild(10);
         m_TableBetOptionPanel = m_Transform.GetChild(11).GetComponent<TableBetOptionPanelUI>();
         m_JackpotRulePanel = m_Transform.GetChild(12);
+        m_FriendsPanel = m_Transform.GetChild(13).GetComponent<FriendsPanelUI>();
         m_TableBetOptionPanel.m_BtOk.onClick.Add(OnChooseTableBetOk);
         m_JackpotRulePanel.GetChild(1).Find("Close").GetComponent<Button>().onClick.Add(() =>
         {
@@ -248,6 +253,13 @@ public sealed class LobbyController : Singleton<LobbyController>
     {
         AudioManager.Instance.PlaySound("click");
         m_MenuPanel?.Show();
+    }
+
+    /// <summary>The Friends button: hosting or joining a table on the local network.</summary>
+    public void ShowFriendsPanel()
+    {
+        AudioManager.Instance.PlaySound("click");
+        m_FriendsPanel?.Show();
     }
 
     public void ShowPlayerInfoPanel()

@@ -104,6 +104,10 @@ public sealed class Main : Component
         {
             TableView.TongitsController.Instance.Update(delta);
         }
+        else if (mGameState == GameState.__FRIENDS__)
+        {
+            TableView.FriendsTableUI.Current?.Tick(delta);
+        }
         else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone
                  && !(!GameOptions.Current.Autoplay && ResumeKeptTable()))
         {
@@ -112,6 +116,7 @@ public sealed class Main : Component
             SceneObjectManager.Instance.SetAvtiveBackground(false);
             AudioManager.Instance.PlayBGMusic(AudioManager.MUSIC_BACKGROUND);
         }
+        Friends.FriendsSession.Update();
         foreach (var tick in FrameTicks) tick.Tick(delta);
     }
 
@@ -142,6 +147,26 @@ public sealed class Main : Component
         return true;
     }
 
+    /// <summary>The friends' table's first deal came: the lobby makes way for the table, seen from this machine's seat.</summary>
+    public void GoToFriendsTable()
+    {
+        if (Friends.FriendsSession.Current == null) return;
+        SceneObjectManager.Instance.SetAvtiveBackground(true);
+        LobbyController.Instance.Destroy();
+        AudioManager.Instance.StopBGMusic();
+        mGameState = GameState.__FRIENDS__;
+        TableView.FriendsTableUI.Open(Friends.FriendsSession.Current);
+        Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, false);
+    }
+
+    /// <summary>Leaves the friends' table (the host closes it for everybody) and opens the lobby.</summary>
+    public void LeaveFriendsTable()
+    {
+        Friends.FriendsSession.End();
+        TableView.FriendsTableUI.Current?.Destroy();
+        if (mGameState == GameState.__FRIENDS__) GoToLobby();
+    }
+
     public void GoToLobby()
     {
         SceneObjectManager.Instance.SetAvtiveBackground(false);
@@ -160,6 +185,8 @@ public sealed class Main : Component
     {
         if (TableView.TongitsController.Instance.IsTableOpen)
             TableView.TongitsController.Instance.Destroy();
+        // Friends hear at once that this table is gone.
+        Friends.FriendsSession.End();
     }
 
     public bool HasStayInLobby() => mGameState == GameState.__LOBBY__;

@@ -41,6 +41,8 @@ public sealed partial class HandHistoryWriter : MatchObserverBase, IDisposable
 
     /// <summary>The write that failed, or null while the history is whole.</summary>
     public Exception Failure => m_Failure;
+    /// <summary>The file's writer, for the friends' table's lines in the same history.</summary>
+    public TextWriter Output => m_Out;
 
     /// <summary>Matches dealt so far (the "match" number of the current one).</summary>
     public int Match => m_Match;

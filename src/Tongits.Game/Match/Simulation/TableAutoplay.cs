@@ -18,6 +18,8 @@ public sealed class TableAutoplay : Component
     public bool Drag;
     bool m_Started;
     static HandHistoryWriter s_History;
+    /// <summary>The window's hand history file (null: none).</summary>
+    public static TextWriter HistoryOutput => s_History?.Output;
 
     /// <summary>Installs the starter on Main's object; with autoplay off only the history is written.</summary>
     public static void Install(Main main, int table, long? bet, bool autoplay, string historyPath, bool drag = false)

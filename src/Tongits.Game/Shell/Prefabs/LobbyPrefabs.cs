@@ -12,9 +12,9 @@ namespace Tongits.Game.Shell.Prefabs;
 /// 0 background; 1 games area (child 0, child 0: the four table buttons, beginner,
 /// normal pot, special pot, climbing tower, the last three with a rule button as child 0);
 /// 2 button bar (0 menu, 1 daily missions, 2 leaderboard, 3 holder of the time bonus,
-/// 4 shop, 5 online reward); 3 player header (child 0 the profile button); 4 menu panel;
+/// 4 shop, 5 online reward, 6 friends); 3 player header (child 0 the profile button); 4 menu panel;
 /// 5 leaderboard panel; 6 daily-mission panel; 7 time-bonus panel; 8 profile panel;
-/// 9 nickname panel; 10 online-reward panel; 11 bet panel; 12 jackpot rule panel.
+/// 9 nickname panel; 10 online-reward panel; 11 bet panel; 12 jackpot rule panel; 13 friends panel.
 /// </summary>
 public static partial class LobbyPrefabs
 {
@@ -72,6 +72,7 @@ public static partial class LobbyPrefabs
         shop.gameObject.Find("Label").LocalPosition = new Vector3(30, 0, 0);
         Rewards.RewardsPrefabs.OnlineRewardButton(bar, 450, -470);
         Rewards.RewardsPrefabs.DecorateLobbyButtons(bar.GetChild(1), timeHolder.GetChild(0));
+        FeatureButton(bar, "Friends", "FRIENDS", "ui_button_blue", -240, -470, 240, 96);
 
         // 3: player header
         BuildHeader(root);
@@ -86,6 +87,7 @@ public static partial class LobbyPrefabs
         Rewards.RewardsPrefabs.BuildOnlineRewardPanel(root);
         ResourceManager.Instance.Instantiate(TableBetOptionPanelUI.PREFAB, root);
         BuildJackpotRulePanel(root);
+        BuildFriendsPanel(root);
         return root;
     }
 

@@ -6,10 +6,39 @@ sealed unsafe partial class XDriver
 {
     [LibraryImport(X, EntryPoint = "XMoveWindow")] private static partial int XMoveWindow(nint d, nuint w, int x, int y);
 
+    [LibraryImport(X, EntryPoint = "XSetInputFocus")] private static partial int XSetInputFocus(nint d, nuint w, int revertTo, nuint time);
+
+    /// <summary>Gives the window the keyboard, as a window manager does for the window clicked (no manager runs on a test's display).</summary>
+    public void Focus(nuint window)
+    {
+        XSetInputFocus(m_Display, window, 2, 0);
+        XSync(m_Display, 0);
+    }
+
     /// <summary>Puts the window's corner at a point of the screen (two windows on one display side by side).</summary>
     public void Move(nuint window, int x, int y)
     {
         XMoveWindow(m_Display, window, x, y);
         XSync(m_Display, 0);
+    }
+
+    /// <summary>Types digits, dots and colons as a player's keyboard would (a colon with Shift held).</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            if (c == ':')
+            {
+                uint shift = XKeysymToKeycode(m_Display, XStringToKeysym("Shift_L"));
+                XTestFakeKeyEvent(m_Display, shift, 1, 0);
+                XSync(m_Display, 0);
+                Thread.Sleep(40);
+                Key("semicolon");
+                XTestFakeKeyEvent(m_Display, shift, 0, 0);
+                XSync(m_Display, 0);
+            }
+            else Key(c == '.' ? "period" : c.ToString());
+            Thread.Sleep(40);
+        }
     }
 }

@@ -87,6 +87,8 @@ public sealed class FriendsPanelUI : Component
         m_BtStart.onClick.Add(() => { Click(); StartTable(); });
         m_BtLeave.onClick.Add(() => { Click(); LeaveTable(); });
 
+        // Enter in an entry is the entry's own: it presses the page's main button as Enter elsewhere does.
+        foreach (var entry in new[] { m_HostPort, m_HostCode, m_JoinAddress, m_JoinCode }) entry.onSubmit.Add(_ => PressMain());
         var keys = gameObject.AddComponent<PopupKeys>();
         keys.OnEscape = Back;
         keys.OnEnter = PressMain;

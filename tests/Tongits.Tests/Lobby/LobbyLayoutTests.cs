@@ -37,7 +37,7 @@ public class LobbyLayoutTests : LetterKit
         Assert.Equal(3, rules);
 
         // Every badge and timer of the bar lit, as on a day with everything to claim.
-        var bar = new[] { lobby.m_BtnDailyMission, lobby.m_BtnLeaderBoard, lobby.m_BtnTimeBonus, lobby.m_BtnOnlineReward, lobby.m_BtnShop };
+        var bar = new[] { lobby.m_BtnDailyMission, lobby.m_BtnLeaderBoard, lobby.m_BtnFriends, lobby.m_BtnTimeBonus, lobby.m_BtnOnlineReward, lobby.m_BtnShop };
         foreach (var b in bar)
             foreach (var child in b.gameObject.Children)
                 if (child.Name is "Badge" or "Plate" or "Countdown") child.SetActive(true);

@@ -1,0 +1,185 @@
+using System.Net;
+using System.Net.Sockets;
+using Tongits.Engine.Input;
+using Tongits.Engine.Scene;
+using Tongits.Engine.Storage;
+using Tongits.Engine.UI;
+using Tongits.Game.Friends;
+using Tongits.Game.Shell;
+using Tongits.Game.TableView;
+using Tongits.Tests.TableView;
+using static Tongits.Tests.Lobby.LobbyKit;
+
+namespace Tongits.Tests.Lobby;
+
+/// <summary>
+/// The lobby's Friends panel in the whole game: its pages by clicks and keys, a table hosted from
+/// it that a friend (a client of the test's own over 127.0.0.1) joins and the host starts, a join
+/// from it refused and accepted, and its pages laid out without overlaps at both window sizes.
+/// </summary>
+public class FriendsPanelTests
+{
+    static FriendsPanelUI P => LobbyController.Instance.m_FriendsPanel;
+
+    static int FreePort()
+    {
+        using var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)s.LocalEndPoint!).Port;
+    }
+
+    /// <summary>Runs frames, giving the network's threads real time, until <paramref name="done"/> (or about 10 s).</summary>
+    static bool Until(GameHarness g, Func<bool> done, Action each = null) =>
+        g.Host.RunUntil(() => { Thread.Sleep(3); each?.Invoke(); return done(); }, 3000);
+
+    static void Entry(GameHarness g, TextInput input, string text)
+    {
+        Click(g, input.gameObject);
+        g.Host.Type(text);
+    }
+
+    [Fact]
+    public void EscGoesBackAPageAndClosesThePanelFromTheChoice()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        Assert.True(P.IsShown);
+        Assert.Equal(FriendsPanelUI.Page.Choice, P.Current);
+        Click(g, P.m_BtHost);
+        Assert.Equal(FriendsPanelUI.Page.Host, P.Current);
+        g.Host.PressKey(Key.Escape);
+        Assert.Equal(FriendsPanelUI.Page.Choice, P.Current);
+        Click(g, P.m_BtJoin);
+        Assert.Equal(FriendsPanelUI.Page.Join, P.Current);
+        g.Host.PressKey(Key.Escape);
+        Assert.Equal(FriendsPanelUI.Page.Choice, P.Current);
+        g.Host.PressKey(Key.Escape);
+        Assert.False(P.IsShown);
+        Assert.Null(FriendsSession.Current);
+    }
+
+    [Fact]
+    public void AHostedTableSeatsAFriendAndEnterStartsItOnTheTableScreen()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        int port = FreePort();
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        Click(g, P.m_BtHost);
+        Assert.Matches("^[0-9]{4}$", P.m_HostCode.DefaultText);
+        Entry(g, P.m_HostPort, "80");
+        g.Host.PressKey(Key.Enter);
+        Assert.Equal(FriendsPanelUI.MSG_PORT, P.Status);
+        P.m_HostPort.Value = "";
+        Entry(g, P.m_HostPort, port.ToString());
+        Entry(g, P.m_HostCode, "1357");
+        g.Host.PressKey(Key.Enter);
+        Assert.Equal(FriendsPanelUI.Page.Waiting, P.Current);
+        Assert.IsType<HostedSeat>(FriendsSession.Current);
+        // Nobody joined yet: Start waits (Enter does nothing).
+        Assert.False(P.m_BtStart.isEnabled);
+        g.Host.PressKey(Key.Enter);
+        Assert.Equal(GameState.__LOBBY__, g.Main.mGameState);
+
+        using var friend = new FriendsClient();
+        bool started = false, closed = false;
+        friend.MatchStarted += (_, _) => started = true;
+        friend.Closed += _ => closed = true;
+        friend.Join(new IPEndPoint(IPAddress.Loopback, port), "1357", "Ana", 3);
+        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never showed in the waiting room");
+        var row = P.gameObject.Find("Base/Waiting/Seat1");
+        Assert.Equal("Ana", row.Find("Name").GetComponent<Label>().Text);
+        Assert.Equal("Bot", P.gameObject.Find("Base/Waiting/Seat2/Name").GetComponent<Label>().Text);
+
+        g.Host.PressKey(Key.Enter);
+        Assert.Equal(GameState.__FRIENDS__, g.Main.mGameState);
+        Assert.True(Until(g, () => started, friend.Update), "the friend was never dealt");
+        var table = FriendsTableUI.Current;
+        Assert.NotNull(table);
+        // The host's own cards face up at the bottom, the friend's face down with its count.
+        int hand = FriendsSession.Current.View.Hand.Count;
+        Assert.Equal(hand, table.Root.Find("Dynamic").Children.Count(c => c.Name.StartsWith("Hand")));
+        Assert.Equal("card_id_52", table.Root.Find("Dynamic/Back1").GetComponent<Sprite>().SpriteName);
+        Assert.Equal(friend.View.Hand.Count + " cards", table.Root.Find("Dynamic/Count1").GetComponent<Label>().Text);
+        Assert.Equal("Ana", table.Root.Find("Dynamic/Plate1/Name").GetComponent<Label>().Text);
+
+        // The host leaves: the friend hears the table closed, the host is back in the lobby.
+        Click(g, table.m_BtLeave);
+        Assert.Equal(GameState.__LOBBY__, g.Main.mGameState);
+        Assert.Null(FriendsSession.Current);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!closed && DateTime.UtcNow < until) { friend.Update(); Thread.Sleep(5); }
+        Assert.True(closed, "the friend never heard that the table closed");
+    }
+
+    [Fact]
+    public void AJoinWithAWrongCodeSaysSoAndTheRightCodeOpensTheWaitingRoom()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        double now = 0;
+        using var host = new FriendsHost(0, "2468", "Ben", 2, new GameRandomSource(new Tongits.Engine.GameRandom(5)),
+            new GameRandomSource(new Tongits.Engine.GameRandom(6)), () => now);
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        Click(g, P.m_BtJoin);
+        Entry(g, P.m_JoinAddress, "127.0.0.1");
+        Entry(g, P.m_JoinCode, "2468");
+        g.Host.PressKey(Key.Enter);
+        Assert.Equal(FriendsPanelUI.MSG_ADDRESS, P.Status);
+
+        P.m_JoinAddress.Value = "";
+        Entry(g, P.m_JoinAddress, "127.0.0.1:" + host.Port);
+        P.m_JoinCode.Value = "";
+        Entry(g, P.m_JoinCode, "1111");
+        g.Host.PressKey(Key.Enter);
+        Assert.True(Until(g, () => P.Status == "Wrong table code.", host.Update), "the refusal never showed: " + P.Status);
+        Assert.Equal(FriendsPanelUI.Page.Join, P.Current);
+        Assert.Null(FriendsSession.Current);
+
+        P.m_JoinCode.Value = "";
+        Entry(g, P.m_JoinCode, "2468");
+        Click(g, P.m_BtJoinGo);
+        Assert.True(Until(g, () => P.Current == FriendsPanelUI.Page.Waiting && FriendsSession.Current?.Seats != null, host.Update), "the waiting room never opened");
+        Assert.Equal(1, host.FriendsSeated);
+        Assert.False(P.m_BtStart.gameObject.ActiveSelf);
+        Assert.Equal("Ben", P.gameObject.Find("Base/Waiting/Seat0/Name").GetComponent<Label>().Text);
+        // Leave from the waiting room: the host's seat is free again.
+        Click(g, P.m_BtLeave);
+        Assert.True(Until(g, () => host.FriendsSeated == 0, host.Update), "the host never heard the friend leave");
+        Assert.Equal(FriendsPanelUI.Page.Choice, P.Current);
+    }
+
+    static IEnumerable<Box> Parts(GameObject page) =>
+        page.Children.Where(c => c.ActiveInHierarchy && c.GetComponent<Widget>() != null).Select(c => Box.Of(page.Name + " " + c.Name, c));
+
+    static GameObject NoneLine(GameObject bas) => bas.Find("Join/None");
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void EveryPageKeepsItsPartsApartInsideThePanel(int width, int height)
+    {
+        using var g = new GameHarness(new MemoryKeyValueStore(), width, height).ToLobby();
+        g.Host.Step(2);
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        var bas = P.gameObject.GetChild(1);
+        var frame = Box.Of("panel", bas);
+        foreach (var page in new[] { FriendsPanelUI.Page.Choice, FriendsPanelUI.Page.Host, FriendsPanelUI.Page.Join, FriendsPanelUI.Page.Waiting })
+        {
+            P.ShowPage(page);
+            if (page == FriendsPanelUI.Page.Join)
+            {
+                // Three tables found: the list shows them in place of its "Looking" line.
+                foreach (var b in P.m_BtFound) b.gameObject.SetActive(true);
+                NoneLine(bas).SetActive(false);
+            }
+            g.Host.Step();
+            var go = bas.Find(page.ToString());
+            var parts = Parts(go).Concat(go.Children.Where(c => c.Name == "Found").SelectMany(Parts))
+                .Where(b => !b.What.EndsWith(" Found")).ToList();
+            parts.Add(Box.Of("title", bas.Find("Title")));
+            parts.Add(Box.Of("close", bas.Find("Close")));
+            Box.NoneOverlap(parts);
+            foreach (var p in parts)
+                Assert.True(p.Min.X >= frame.Min.X && p.Max.X <= frame.Max.X && p.Min.Y >= frame.Min.Y && p.Max.Y <= frame.Max.Y, p + " leaves " + frame);
+        }
+    }
+}

@@ -134,9 +134,11 @@ public sealed class Main : Component
     /// Opens the table kept by a match or a tower run the game was closed (or killed) in, at the point
     /// it had reached; false when none is kept or the kept one does not read (it is dropped, the lobby stays).
     /// </summary>
-    public bool ResumeKeptTable()
+    public bool ResumeKeptTable() => ResumeKeptTable(Match.KeptTable.Load());
+
+    /// <summary>Opens this kept table (read already); false for none.</summary>
+    public bool ResumeKeptTable(Tongits.Rules.Table.TableSnapshot kept)
     {
-        var kept = Match.KeptTable.Load();
         if (kept == null) return false;
         SceneObjectManager.Instance.SetAvtiveBackground(true);
         if (mGameState == GameState.__LOBBY__) LobbyController.Instance.Destroy();

@@ -49,7 +49,7 @@ public static class ResumeKill
     }
 
     /// <summary>Every match dealt is settled once (one record), but for the one kept in play, which has none yet.</summary>
-    public static void AssertCountedOnce(string db, string when)
+    public static void AssertCountedOnce(string db, string when, bool figures = true)
     {
         KeptLine(db, out var n);
         bool inPlay = n.kept != null && n.kept.Stage == KeptStage.InPlay && n.kept.State.Phase != TablePhase.Waiting;
@@ -59,6 +59,8 @@ public static class ResumeKill
             Assert.True(n.records == n.dealt - 1, $"{when}: {n.records} records of {n.dealt} matches dealt, one kept in play");
         }
         else Assert.True(n.records == n.dealt, $"{when}: {n.records} records of {n.dealt} matches dealt, none in play");
+        // The tower's rewards move the gold without a match record: its figures are the tower tests' to check.
+        if (!figures) return;
         string wrong = SettlementKillTests.Disagreement(db, out _);
         Assert.True(wrong == null, when + ": " + wrong);
     }
@@ -79,7 +81,7 @@ public static class ResumeKill
     /// start must resume what the last one kept at its move. Returns how many starts resumed a kept match.
     /// </summary>
     public static async Task<int> KillAgainAndAgain(string db, int kills, int seed, Func<int, Process> start, Func<Process, string, Task<string>> written,
-        int minDelayMs, int maxDelayMs, Func<Process, bool, Task> untilReady = null)
+        int minDelayMs, int maxDelayMs, Func<Process, bool, Task> untilReady = null, bool figures = true)
     {
         var random = new Random(seed);
         int resumed = 0;
@@ -101,7 +103,7 @@ public static class ResumeKill
             }
             // Killed before it opened the kept table: the same match is still kept.
             else Assert.Equal(expected, KeptLine(db, out _));
-            AssertCountedOnce(db, $"after kill {kill}");
+            AssertCountedOnce(db, $"after kill {kill}", figures);
         }
         return resumed;
     }
@@ -118,9 +120,11 @@ public class ResumeKillTests
         string root = Path.Combine(Path.GetTempPath(), "tongits-resume-kill-" + Guid.NewGuid().ToString("N"));
         try
         {
-            // A hundred kills, in four profiles side by side.
+            // A hundred kills, in four profiles side by side: three at the beginner table, one climbing the tower.
             var lanes = Enumerable.Range(0, LANES).Select(lane => Task.Run(async () =>
             {
+                string tableId = lane == LANES - 1 ? "4" : "1";
+                bool tower = tableId == "4";
                 string db = ResumeKill.NewProfile(Path.Combine(root, "lane" + lane));
                 string log = Path.Combine(Path.GetDirectoryName(db)!, "tongits.log");
                 long logFrom = 0;
@@ -128,7 +132,7 @@ public class ResumeKillTests
                     kill =>
                     {
                         logFrom = File.Exists(log) ? new FileInfo(log).Length : 0;
-                        var p = Executable.Start(new[] { "--simulate", "100000", "--seed", (100 * lane + kill).ToString(), "--table", "1", "--profile", db });
+                        var p = Executable.Start(new[] { "--simulate", "100000", "--seed", (100 * lane + kill).ToString(), "--table", tableId, "--profile", db });
                         _ = p.StandardOutput.ReadToEndAsync();
                         _ = p.StandardError.ReadToEndAsync();
                         return p;
@@ -141,17 +145,19 @@ public class ResumeKillTests
                         f.Seek(Math.Min(logFrom, f.Length), SeekOrigin.Begin);
                         return Task.FromResult(new StreamReader(f).ReadToEnd());
                     },
-                    450, 1250);
+                    450, 1250, figures: !tower);
 
-                // The last start plays the kept match to its end: nothing stays kept, each match has its one record.
+                // The last start plays the kept match to its end (no rule broken): nothing of a match stays kept, each match has
+                // its one record; a tower run may stay kept between its floors.
                 string kept = ResumeKill.KeptLine(db, out _);
                 var r = Executable.Run(new[] { "--simulate", "1", "--seed", "9", "--table", "1", "--profile", db });
                 Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
-                if (kept != null) Assert.Contains("\"resumed\":", r.Stdout);
+                if (kept != null) Assert.Contains("\"resumed\":{\"table\":" + tableId, r.Stdout);
                 ResumeKill.KeptLine(db, out var n);
-                Assert.Null(n.kept);
+                if (tower) Assert.True(n.kept == null || n.kept.Stage != KeptStage.InPlay, "a tower match is still kept in play");
+                else Assert.Null(n.kept);
                 Assert.Equal(n.dealt, n.records);
-                ResumeKill.AssertCountedOnce(db, "at the end");
+                ResumeKill.AssertCountedOnce(db, "at the end", figures: !tower);
                 return (resumed, n.records);
             })).ToArray();
             var results = await Task.WhenAll(lanes);

@@ -42,6 +42,13 @@ public static class Simulator
             return 1;
         }
 
+        // A match kept in the profile by a stopped run is played on first, at its own table and bet, and the run stays there.
+        var kept = o.Fast ? null : KeptTable.Load();
+        if (kept != null) o = new SimulateOptions
+        {
+            Matches = o.Matches, Table = kept.GameId, Bet = kept.Bet, Seed = o.Seed, HistoryPath = o.HistoryPath, ProfilePath = o.ProfilePath,
+            MinFrame = o.MinFrame, MaxFrame = o.MaxFrame, Drag = o.Drag, Fast = o.Fast,
+        };
         var table = TableConfig.Instance.GetTable(o.Table);
         long bet = o.Bet ?? (table != null && table.Bets.Count > 0 ? table.Bets[0].BetAmountGold : 100);
         TableBetOptionController.Instance.g_GameIdTongitsPlaying = o.Table;
@@ -110,7 +117,11 @@ public static class Simulator
             else
             {
                 // A match kept by a run that was stopped is played on first, at its own table.
-                if (main.ResumeKeptTable()) resumed = ",\"resumed\":{\"table\":" + c.m_GameId + ",\"match\":" + c.m_MatchNumber + ",\"move\":" + c.m_MovesThisMatch + "}";
+                if (kept != null && main.ResumeKeptTable(kept))
+                {
+                    resumed = ",\"resumed\":{\"table\":" + c.m_GameId + ",\"match\":" + c.m_MatchNumber + ",\"move\":" + c.m_MovesThisMatch + "}";
+                    if (c.m_bTournament) towerChecker.Resumed(c.m_TowerRun);
+                }
                 else main.GoToGameTongits(o.Table);
                 double lastProgress = App.Time.Time;
                 int lastMatches = 0;

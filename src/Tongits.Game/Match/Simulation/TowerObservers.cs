@@ -100,7 +100,7 @@ public sealed class TowerChecker : MatchObserverBase
     public readonly List<string> Violations = new();
     public TextWriter Report;
 
-    bool m_InRun, m_Tower;
+    bool m_InRun, m_Tower, m_Resumed;
     int m_Offers, m_Paid, m_DiamondsAtStart, m_Run;
     long m_GoldAtStart, m_GoldAtDeal;
 
@@ -114,9 +114,25 @@ public sealed class TowerChecker : MatchObserverBase
     static long Gold => PlayerRole.Instance.GetGold();
     static int Diamonds => PlayerRole.Instance.GetDiamond();
 
+    /// <summary>
+    /// The run opened again from the profile (a stopped simulation's): its start was in another run of
+    /// the program, so its gold and diamonds since the start are not checked; everything else is.
+    /// </summary>
+    public void Resumed(TowerRun run)
+    {
+        m_Tower = true;
+        m_InRun = run.m_bTournamentPlaying;
+        m_Resumed = true;
+        m_Run++;
+        m_Offers = run.m_NumReborn;
+        m_Paid = 0;
+        m_GoldAtDeal = Gold;
+    }
+
     public override void OnTowerStart(TowerRun run, string how)
     {
         m_Run++;
+        m_Resumed = false;
         if (m_InRun) Fail("tower_start", "a run started while another was in progress");
         if (run.g_CurRankClimbingTower != 1) Fail("tower_start", "a run started on floor " + run.g_CurRankClimbingTower);
         m_InRun = true;
@@ -167,6 +183,7 @@ public sealed class TowerChecker : MatchObserverBase
         int expectDiamonds = left ? 0 : run.g_DiamondRewards[floor - 1];
         if (gold != expectGold || diamonds != expectDiamonds)
             Fail("tower_end", "floor " + floor + " rewarded " + gold + " gold and " + diamonds + " diamonds");
+        if (m_Resumed) { m_Resumed = false; return; }
         if (Gold != m_GoldAtStart + expectGold)
             Fail("tower_end", "the gold moved by " + (Gold - m_GoldAtStart) + " over a run rewarded " + expectGold);
         if (Diamonds != m_DiamondsAtStart - m_Paid + expectDiamonds)

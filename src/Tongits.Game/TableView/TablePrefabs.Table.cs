@@ -28,6 +28,9 @@ public static partial class TablePrefabs
     /// <summary>The highest a seat's border reaches: the move log and the ticket progress start above it.</summary>
     public const float SEAT_BORDER_TOP = 292;
 
+    /// <summary>The farthest from the centre a seat's border reaches: the bots' seat plates start beyond it.</summary>
+    public const float SEAT_BORDER_OUTER = 790;
+
     /// <summary>Where Group and Ungroup stand: under Auto, left of the hand, clear of the human's melds.</summary>
     public static readonly Vector2 GROUP_BUTTONS_AT = new(-850, -250);
 
@@ -167,8 +170,10 @@ public static partial class TablePrefabs
         if (border)
         {
             // The acting seat's border ends below the move log and the ticket progress at the top.
+            // Its outer side stops short of the seat's plate.
             float bottom = at.Y - size.Y / 2, top = MathF.Min(at.Y + size.Y / 2, SEAT_BORDER_TOP);
-            var b = UiBuild.Sprite(area, "Border", "ui_frame", size.X, top - bottom, 0, 0, (top + bottom) / 2 - at.Y,
+            float left = MathF.Max(at.X - size.X / 2, -SEAT_BORDER_OUTER), right = MathF.Min(at.X + size.X / 2, SEAT_BORDER_OUTER);
+            var b = UiBuild.Sprite(area, "Border", "ui_frame", right - left, top - bottom, 0, (left + right) / 2 - at.X, (top + bottom) / 2 - at.Y,
                 color: new Color(1f, 0.85f, 0.3f, 0.9f));
             b.gameObject.SetActive(false);
         }

@@ -237,11 +237,13 @@ public class TopStripLayoutTests : LetterKit
             .Select(w => Box.Of("move log " + w.gameObject.Name, w))
             .Append(Box.Of("ticket progress", ticket.m_BaseGO));
         Box.NoOverlap(strip, melds);
-        // The border of the seat whose turn it is ends below the move log and the ticket progress.
+        // The border of the seat whose turn it is ends below the move log and the ticket progress,
+        // and short of that seat's plate (its line would run through the avatar and the gold).
         for (int s = 1; s < 3; s++)
         {
             C.ShowDropAreaBorder(s, true);
-            Box.NoOverlap(new[] { Box.Of("seat " + s + " border", C.m_GODropAreaBorder[s]) }, strip);
+            var plate = Box.Of("seat " + s + " plate", (C.m_Seats[s].m_Badge as TongitsPlayerView).gameObject.GetComponent<Sprite>());
+            Box.NoOverlap(new[] { Box.Of("seat " + s + " border", C.m_GODropAreaBorder[s]) }, strip.Append(plate));
             C.ShowDropAreaBorder(s, false);
         }
     }

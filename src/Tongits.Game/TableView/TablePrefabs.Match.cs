@@ -93,9 +93,10 @@ public static partial class TablePrefabs
         bas.LocalPosition = new Vector3(PROMPT_AT.X, PROMPT_AT.Y, 0);
         var label = UiBuild.Label(bas, "Text", text, 40, White, 2, 0, 55);
         label.Outline = true;
-        // A question longer than the prompt wraps inside it.
+        // A long question wraps, and shrinks if it must, to stay inside the panel above the buttons.
+        label.Overflow = LabelOverflow.ShrinkContent;
         label.Width = PROMPT_SIZE.X - 60;
-        label.Overflow = LabelOverflow.ResizeHeight;
+        label.Height = 120;
         var l = PromptButtonAt(false) - PROMPT_AT;
         var r = PromptButtonAt(true) - PROMPT_AT;
         UiBuild.Button(bas, "Left", "ui_button_gray", 240, 84, 2, l.X, l.Y, left);

@@ -1,7 +1,17 @@
 namespace Tongits.Game.Match;
 
 /// <summary>What a table plays: its id, the bet, the bets each seat puts into the pot (0: no pot), and whether it is the tower.</summary>
-public readonly record struct MatchInfo(int GameId, long Bet, int PotMultiplier, bool Tower);
+public readonly record struct MatchInfo(int GameId, long Bet, int PotMultiplier, bool Tower)
+{
+    /// <summary>What the rules settle a match with at this table.</summary>
+    public TableStakes Stakes => new(Bet, PotMultiplier, Tower);
+
+    /// <summary>Gold the human needs to start another match at this table.</summary>
+    public long RequiredGold => Bet * (PotMultiplier + 1);
+
+    /// <summary>A bot with less gold than this is replaced before a match.</summary>
+    public long MinBotGold => Bet * (PotMultiplier + 5);
+}
 
 /// <summary>
 /// Watches a table: told of every event of the table's rules right after the move that caused it

@@ -130,7 +130,7 @@ public sealed partial class TongitsController
     }
 
     /// <summary>What this table plays for.</summary>
-    public TableStakes Stakes => new(m_BetGold, m_BetJackpotMulti, m_bTournament);
+    public TableStakes Stakes => Info.Stakes;
 
     /// <summary>Who won the match that just ended, by its ending, the seats' totals and the tie rules.</summary>
     public int FindWinner(int finishType)

@@ -13,10 +13,10 @@ namespace Tongits.Game.TableView;
 public sealed partial class TongitsController
 {
     /// <summary>Gold the human needs to start another match at this table.</summary>
-    public long RequiredGoldForMatch() => m_BetGold * (m_BetJackpotMulti + 1);
+    public long RequiredGoldForMatch() => Info.RequiredGold;
 
     /// <summary>A bot with less gold than this is replaced before a match.</summary>
-    public long MinBotGold() => m_BetGold * (m_BetJackpotMulti + 5);
+    public long MinBotGold() => Info.MinBotGold;
 
     /// <summary>The next match at the same table; with bChangeBot both bots are new.</summary>
     public void NewMatch(bool bChangeBot)

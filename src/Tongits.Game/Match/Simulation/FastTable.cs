@@ -42,9 +42,9 @@ public sealed class FastTable : IBotTable
 
     TongitsPlayer[] Seats => T.Seats;
     MatchInfo Info => new(m_GameId, m_BetGold, m_BetJackpotMulti, m_bTournament);
-    TableStakes Stakes => new(m_BetGold, m_BetJackpotMulti, m_bTournament);
-    long RequiredGoldForMatch() => m_BetGold * (m_BetJackpotMulti + 1);
-    long MinBotGold() => m_BetGold * (m_BetJackpotMulti + 5);
+    TableStakes Stakes => Info.Stakes;
+    long RequiredGoldForMatch() => Info.RequiredGold;
+    long MinBotGold() => Info.MinBotGold;
 
     /// <summary>Opens the table as the game does (its deck shuffled once, the bots' identities drawn); nothing is played yet.</summary>
     /// <param name="topUp">Asked for gold when the human has less than the match needs (the amount it needs).</param>

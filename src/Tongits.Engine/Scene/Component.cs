@@ -14,6 +14,8 @@ public abstract class Component
     bool m_Enabled = true;
     bool m_Started;
     internal bool Destroyed;
+    /// <summary>Where the component stands in the scene's update and late-update lists (-1: not there).</summary>
+    internal int m_UpdateSlot = -1, m_LateSlot = -1;
 
     public bool enabled
     {

@@ -88,9 +88,37 @@ public sealed class GameObject
         bool now = m_ActiveSelf && !IsDestroyed && (m_Parent == null ? SceneGraph.IsRoot(this) : m_Parent.m_ActiveInHierarchy);
         if (now == m_ActiveInHierarchy) return;
         m_ActiveInHierarchy = now;
-        foreach (var c in m_Components.ToArray())
-            if (c.enabled) { if (now) c.InternalEnable(); else c.InternalDisable(); }
-        foreach (var child in m_Children.ToArray()) child.RefreshActive();
+        // Both lists are walked as they were when the change began (a component may add or remove others).
+        if (m_Components.Count > 0)
+        {
+            var components = Snapshot(m_Components, out int n);
+            for (int i = 0; i < n; i++)
+            {
+                var c = components[i];
+                if (c.enabled) { if (now) c.InternalEnable(); else c.InternalDisable(); }
+            }
+            Release(components, n);
+        }
+        if (m_Children.Count > 0)
+        {
+            var children = Snapshot(m_Children, out int n);
+            for (int i = 0; i < n; i++) children[i].RefreshActive();
+            Release(children, n);
+        }
+    }
+
+    static T[] Snapshot<T>(List<T> list, out int n)
+    {
+        n = list.Count;
+        var a = System.Buffers.ArrayPool<T>.Shared.Rent(n);
+        list.CopyTo(a);
+        return a;
+    }
+
+    static void Release<T>(T[] a, int n)
+    {
+        Array.Clear(a, 0, n);
+        System.Buffers.ArrayPool<T>.Shared.Return(a);
     }
 
     /// <summary>Move this object under <paramref name="parent"/> (null: a scene root), last among its children.</summary>

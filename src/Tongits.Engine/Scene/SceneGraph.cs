@@ -11,7 +11,7 @@ public static class SceneGraph
     static readonly List<GameObject> s_Roots = new();
     static readonly List<Component> s_Updatable = new();
     static readonly List<Component> s_LateUpdatable = new();
-    static readonly HashSet<Component> s_Registered = new();
+    static readonly HashSet<Component> s_Registered = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<Type, (bool update, bool late)> s_Overrides = new();
 
     public static IReadOnlyList<GameObject> Roots => s_Roots;
@@ -54,29 +54,32 @@ public static class SceneGraph
     {
         if (!s_Registered.Add(c)) return;
         var (u, l) = OverridesOf(c.GetType());
-        if (u) s_Updatable.Add(c);
-        if (l) s_LateUpdatable.Add(c);
+        if (u) { c.m_UpdateSlot = s_Updatable.Count; s_Updatable.Add(c); }
+        if (l) { c.m_LateSlot = s_LateUpdatable.Count; s_LateUpdatable.Add(c); }
     }
 
     internal static void Unregister(Component c)
     {
         if (!s_Registered.Remove(c)) return;
-        int i = s_Updatable.IndexOf(c); if (i >= 0) s_Updatable[i] = null;
-        i = s_LateUpdatable.IndexOf(c); if (i >= 0) s_LateUpdatable[i] = null;
+        // Each component knows its place in the lists: its slot is emptied, and the lists close up after the pass.
+        if (c.m_UpdateSlot >= 0) { s_Updatable[c.m_UpdateSlot] = null; c.m_UpdateSlot = -1; }
+        if (c.m_LateSlot >= 0) { s_LateUpdatable[c.m_LateSlot] = null; c.m_LateSlot = -1; }
     }
 
     /// <summary>Run Update on every enabled component (those enabled during the pass wait for the next frame).</summary>
     internal static void UpdateAll()
     {
-        Run(s_Updatable, c => c.InternalUpdate());
+        Run(s_Updatable, s_Update, late: false);
     }
 
     internal static void LateUpdateAll()
     {
-        Run(s_LateUpdatable, c => c.InternalLateUpdate());
+        Run(s_LateUpdatable, s_LateUpdate, late: true);
     }
 
-    static void Run(List<Component> list, Action<Component> call)
+    static readonly Action<Component> s_Update = c => c.InternalUpdate(), s_LateUpdate = c => c.InternalLateUpdate();
+
+    static void Run(List<Component> list, Action<Component> call, bool late)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -84,7 +87,16 @@ public static class SceneGraph
             var c = list[i];
             if (c != null && c.isActiveAndEnabled) call(c);
         }
-        list.RemoveAll(c => c == null);
+        // The emptied slots go, the others keep their order and learn their new places.
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            if (late) c.m_LateSlot = kept; else c.m_UpdateSlot = kept;
+            list[kept++] = c;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>Destroy everything and forget all registrations (a fresh start for the headless host).</summary>
@@ -92,6 +104,8 @@ public static class SceneGraph
     {
         foreach (var r in s_Roots.ToArray()) GameObject.Destroy(r);
         s_Roots.Clear();
+        foreach (var c in s_Updatable) if (c != null) c.m_UpdateSlot = -1;
+        foreach (var c in s_LateUpdatable) if (c != null) c.m_LateSlot = -1;
         s_Updatable.Clear();
         s_LateUpdatable.Clear();
         s_Registered.Clear();

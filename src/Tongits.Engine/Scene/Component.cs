@@ -16,6 +16,8 @@ public abstract class Component
     internal bool Destroyed;
     /// <summary>Where the component stands in the scene's update and late-update lists (-1: not there).</summary>
     internal int m_UpdateSlot = -1, m_LateSlot = -1;
+    /// <summary>The scene's generation the component is registered in (0: not registered).</summary>
+    internal int m_RegisteredIn;
 
     public bool enabled
     {

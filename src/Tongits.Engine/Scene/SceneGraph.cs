@@ -11,7 +11,10 @@ public static class SceneGraph
     static readonly List<GameObject> s_Roots = new();
     static readonly List<Component> s_Updatable = new();
     static readonly List<Component> s_LateUpdatable = new();
-    static readonly HashSet<Component> s_Registered = new(ReferenceEqualityComparer.Instance);
+    /// <summary>A component is registered while its mark equals this; a fresh start moves it on and forgets them all.</summary>
+    static int s_Generation = 1;
+    /// <summary>Slots emptied in each list since it last closed up.</summary>
+    static int s_UpdateHoles, s_LateHoles;
     static readonly Dictionary<Type, (bool update, bool late)> s_Overrides = new();
 
     public static IReadOnlyList<GameObject> Roots => s_Roots;
@@ -52,7 +55,8 @@ public static class SceneGraph
 
     internal static void Register(Component c)
     {
-        if (!s_Registered.Add(c)) return;
+        if (c.m_RegisteredIn == s_Generation) return;
+        c.m_RegisteredIn = s_Generation;
         var (u, l) = OverridesOf(c.GetType());
         if (u) { c.m_UpdateSlot = s_Updatable.Count; s_Updatable.Add(c); }
         if (l) { c.m_LateSlot = s_LateUpdatable.Count; s_LateUpdatable.Add(c); }
@@ -60,10 +64,11 @@ public static class SceneGraph
 
     internal static void Unregister(Component c)
     {
-        if (!s_Registered.Remove(c)) return;
+        if (c.m_RegisteredIn != s_Generation) return;
+        c.m_RegisteredIn = 0;
         // Each component knows its place in the lists: its slot is emptied, and the lists close up after the pass.
-        if (c.m_UpdateSlot >= 0) { s_Updatable[c.m_UpdateSlot] = null; c.m_UpdateSlot = -1; }
-        if (c.m_LateSlot >= 0) { s_LateUpdatable[c.m_LateSlot] = null; c.m_LateSlot = -1; }
+        if (c.m_UpdateSlot >= 0) { s_Updatable[c.m_UpdateSlot] = null; c.m_UpdateSlot = -1; s_UpdateHoles++; }
+        if (c.m_LateSlot >= 0) { s_LateUpdatable[c.m_LateSlot] = null; c.m_LateSlot = -1; s_LateHoles++; }
     }
 
     /// <summary>Run Update on every enabled component (those enabled during the pass wait for the next frame).</summary>
@@ -88,6 +93,8 @@ public static class SceneGraph
             if (c != null && c.isActiveAndEnabled) call(c);
         }
         // The emptied slots go, the others keep their order and learn their new places.
+        if (late ? s_LateHoles == 0 : s_UpdateHoles == 0) return;
+        if (late) s_LateHoles = 0; else s_UpdateHoles = 0;
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
         {
@@ -108,7 +115,8 @@ public static class SceneGraph
         foreach (var c in s_LateUpdatable) if (c != null) c.m_LateSlot = -1;
         s_Updatable.Clear();
         s_LateUpdatable.Clear();
-        s_Registered.Clear();
+        s_UpdateHoles = s_LateHoles = 0;
+        s_Generation++;
         Destroyed = null;
     }
 }

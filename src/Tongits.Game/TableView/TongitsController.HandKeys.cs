@@ -58,8 +58,16 @@ public sealed partial class TongitsController
     /// <summary>Left, Right and Space on the hand, then the two frames put where they belong.</summary>
     void UpdateHandKeys()
     {
-        var row = HandRow();
         bool left = Keyboard.WasPressed(Key.Left), right = Keyboard.WasPressed(Key.Right);
+        if (!left && !right && m_HandCursorCard == TongitsCard.NO_CARD)
+        {
+            // No cursor yet (most frames): only the card under the pointer is lit, and the row needs no order.
+            var pointed = PointerInput.IsDragging ? null : PointerHover.Over;
+            m_HandCursor.ShowOn(null);
+            m_HandHover.ShowOn(pointed == null ? null : HoveredCard(pointed)?.m_GameObject);
+            return;
+        }
+        var row = HandRow();
         if ((left || right) && row.Count > 0)
         {
             if (m_HandCursorCard == TongitsCard.NO_CARD) m_HandCursorSlot = left ? row.Count - 1 : 0;
@@ -80,6 +88,16 @@ public sealed partial class TongitsController
             foreach (var v in row)
                 if (v.m_GameObject == over && v.bEnableClick) { hovered = v; break; }
         m_HandHover.ShowOn(hovered != null && hovered != cursor ? hovered.m_GameObject : null);
+    }
+
+    /// <summary>The hand's card under the pointer that a click would reach, or null.</summary>
+    TongitsCardInHandObject HoveredCard(GameObject over)
+    {
+        var hand = m_CardInHandController?.m_CardInHands;
+        if (hand == null) return null;
+        foreach (var v in hand)
+            if (v?.m_GameObject == over && !over.IsDestroyed && over.ActiveInHierarchy && v.bEnableClick) return v;
+        return null;
     }
 
     /// <summary>Space: the card's own click, when a click on it would reach it (no popup over the hand).</summary>

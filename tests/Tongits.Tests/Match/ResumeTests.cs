@@ -68,26 +68,31 @@ public class ResumeTests
 
     public static IEnumerable<object[]> Points() => new[]
     {
-        new object[] { "the deal" },
-        new object[] { "the human's turn" },
-        new object[] { "the human's turn after his draw" },
-        new object[] { "a bot's turn" },
-        new object[] { "a bot's turn after its draw" },
-        new object[] { "the settlement due" },
+        new object[] { "the deal", 1 },
+        new object[] { "the human's turn", 1 },
+        new object[] { "the human's turn after his draw", 1 },
+        new object[] { "a bot's turn", 1 },
+        new object[] { "a bot's turn after its draw", 1 },
+        new object[] { "the settlement due", 1 },
+        // At a pot table: the bets are in the pot, paid once.
+        new object[] { "the bets in the pot", 2 },
+        new object[] { "the human's turn", 2 },
+        new object[] { "the settlement due", 3 },
     };
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void AMatchInterruptedResumesAtTheSamePointAndSettlesOnce(string point)
+    public void AMatchInterruptedResumesAtTheSamePointAndSettlesOnce(string point, int table)
     {
         using var file = new ProfileFile();
         const long GOLD = 100_000;
-        var t = new MatchTable(1, 100, GOLD, seed: 3, store: new SqliteKeyValueStore(file.Path));
+        var t = new MatchTable(table, 100, GOLD, seed: 3, store: new SqliteKeyValueStore(file.Path));
         t.Open();
         var c = t.C;
         Func<bool> reached = point switch
         {
             "the deal" => () => c.m_Table.Phase == TablePhase.Dealing,
+            "the bets in the pot" => () => c.m_Jackpot > 0 && c.m_Table.Phase == TablePhase.Waiting && c.m_bMatchPlaying,
             "the human's turn" => () => c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && !t.P(0).bDrawed,
             "the human's turn after his draw" => () => c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && t.P(0).bDrawed && c.m_MovesThisMatch > 2,
             "a bot's turn" => () => c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn > 0 && !t.P(c.currentTurn).bDrawed && c.m_MovesThisMatch > 3,
@@ -98,16 +103,18 @@ public class ResumeTests
         Assert.True(t.RunUntil(reached, 600), "never reached " + point);
         var live = c.m_Table.ToBytes();
         int moves = c.m_MovesThisMatch;
+        long gold = PlayerRole.Instance.GetGold(), pot = c.m_Jackpot;
         var kept = Kill();
         Assert.NotNull(kept);
         Assert.Equal(live, kept.State.ToBytes());
-        Assert.Equal((moves, 1), (kept.Moves, kept.MatchNumber));
+        Assert.Equal((moves, point == "the bets in the pot" ? 0 : 1), (kept.Moves, kept.MatchNumber));
 
         using var g = Restart(file);
         Assert.Equal(GameState.__TONGITS__, g.Main.mGameState);
         Assert.Equal(live, C.m_Table.ToBytes());
         Assert.Equal(moves, C.m_MovesThisMatch);
-        Assert.Contains(Log.Recent, l => l.StartsWith("resumed the kept match: table 1, match 1, move " + moves + ","));
+        Assert.Contains(Log.Recent, l => l.StartsWith($"resumed the kept match: table {table}, match {kept.MatchNumber}, move {moves},"));
+        Assert.Equal((gold, pot), (PlayerRole.Instance.GetGold(), C.m_Jackpot));
         // The table shows the state: the human's cards in his hand, the bots' counts, the melds and the discards.
         Assert.Equal(C.m_Players[0].listCardIds.OrderBy(x => x), C.m_CardInHandController.GetListCardObj().Select(v => v.GetValue()).OrderBy(x => x));
         Assert.Equal(C.m_Table.Discards.Count, C.m_CardDumps.Count);
@@ -127,13 +134,15 @@ public class ResumeTests
             Assert.True(g.Host.RunUntil(() => C.currentTurn != turn || C.m_GameState != TongitsController.STATE_DUMP_CARD, 60 * 20), "the bot did not play on");
         }
         PlayOnToSettlement(g, 0);
-        AssertCountedOnce(GOLD, 1);
+        AssertCountedOnce(GOLD - (table == 1 ? 0 : GOLD - gold), 1);
+        long settled = PlayerRole.Instance.GetGold();
 
         // Killed again once settled: the next start opens the lobby and the match is not counted again.
         Kill();
         using var again = Restart(file);
         Assert.Equal(GameState.__LOBBY__, again.Main.mGameState);
-        AssertCountedOnce(GOLD, 1);
+        Assert.Equal((1, 1, false), Counts());
+        Assert.Equal(settled, PlayerRole.Instance.GetGold());
     }
 
     [Fact]

@@ -128,22 +128,26 @@ public class ResumeKillTests
                 string db = ResumeKill.NewProfile(Path.Combine(root, "lane" + lane));
                 string log = Path.Combine(Path.GetDirectoryName(db)!, "tongits.log");
                 long logFrom = 0;
+                Task<string> said = null;
                 int resumed = await ResumeKill.KillAgainAndAgain(db, KILLS / LANES, 22 + lane,
                     kill =>
                     {
                         logFrom = File.Exists(log) ? new FileInfo(log).Length : 0;
                         var p = Executable.Start(new[] { "--simulate", "100000", "--seed", (100 * lane + kill).ToString(), "--table", tableId, "--profile", db });
-                        _ = p.StandardOutput.ReadToEndAsync();
+                        said = p.StandardOutput.ReadToEndAsync();
                         _ = p.StandardError.ReadToEndAsync();
                         return p;
                     },
-                    (p, _) =>
+                    async (p, _) =>
                     {
+                        // Every rule the simulation checks held up to the kill, the resumed match's included.
+                        string output = await said;
+                        Assert.False(output.Contains("\"violation\""), output);
                         // The game's own log lies beside the profile; this start's lines follow the last start's.
-                        if (!File.Exists(log)) return Task.FromResult("");
+                        if (!File.Exists(log)) return "";
                         using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
                         f.Seek(Math.Min(logFrom, f.Length), SeekOrigin.Begin);
-                        return Task.FromResult(new StreamReader(f).ReadToEnd());
+                        return new StreamReader(f).ReadToEnd();
                     },
                     450, 1250, figures: !tower);
 

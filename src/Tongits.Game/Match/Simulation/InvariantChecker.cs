@@ -29,6 +29,20 @@ public sealed class InvariantChecker : MatchObserverBase
 
     public override void OnMatchStarted(TableState s, MatchInfo m) => m_Tower = m.Tower;
 
+    /// <summary>A match kept by an earlier start was opened again: the checks go on from its state (its discards among it).</summary>
+    public void Resumed(TableState s, bool tower)
+    {
+        m_Tower = tower;
+        m_Discards.Clear();
+        m_Discards.AddRange(s.Discards);
+        m_InMatch = s.Phase != TablePhase.Waiting;
+        if (m_InMatch)
+        {
+            m_Match++;
+            Check(s, "resume");
+        }
+    }
+
     public override void OnTableEvent(TableState s, TableEvent e)
     {
         switch (e.Kind)

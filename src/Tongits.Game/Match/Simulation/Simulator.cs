@@ -120,6 +120,7 @@ public static class Simulator
                 if (kept != null && main.ResumeKeptTable(kept))
                 {
                     resumed = ",\"resumed\":{\"table\":" + c.m_GameId + ",\"match\":" + c.m_MatchNumber + ",\"move\":" + c.m_MovesThisMatch + "}";
+                    checker.Resumed(c.m_Table, c.m_bTournament);
                     if (c.m_bTournament) towerChecker.Resumed(c.m_TowerRun);
                 }
                 else main.GoToGameTongits(o.Table);

@@ -117,12 +117,14 @@ public static class Simulator
             else
             {
                 // A match kept by a run that was stopped is played on first, at its own table.
-                if (kept != null && main.ResumeKeptTable(kept))
+                // The checks hear of the kept table first: opening it may already make a revive offer.
+                if (kept != null)
                 {
-                    resumed = ",\"resumed\":{\"table\":" + c.m_GameId + ",\"match\":" + c.m_MatchNumber + ",\"move\":" + c.m_MovesThisMatch + "}";
-                    checker.Resumed(c.m_Table, c.m_bTournament);
-                    if (c.m_bTournament) towerChecker.Resumed(c.m_TowerRun);
+                    checker.Resumed(kept.State, kept.State.Seats[0].m_bTournament);
+                    if (kept.State.Seats[0].m_bTournament) towerChecker.Resumed(kept);
                 }
+                if (kept != null && main.ResumeKeptTable(kept))
+                    resumed = ",\"resumed\":{\"table\":" + c.m_GameId + ",\"match\":" + c.m_MatchNumber + ",\"move\":" + c.m_MovesThisMatch + "}";
                 else main.GoToGameTongits(o.Table);
                 double lastProgress = App.Time.Time;
                 int lastMatches = 0;

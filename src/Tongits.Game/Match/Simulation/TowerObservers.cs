@@ -118,13 +118,14 @@ public sealed class TowerChecker : MatchObserverBase
     /// The run opened again from the profile (a stopped simulation's): its start was in another run of
     /// the program, so its gold and diamonds since the start are not checked; everything else is.
     /// </summary>
-    public void Resumed(TowerRun run)
+    public void Resumed(TableSnapshot kept)
     {
         m_Tower = true;
-        m_InRun = run.m_bTournamentPlaying;
+        m_InRun = kept.TowerPlaying;
         m_Resumed = true;
         m_Run++;
-        m_Offers = run.m_NumReborn;
+        // An offer open when the run was kept is made again as the table opens: it counts once.
+        m_Offers = kept.Stage == KeptStage.TowerRevive ? kept.Revives - 1 : kept.Revives;
         m_Paid = 0;
         m_GoldAtDeal = Gold;
     }

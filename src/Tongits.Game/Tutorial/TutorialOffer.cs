@@ -60,7 +60,8 @@ public sealed class TutorialOffer
     static void Show(GameObject lobbyRoot)
     {
         var root = UiBuild.Layer(lobbyRoot, "PracticeOffer", DEPTH_OFFER).gameObject;
-        var bas = UiBuild.Sprite(root, "Base", "ui_panel", 1300, 112, 1, 0, -346, color: new Color(0.12f, 0.2f, 0.38f, 0.96f)).gameObject;
+        // Low enough to clear the table cards, high enough to clear the captions over the button bar.
+        var bas = UiBuild.Sprite(root, "Base", "ui_panel", 1300, 100, 1, 0, -334, color: new Color(0.12f, 0.2f, 0.38f, 0.96f)).gameObject;
         var l = UiBuild.Label(bas, "Text", TITLE, 34, Color.White, 3, -620, 0, TextAlignment.Left);
         l.Outline = true;
         var yes = UiBuild.Button(bas, "PracticeYes", "ui_button_green", 340, 76, 3, 250, 0, YES, 28);

@@ -31,6 +31,41 @@ public class PracticeOfferTests
         return TutorialOffer.Shown != null;
     }
 
+    /// <summary>
+    /// The offer's strip stands between the table cards and the button bar: it covers no table
+    /// card, no button of the bar and none of the captions above them (the time bonus's "FREE",
+    /// the online gift's countdown), at both window sizes.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void TheOfferStripCoversNothingOfTheLobby(int width, int height)
+    {
+        string path = NewPath();
+        try
+        {
+            using var g = TutorialScriptRecorder.FreshRun(path, width, height);
+            Assert.True(OfferShows(g), "no offer");
+            var strip = Tongits.Tests.TableView.Box.Of("offer strip", SceneGraph.Find("PracticeOffer").Find("Base"));
+            var lobby = LobbyController.Instance;
+            var shown = new List<Tongits.Tests.TableView.Box>();
+            foreach (var b in new[] { lobby.m_BtnTongitsBeginner, lobby.m_BtnTongitsNormalJackpot, lobby.m_BtnTongitsSpecialJackpot,
+                         lobby.m_BtnTongitsClimbingTower, lobby.m_BtnDailyMission, lobby.m_BtnLeaderBoard, lobby.m_BtnFriends,
+                         lobby.m_BtnTimeBonus, lobby.m_BtnOnlineReward, lobby.m_BtnShop })
+            {
+                if (b == null || !b.gameObject.ActiveInHierarchy) continue;
+                foreach (var w in b.gameObject.GetComponentsInChildren<Tongits.Engine.UI.Widget>())
+                    if (w.gameObject.ActiveInHierarchy && w is Tongits.Engine.UI.Sprite or Tongits.Engine.UI.Label)
+                        shown.Add(Tongits.Tests.TableView.Box.Of(b.gameObject.Name + "/" + w.gameObject.Name, w));
+            }
+            foreach (var b in new[] { lobby.m_BtnTongitsBeginner, lobby.m_BtnTongitsNormalJackpot, lobby.m_BtnTongitsSpecialJackpot, lobby.m_BtnTongitsClimbingTower })
+                if (b.gameObject.Parent?.GetComponent<Tongits.Engine.UI.Sprite>() is { } card)
+                    shown.Add(Tongits.Tests.TableView.Box.Of("table card " + b.gameObject.Parent.Name, card));
+            Tongits.Tests.TableView.Box.NoOverlap(new[] { strip }, shown);
+        }
+        finally { Delete(path); }
+    }
+
     [Fact]
     public void NoThanksIsStoredAndTheNextStartOffersNothing()
     {

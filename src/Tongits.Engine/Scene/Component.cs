@@ -18,6 +18,8 @@ public abstract class Component
     internal int m_UpdateSlot = -1, m_LateSlot = -1;
     /// <summary>The scene's generation the component is registered in (0: not registered).</summary>
     internal int m_RegisteredIn;
+    /// <summary>Whether its type has an Update (or Start) and a LateUpdate of its own: 1 once known, then 2 and 4.</summary>
+    internal byte m_Overrides;
 
     public bool enabled
     {

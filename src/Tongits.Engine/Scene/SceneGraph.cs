@@ -57,7 +57,13 @@ public static class SceneGraph
     {
         if (c.m_RegisteredIn == s_Generation) return;
         c.m_RegisteredIn = s_Generation;
-        var (u, l) = OverridesOf(c.GetType());
+        // What the component's type overrides is looked up once per component (it is enabled again and again).
+        if (c.m_Overrides == 0)
+        {
+            var (wantsUpdate, wantsLate) = OverridesOf(c.GetType());
+            c.m_Overrides = (byte)(1 | (wantsUpdate ? 2 : 0) | (wantsLate ? 4 : 0));
+        }
+        bool u = (c.m_Overrides & 2) != 0, l = (c.m_Overrides & 4) != 0;
         if (u) { c.m_UpdateSlot = s_Updatable.Count; s_Updatable.Add(c); }
         if (l) { c.m_LateSlot = s_LateUpdatable.Count; s_LateUpdatable.Add(c); }
     }

@@ -8,8 +8,13 @@ namespace Tongits.Game.Friends;
 /// every frame whatever the screen, it opens the table's screen at the first deal and brings the
 /// player back to the lobby with the host's line when the table closes.
 /// </summary>
-public static class FriendsSession
+public sealed class FriendsSession
 {
+    FriendsSession() { }
+
+    /// <summary>A new run (a test's) starts with no table: the one left open is closed.</summary>
+    internal static void ResetStatics() => End();
+
     public static IFriendsSeat Current { get; private set; }
     /// <summary>Where the matches played here go, one JSON line an event as this seat sees it (null: nowhere).</summary>
     public static Func<TextWriter> HistoryOutput = () => Tongits.Game.Match.Simulation.TableAutoplay.HistoryOutput;

@@ -182,7 +182,8 @@ public sealed class FriendsPanelUI : Component
         }
         FriendsSession.Begin(seat);
         seat.SeatsChanged += OnSeats;
-        seat.Notice += text => ToastUI.Show(text, EItemType.IT_None, 3.2f);
+        // In the waiting room the panel shows the table's notices; at the table its screen does.
+        seat.Notice += text => { if (Main.Instance?.mGameState == GameState.__LOBBY__) ToastUI.Show(text, EItemType.IT_None, 3.2f); };
         ShowPage(Page.Waiting);
     }
 

@@ -158,7 +158,8 @@ public sealed class Main : Component
         AudioManager.Instance.StopBGMusic();
         mGameState = GameState.__FRIENDS__;
         TableView.FriendsTableUI.Open(Friends.FriendsSession.Current);
-        Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, false);
+        // Friends' matches earn no tickets: the letter event's button stays away from their table.
+        Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, true);
     }
 
     /// <summary>Leaves the friends' table (the host closes it for everybody) and opens the lobby.</summary>

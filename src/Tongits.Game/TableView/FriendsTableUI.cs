@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tongits.Engine.Graphics;
+using Tongits.Engine.Input;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Friends;
@@ -26,6 +27,8 @@ public sealed class FriendsTableUI
     const float LIFT = 34;
 
     public static FriendsTableUI Current { get; private set; }
+
+    internal static void ResetStatics() => Current = null;
 
     readonly IFriendsSeat m_Seat;
     readonly GameObject m_Root, m_Dynamic, m_Scoreboard, m_ScoreRows;
@@ -71,8 +74,9 @@ public sealed class FriendsTableUI
         m_Scoreboard = board;
         m_ScoreTitle = PopupBuild.Title(bas, "", 390, 48);
         m_ScoreRows = UiBuild.Node(bas, "Rows");
-        m_ScoreNote = PopupBuild.Text(bas, "Note", "", 30, 0, -330, PopupBuild.DimText);
-        m_BtScoreLeave = UiBuild.Button(bas, "Close", "ui_button_red", 240, 84, 6, 0, -395, "LEAVE", 36);
+        m_ScoreNote = PopupBuild.Text(bas, "Note", "", 30, 0, -380, PopupBuild.DimText);
+        // Leave stands in the corner, away from the hand under the board (a click meant for a card never leaves).
+        m_BtScoreLeave = UiBuild.Button(bas, "Close", "ui_button_red", 220, 80, 6, 680, 390, "LEAVE", 34);
         m_BtScoreLeave.onClick.Add(OnLeave);
         board.SetActive(false);
 
@@ -132,10 +136,19 @@ public sealed class FriendsTableUI
 
     public void Tick(float delta)
     {
+        Keys();
         if (m_TimerSeat < 0) return;
         m_TimerLeft = Math.Max(0, m_TimerLeft - delta);
         var l = m_Timers[Local(m_TimerSeat)];
         if (l != null) l.Text = TimerText(m_TimerLeft);
+    }
+
+    /// <summary>The table's keys, as at the other tables: D draw, T take, M meld, S lay off, X discard, F fight (a shown, enabled button only).</summary>
+    void Keys()
+    {
+        if (TextInput.Focused != null) return;
+        foreach (var (key, button) in new[] { (Key.D, m_BtDraw), (Key.T, m_BtTake), (Key.M, m_BtMeld), (Key.S, m_BtLayOff), (Key.X, m_BtDiscard), (Key.F, m_BtFight) })
+            if (Keyboard.WasPressed(key)) PopupKeys.Press(button);
     }
 
     static string TimerText(float left) => "0:" + ((int)Math.Ceiling(left)).ToString("00");
@@ -267,7 +280,7 @@ public sealed class FriendsTableUI
         PopupBuild.Text(m_Dynamic, "StockCount", v.StockCount + " in the stock", 26, -110, -10, PopupBuild.DimText);
         if (v.Discards.Count > 0)
         {
-            var top = Card(m_Dynamic, "Discard", v.Discards[^1], 110, 110, PILE_SCALE, 3);
+            var top = Card(m_Dynamic, "DiscardTop", v.Discards[^1], 110, 110, PILE_SCALE, 3);
             var take = top.AddComponent<Button>();
             take.Width = TongitsConfig.CARD_WIDTH; take.Height = TongitsConfig.CARD_HEIGHT;
             take.onClick.Add(OnTake);
@@ -417,16 +430,16 @@ public sealed class FriendsTableUI
             var info = seats?[s];
             PopupBuild.Text(row, "Chips", FormatNumber.FormatAddChar(x.Chips, ",") + " chips", 30, -760, -5, PopupBuild.TitleColor, TextAlignment.Left);
             PopupBuild.Text(row, "Counts", $"Wins {info?.Wins ?? 0} · Rebuys {info?.Rebuys ?? 0}", 26, -760, -45, PopupBuild.DimText, TextAlignment.Left);
-            var change = PopupBuild.Text(row, "Change", (x.Change >= 0 ? "+" : "−") + FormatNumber.FormatAddChar(Math.Abs(x.Change), ","), 38, 720, 0,
+            var change = PopupBuild.Text(row, "Change", (x.Change >= 0 ? "+" : "-") + FormatNumber.FormatAddChar(Math.Abs(x.Change), ","), 38, 720, 0,
                 x.Change >= 0 ? new Color(0.5f, 1f, 0.5f) : new Color(1f, 0.5f, 0.45f), TextAlignment.Right);
             change.Outline = true;
             float cx = -380;
             foreach (var meld in x.Melds)
             {
-                foreach (byte c in meld.m_ListCards) { Card(row, "Card", c, cx, 0, 0.5f, 8); cx += 34; }
+                foreach (byte c in meld.m_ListCards) { Card(row, "Card", c, cx, 0, 0.5f, 8); cx += 40; }
                 cx += 40;
             }
-            foreach (byte c in x.Loose) { Card(row, "Loose", c, cx, 0, 0.5f, 8); cx += 34; }
+            foreach (byte c in x.Loose) { Card(row, "Loose", c, cx, 0, 0.5f, 8); cx += 40; }
             PopupBuild.Text(row, "Points", x.Total + " points", 26, 540, -45, PopupBuild.DimText, TextAlignment.Right);
         }
         m_ScoreNote.Text = "The next match is dealt in a few seconds.";

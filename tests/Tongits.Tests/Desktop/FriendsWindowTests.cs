@@ -159,7 +159,7 @@ public class FriendsWindowTests : WindowInputTests
             Assert.Equal(30_000, hostResult.GetProperty("chips").EnumerateArray().Sum(c => c.GetInt64()));
 
             // The host leaves from the scoreboard: the table closes and the friend is back in the lobby.
-            Click(x, host, (0, -395), 1500);
+            Click(x, host, (680, 390), 1500);
             Assert.False(host.Game.HasExited, "the host's game ended instead of going back to the lobby");
             Assert.False(friend.Game.HasExited, "the friend's game ended when the host left");
             foreach (var p in new[] { host, friend })

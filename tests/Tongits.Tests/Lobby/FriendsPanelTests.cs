@@ -147,6 +147,54 @@ public class FriendsPanelTests
         Assert.Equal(FriendsPanelUI.Page.Choice, P.Current);
     }
 
+    /// <summary>
+    /// A match played through at the host's screen (every human turn played by the table at once): the scoreboard shows each seat's chips, wins and rebuys as the
+    /// table counted them, the turns the table played come as toasts, and the host's match
+    /// records keep the match as table Friends with its chips.
+    /// </summary>
+    [Fact]
+    public void AFinishedMatchShowsTheScoreboardAndIsKeptAsAFriendsMatch()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        int port = FreePort();
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        Click(g, P.m_BtHost);
+        Entry(g, P.m_HostPort, port.ToString());
+        g.Host.PressKey(Key.Enter);
+        var hosted = Assert.IsType<HostedSeat>(FriendsSession.Current);
+        using var friend = new FriendsClient();
+        friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
+        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        var t = hosted.Host.Table;
+        t.TurnSeconds = 0;
+        t.GraceSeconds = 0;
+        var toasts = new List<string>();
+        Click(g, P.m_BtStart);
+        // The bot's think times run on the game's clock: frames without a pause.
+        Assert.True(g.Host.RunUntil(() =>
+        {
+            friend.Update();
+            if (Toast is string line && !toasts.Contains(line)) toasts.Add(line);
+            return FriendsTableUI.Current?.ScoreboardShown == true;
+        }, 60 * 600), "no match ended");
+        var r = hosted.LastResult;
+        // The board is drawn again when the seats' counts follow the result: its old rows go at the frame's end.
+        g.Host.Step();
+        var rows = FriendsTableUI.Current.Root.Find("Scoreboard/Base/Rows");
+        for (int seat = 0; seat < 3; seat++)
+        {
+            var row = rows.GetChild(seat);
+            Assert.Equal(FormatNumber.FormatAddChar(r.Seats[seat].Chips, ",") + " chips", row.Find("Chips").GetComponent<Label>().Text);
+            Assert.Equal($"Wins {(seat == r.Winner ? 1 : 0)} · Rebuys 0", row.Find("Counts").GetComponent<Label>().Text);
+        }
+        Assert.Equal(3 * FriendsTable.STARTING_CHIPS, r.Seats.Sum(x => x.Chips));
+        Assert.Contains(toasts, line => line.EndsWith("time ran out: the table plays the turn."));
+        var kept = Tongits.Game.Profile.MatchHistory.Instance.Last(1).Single();
+        Assert.Equal(GameIds.FRIENDS, kept.m_TableId);
+        Assert.Equal(r.Seats[0].Chips, kept.m_BalanceAfter);
+        Assert.Equal(r.Winner == 0, kept.m_bWon);
+    }
+
     static IEnumerable<Box> Parts(GameObject page) =>
         page.Children.Where(c => c.ActiveInHierarchy && c.GetComponent<Widget>() != null).Select(c => Box.Of(page.Name + " " + c.Name, c));
 

@@ -195,6 +195,43 @@ public class FriendsPanelTests
         Assert.Equal(r.Winner == 0, kept.m_bWon);
     }
 
+    /// <summary>The friends' table just dealt at both window sizes: plates, hidden hands, piles, the hand, the buttons and the top strip apart, all on the screen.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void TheTableKeepsItsPartsApartOnTheScreen(int width, int height)
+    {
+        using var g = new GameHarness(new MemoryKeyValueStore(), width, height).ToLobby();
+        int port = FreePort();
+        g.Host.Step(2);
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        Click(g, P.m_BtHost);
+        Entry(g, P.m_HostPort, port.ToString());
+        g.Host.PressKey(Key.Enter);
+        var hosted = Assert.IsType<HostedSeat>(FriendsSession.Current);
+        using var friend = new FriendsClient();
+        friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
+        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        Click(g, P.m_BtStart);
+        g.Host.Step(2);
+        var root = FriendsTableUI.Current.Root;
+        var dyn = root.Find("Dynamic");
+        var hand = dyn.Children.Where(c => c.Name.StartsWith("Hand")).Select(c => Box.Of(c.Name, c)).ToList();
+        Assert.NotEmpty(hand);
+        var parts = new List<Box>
+        {
+            new("hand", new(hand.Min(b => b.Min.X), hand.Min(b => b.Min.Y)), new(hand.Max(b => b.Max.X), hand.Max(b => b.Max.Y))),
+            Box.Of("title", root.Find("Top/Title")), Box.Of("leave", root.Find("Top/Leave")),
+        };
+        foreach (var name in new[] { "Plate0", "Plate1", "Plate2", "Back1", "Back2", "Count1", "Count2", "Stock", "StockCount", "DiscardCount" })
+            parts.Add(Box.Of(name, dyn.Find(name)));
+        foreach (var b in root.Find("Buttons").Children.Where(c => c.ActiveSelf)) parts.Add(Box.Of(b.Name, b));
+        Box.NoneOverlap(parts);
+        float w = Tongits.Engine.Hosting.Screen.PanelWidth / 2, h = Tongits.Engine.Hosting.Screen.PanelHeight / 2;
+        foreach (var p in parts)
+            Assert.True(p.Min.X >= -w && p.Max.X <= w && p.Min.Y >= -h && p.Max.Y <= h, p + " is off the screen");
+    }
+
     static IEnumerable<Box> Parts(GameObject page) =>
         page.Children.Where(c => c.ActiveInHierarchy && c.GetComponent<Widget>() != null).Select(c => Box.Of(page.Name + " " + c.Name, c));
 

@@ -106,6 +106,18 @@ public sealed class TableBetOptionPanelUI : Component
 
     public int GetCurrentBetIndex() => m_Window.m_CurrentBetIndex;
 
+    /// <summary>Left and Right move the stake a notch while the panel is the topmost one, as the knob would.</summary>
+    protected override void Update()
+    {
+        if (!IsShown || Tongits.Engine.UI.PopupKeys.Topmost() != gameObject) return;
+        int by = Tongits.Engine.Input.Keyboard.WasPressed(Tongits.Engine.Input.Key.Left) ? -1
+            : Tongits.Engine.Input.Keyboard.WasPressed(Tongits.Engine.Input.Key.Right) ? 1 : 0;
+        if (by == 0 || !m_Window.Step(by)) return;
+        AudioManager.Instance.PlaySound("click");
+        SetSlider(m_Window.SliderValue);
+        RefreshLabels();
+    }
+
     void SetSlider(float v)
     {
         m_Adjusting = true;

@@ -173,6 +173,20 @@ public sealed class TableBetWindow
     }
 
     /// <summary>
+    /// An arrow key: the stake one notch to the left (<paramref name="by"/> -1) or right (+1),
+    /// never past the ends of the slider nor the highest affordable stake. True when it moved.
+    /// </summary>
+    public bool Step(int by)
+    {
+        if (!IsOpen) return false;
+        int top = Math.Min(indexMaxBet, indexMin + NUM_BET_VISIBLE - 1);
+        int index = Math.Clamp(m_CurrentBetIndex + by, indexMin, top);
+        if (index == m_CurrentBetIndex) return false;
+        m_CurrentBetIndex = index;
+        return true;
+    }
+
+    /// <summary>
     /// A slider move to <paramref name="v"/>: <paramref name="snapped"/> is where the
     /// slider must be put (the limit when it went too far). True when the highlighted
     /// bet changed and the labels need refreshing.

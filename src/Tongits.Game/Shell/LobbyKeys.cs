@@ -6,7 +6,7 @@ namespace Tongits.Game.Shell;
 /// <summary>
 /// Keys in the lobby: Esc closes the topmost panel or popup (profile, shop, bet panel, rules,
 /// menu, nickname prompt, the privacy question: Decline), Enter presses its main button (OK,
-/// Play, Claim). With nothing open Esc does nothing: a panel that closes on Esc would otherwise
+/// Play, Claim), Left and Right move the bet panel's stake. With nothing open Esc does nothing: a panel that closes on Esc would otherwise
 /// open the menu in the same breath; keys 1 to 4 then press the tables' Play buttons, from the
 /// left, as a click would (a hidden table's key does nothing).
 /// </summary>

@@ -74,6 +74,35 @@ public class LobbyKeysTests
         Assert.Equal(1, TableBetOptionController.Instance.g_GameIdTongitsPlaying);
     }
 
+    /// <summary>
+    /// Left and Right move the bet panel's stake a notch, as the knob would, stopping at the
+    /// slider's first notch and at the highest stake the gold affords; Enter then plays that stake.
+    /// </summary>
+    [Fact]
+    public void ArrowsMoveTheStakeWithinWhatTheGoldAffords()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        g.Host.PressKey(Key.Num1);
+        var panel = L.m_TableBetOptionPanel;
+        Assert.True(panel.IsShown);
+        g.Host.Step();
+        var w = panel.m_Window;
+        int top = Math.Min(w.indexMaxBet, w.indexMin + TableBetWindow.NUM_BET_VISIBLE - 1);
+        Assert.True(top > w.indexMin, "the fixture's gold affords more than one stake");
+        for (int i = 0; i < TableBetWindow.NUM_BET_VISIBLE + 1; i++) g.Host.PressKey(Key.Left);
+        Assert.Equal(w.indexMin, w.m_CurrentBetIndex);
+        Assert.Equal(0f, panel.m_Slider.Value, 3);
+        for (int i = 0; i < TableBetWindow.NUM_BET_VISIBLE + 1; i++) g.Host.PressKey(Key.Right);
+        Assert.Equal(top, w.m_CurrentBetIndex);
+        Assert.Equal(w.SliderValue, panel.m_Slider.Value, 3);
+        g.Host.PressKey(Key.Left);
+        Assert.Equal(top - 1, w.m_CurrentBetIndex);
+        long bet = w.Bets[top - 1].BetAmountGold;
+        g.Host.PressKey(Key.Enter);
+        Assert.Equal(GameState.__TONGITS__, g.Main.mGameState);
+        Assert.Equal(bet, TableBetOptionController.Instance.g_TongitsBetAmount);
+    }
+
     [Fact]
     public void TableKeysWaitWhileAPanelIsOpen()
     {

@@ -14,10 +14,11 @@ dotnet build -c Release src/Tongits.Desktop >/dev/null
 # Balances stored as the game stores them (encrypted).
 source docs/screenshot-profile.sh
 
-# profile FILE GOLD: a new profile that has already answered the consent question, holding GOLD.
+# profile FILE GOLD: a new profile that has already answered the consent question and had today's start, holding GOLD.
 profile() {
     sqlite3 "$1" "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, ival INTEGER, fval REAL, sval TEXT);
                   INSERT INTO prefs VALUES ('ads_consent', 1, 1, 0, NULL);"
+    today_done "$1"
     [ -z "${2:-}" ] || sqlite3 "$1" "INSERT INTO prefs VALUES ('Gold', 3, 0, 0, '$(encrypt "$2")');"
 }
 

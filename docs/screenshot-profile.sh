@@ -10,3 +10,11 @@ encrypt() {
     { printf '%s' "$1"; head -c $(( (16 - ${#1} % 16) % 16 )) /dev/zero; } \
         | openssl enc -aes-256-cbc -nopad -K "$key" -iv "$iv" | base64 -w0
 }
+# today_done FILE: the profile has had today's start: the day's gift claimed and the practice offer answered,
+# so the lobby opens with no panel over it.
+today_done() {
+    sqlite3 "$1" "INSERT OR REPLACE INTO prefs VALUES ('DayOfYear', 1, $(date +%-j), 0, NULL);
+                  INSERT OR REPLACE INTO prefs VALUES ('Year', 1, $(date +%Y), 0, NULL);
+                  INSERT OR REPLACE INTO prefs VALUES ('daily_gift_owed', 1, 0, 0, NULL);
+                  INSERT OR REPLACE INTO prefs VALUES ('tutorial_done', 1, 1, 0, NULL);"
+}

@@ -35,11 +35,12 @@ public static class Program
         catch (ConfigException e) { return Fail(e.Message); }
         if (LaunchChecks.Check(o, out var script) is string bad) return Fail(bad);
 
-        if (o.HostPort != null || o.JoinAddress != null)
+        bool friends = o.HostPort != null || o.JoinAddress != null;
+        if (friends)
         {
             if (o.Simulate == 0 && !o.Autoplay)
-                return Fail("--host and --join play headless with --simulate N or --autoplay (in the window, use the lobby's Friends button)");
-            return Friends(o);
+                return Fail("--host and --join play with --simulate N (headless) or --autoplay (in the window); otherwise use the lobby's Friends button");
+            if (o.Simulate > 0) return Friends(o);
         }
         if (o.Simulate > 0) return Simulate(o);
 
@@ -82,7 +83,14 @@ public static class Program
             var host = new DesktopHost(options) { Script = script, Unpaced = o.Unpaced };
             try
             {
-                int code = !o.Autoplay && o.HistoryPath == null
+                int code = friends
+                    ? host.Run(() =>
+                    {
+                        var main = GameBoot.Start(options);
+                        TableAutoplay.Install(main, o.Table, o.Bet, false, o.HistoryPath);
+                        Tongits.Game.TableView.FriendsAutoplay.Install(main, o.HostPort, o.JoinAddress, o.Code, o.Seed ?? 1);
+                    })
+                    : !o.Autoplay && o.HistoryPath == null
                     ? host.Run()
                     : host.Run(() => TableAutoplay.Install(GameBoot.Start(options), o.Table, o.Bet, o.Autoplay, o.HistoryPath, o.Drag));
                 TableAutoplay.Shutdown();

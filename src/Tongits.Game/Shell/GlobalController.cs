@@ -75,7 +75,8 @@ public sealed class GlobalController : Component
     protected override void Update()
     {
         if (!m_bDailyBonusPending) return;
-        m_LobbyFrames = Main.Instance != null && Main.Instance.HasStayInLobby() ? m_LobbyFrames + 1 : 0;
+        // A friends' table being joined or waited for holds the gift back too: it would cover the waiting room.
+        m_LobbyFrames = Main.Instance != null && Main.Instance.HasStayInLobby() && Friends.FriendsSession.Current == null ? m_LobbyFrames + 1 : 0;
         if (m_LobbyFrames < DAILY_BONUS_LOBBY_FRAMES) return;
         m_bDailyBonusPending = false;
         m_DailyBonusPanel?.GetComponent<Rewards.DailyBonusPanelUI>()?.Show();

@@ -374,6 +374,46 @@ public sealed class FriendsTableUI
         }
     }
 
+    /// <summary>
+    /// Makes a move as a player would on this screen: the move's cards selected, its button
+    /// pressed. False when the screen's controls cannot make exactly that move (nothing is sent).
+    /// </summary>
+    public bool PlayThroughScreen(TableMove move)
+    {
+        m_Selected.Clear();
+        Button button = null;
+        switch (move.Kind)
+        {
+            case MoveKind.Draw: button = m_BtDraw; break;
+            case MoveKind.Fight: button = m_BtFight; break;
+            case MoveKind.Take:
+                foreach (byte c in move.Cards) m_Selected.Add(c);
+                if (TakeMove() is TableMove take && take.Equals(move)) button = m_BtTake;
+                break;
+            case MoveKind.Expose:
+                foreach (byte c in move.Cards) m_Selected.Add(c);
+                if (MeldMove() is TableMove meld && meld.Equals(move)) button = m_BtMeld;
+                break;
+            case MoveKind.LayOff:
+                m_Selected.Add(move.Card);
+                if (LayOffMove() is TableMove lay && lay.Equals(move)) button = m_BtLayOff;
+                break;
+            case MoveKind.Discard:
+                m_Selected.Add(move.Card);
+                button = m_BtDiscard;
+                break;
+            case MoveKind.Answer:
+                int i = Array.FindIndex(ANSWERS, a => a == move.Answer || (a == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD && move.Answer == TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD));
+                if (i >= 0) button = m_BtAnswers[i];
+                break;
+        }
+        UpdateButtons();
+        if (button != null && PopupKeys.Press(button)) return true;
+        m_Selected.Clear();
+        Refresh();
+        return false;
+    }
+
     void Send(TableMove? move)
     {
         if (move is not TableMove m) return;

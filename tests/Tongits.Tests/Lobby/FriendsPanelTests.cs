@@ -232,6 +232,33 @@ public class FriendsPanelTests
             Assert.True(p.Min.X >= -w && p.Max.X <= w && p.Min.Y >= -h && p.Max.Y <= h, p + " is off the screen");
     }
 
+    /// <summary>
+    /// --host with --autoplay: the host's seat is played through the table's own screen (its
+    /// cards selected, its buttons pressed) for a whole match with two bots; no move has to be
+    /// sent past the screen and none is played by the table for the seat.
+    /// </summary>
+    [Fact]
+    public void TheAutopilotPlaysTheHostsSeatThroughTheTableScreen()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        var auto = FriendsAutoplay.Install(g.Main, FreePort(), null, "4242", 3);
+        auto.StartAfterSeconds = 0.5f;
+        var byTable = new List<string>();
+        bool hooked = false;
+        Assert.True(g.Host.RunUntil(() =>
+        {
+            if (!hooked && FriendsSession.Current is HostedSeat h)
+            {
+                hooked = true;
+                h.Played += events => byTable.AddRange(events.Where(e => e.Seat == 0 && e.ByTable && e.Kind != Tongits.Rules.Table.TableEventKind.TurnOpened).Select(e => e.ToString()));
+            }
+            return FriendsTableUI.Current?.ScoreboardShown == true;
+        }, 60 * 900), "no match ended");
+        Assert.True(auto.MovesPlayed > 0);
+        Assert.Equal(0, auto.ScreenMisses);
+        Assert.Empty(byTable);
+    }
+
     static IEnumerable<Box> Parts(GameObject page) =>
         page.Children.Where(c => c.ActiveInHierarchy && c.GetComponent<Widget>() != null).Select(c => Box.Of(page.Name + " " + c.Name, c));
 

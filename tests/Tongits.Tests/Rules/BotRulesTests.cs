@@ -6,13 +6,13 @@ namespace Tongits.Tests.Rules;
 [Collection(nameof(BotRulesTests))]
 public class BotRulesTests
 {
-    const int BEGINNER = 1, NORMAL = 2, SPECIAL = 3, TOWER = 4;
+    internal const int BEGINNER = 1, NORMAL = 2, SPECIAL = 3, TOWER = 4;
     readonly AIConfigFight m_Config = new();
     /// <summary>The bots' chances come from a generator of their own, never from the game's global one.</summary>
     readonly IRandomSource m_Random = new GameRandomSource(new GameRandom(20240611));
 
     /// <summary>A bot with the hand and, optionally, one meld already on the table.</summary>
-    static TongitsPlayer Bot(int seat, string hand, string exposed = null)
+    internal static TongitsPlayer Bot(int seat, string hand, string exposed = null)
     {
         var p = Cards.Player(hand, seat);
         if (exposed != null)
@@ -106,7 +106,7 @@ public class BotRulesTests
         Assert.Equal(new HashSet<string> { "2C 3C 4C", "9H 9D 9S" }, seen);
     }
 
-    static TongitsPlayer[] Table(TongitsPlayer s0, TongitsPlayer s1, TongitsPlayer s2) => new[] { s0, s1, s2 };
+    internal static TongitsPlayer[] Table(TongitsPlayer s0, TongitsPlayer s1, TongitsPlayer s2) => new[] { s0, s1, s2 };
 
     [Fact]
     public void Lay_off_targets_runs_first_then_seat_and_meld_order()
@@ -185,7 +185,7 @@ public class BotRulesTests
         Assert.Equal(TongitsCard.NO_CARD, TongitsBotRules.AIDump(seats, 3));
     }
 
-    static TongitsFightContext Context(int humanPoints = -1, int gameId = BEGINNER) =>
+    internal static TongitsFightContext Context(int humanPoints = -1, int gameId = BEGINNER) =>
         new() { m_GameId = gameId, sumPointOfPlayerFight = humanPoints };
 
     [Theory]
@@ -364,23 +364,33 @@ public class BotRulesTests
             if (TongitsBotRules.OnBotMakeChallenge(bot, m_Config, ctx, m_Random) == TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD) challenges++;
         Assert.InRange(challenges / 4000.0, 0.26, 0.34);
     }
+}
+
+/// <summary>
+/// What the bots' rules leave of the game's global generator. It reseeds and reads that
+/// process-wide generator, which the simulations and the table's tests draw from too, so it
+/// stays out of the collections that run beside them.
+/// </summary>
+public class BotRulesGlobalGeneratorTests
+{
+    readonly AIConfigFight m_Config = new();
 
     [Fact]
     public void The_bots_draw_only_from_the_generator_they_are_given_in_the_same_order()
     {
-        var seats = Table(Bot(0, ""), Bot(1, "2C", exposed: "7D 7S 7C"), Bot(2, "KC QD JS", exposed: "4H 5H 6H"));
-        var bot = Bot(1, "8H 8D 8S 8C 2C 3C 4C KD", exposed: "4H 5H 6H");
+        var seats = BotRulesTests.Table(BotRulesTests.Bot(0, ""), BotRulesTests.Bot(1, "2C", exposed: "7D 7S 7C"), BotRulesTests.Bot(2, "KC QD JS", exposed: "4H 5H 6H"));
+        var bot = BotRulesTests.Bot(1, "8H 8D 8S 8C 2C 3C 4C KD", exposed: "4H 5H 6H");
         List<string> Play(IRandomSource random)
         {
             var log = new List<string>();
             for (int i = 0; i < 50; i++)
             {
-                var ctx = Context(humanPoints: 30, SPECIAL);
+                var ctx = BotRulesTests.Context(humanPoints: 30, BotRulesTests.SPECIAL);
                 TongitsBotRules.SetupForcedOutcome(ctx, seats, m_Config, random);
                 log.Add($"{ctx.m_BotIdForceWinWhenPlayerFight}/{ctx.m_BotIdForceLoseWhenPlayerFight}");
                 log.Add(TongitsBotRules.OnBotMakeChallenge(seats[2], m_Config, ctx, random).ToString());
-                log.Add(TongitsBotRules.WantsFight(bot, m_Config, NORMAL, random).ToString());
-                log.Add(Cards.Show(TongitsBotRules.AIDropMeld(Bot(1, "8H 8D 8S 2C 3C 4C KD"), random).m_ListCards));
+                log.Add(TongitsBotRules.WantsFight(bot, m_Config, BotRulesTests.NORMAL, random).ToString());
+                log.Add(Cards.Show(TongitsBotRules.AIDropMeld(BotRulesTests.Bot(1, "8H 8D 8S 2C 3C 4C KD"), random).m_ListCards));
             }
             return log;
         }

@@ -42,9 +42,9 @@ public class RewardsWindowTests
 
 /// <summary>
 /// The next start on the profile of that window run, in this process: the game is booted here,
-/// so it runs after the collections that run side by side, alone.
+/// so it belongs to the assembly-wide collection with the other in-process tests (beside them it
+/// would reset the singletons and the global generator under a simulation being played).
 /// </summary>
-[Collection(nameof(RewardsNextStartTests))]
 public class RewardsNextStartTests : IDisposable
 {
     string m_Dir;

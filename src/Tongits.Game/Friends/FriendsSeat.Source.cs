@@ -115,6 +115,7 @@ public sealed class HostedSeat : IFriendsSeat
 /// <summary>A friend's seat at a table another machine hosts.</summary>
 public sealed class JoinedSeat : IFriendsSeat
 {
+    public const string MSG_REFUSED = "The host did not take that move.";
     readonly FriendsClient m_Client = new();
 
     public JoinedSeat(IPEndPoint at, string code, string name, int avatar)
@@ -127,6 +128,8 @@ public sealed class JoinedSeat : IFriendsSeat
         c.Played += (events, _, _) => Played?.Invoke(events);
         c.MatchEnded += r => { LastResult = r; MatchEnded?.Invoke(r); };
         c.Notice += text => Notice?.Invoke(text);
+        // A move the host did not take (its turn had just been played for it, say): the screen says so.
+        c.MoveRefused += _ => Notice?.Invoke(MSG_REFUSED);
         c.Closed += text => Closed?.Invoke(text);
         Address = at;
         c.Join(at, code, name, avatar);

@@ -141,6 +141,13 @@ public class FriendsPanelTests
         Assert.Equal(1, host.FriendsSeated);
         Assert.False(P.m_BtStart.gameObject.ActiveSelf);
         Assert.Equal("Ben", P.gameObject.Find("Base/Waiting/Seat0/Name").GetComponent<Label>().Text);
+        // A move before the deal is refused by the host and said so; nothing was dealt.
+        string notice = null;
+        FriendsSession.Current.Notice += text => notice = text;
+        FriendsSession.Current.Send(Tongits.Rules.Table.TableMove.Draw(1));
+        Assert.True(Until(g, () => notice != null, host.Update), "the refusal never came back");
+        Assert.Equal(JoinedSeat.MSG_REFUSED, notice);
+        Assert.Equal(1, host.Violations);
         // Leave from the waiting room: the host's seat is free again.
         Click(g, P.m_BtLeave);
         Assert.True(Until(g, () => host.FriendsSeated == 0, host.Update), "the host never heard the friend leave");

@@ -1,6 +1,7 @@
 using System.Net;
 using Tongits.Engine;
 using Tongits.Game.Shell;
+using Tongits.Game.Profile;
 
 namespace Tongits.Game.Friends;
 
@@ -53,6 +54,8 @@ public sealed class HostedSeat : IFriendsSeat
         m_Host = new FriendsHost(port, code, name, avatar,
             new GameRandomSource(new GameRandom(seed)), new GameRandomSource(new GameRandom(seed * 31 + 7)), () => App.Time.Time);
         var t = m_Host.Table;
+        // The bots at the host's table keep the pace the host chose in the settings.
+        t.Pace = PlayerSettings.BotDelayScale;
         Seats = t.SeatInfos();
         t.SeatsChanged += () => { Seats = t.SeatInfos(); SeatsChanged?.Invoke(); };
         t.MatchStarted += () =>

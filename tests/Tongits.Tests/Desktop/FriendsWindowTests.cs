@@ -3,6 +3,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Tongits.Game.Shell.Prefabs;
+using Tongits.Engine.Storage;
+using Tongits.Game.Profile;
 using Tongits.Game.TableView;
 
 namespace Tongits.Tests.Desktop;
@@ -34,6 +36,9 @@ public class FriendsWindowTests : WindowInputTests
         string script = Path.Combine(m_Dir, name + ".script"), ready = Path.Combine(m_Dir, name + ".png");
         // The fresh profile's privacy question and the day's gift are answered first; all that follows is real clicks.
         File.WriteAllText(script, $"60 click @Accept\n80 click @DailyBonusPanel/Base/Claim\n150 screenshot {ready}\n");
+        // The host's bots play at the fast pace of the settings, so the match is over sooner.
+        using (var store = new SqliteKeyValueStore(Path.Combine(m_Dir, name + ".db")))
+            store.SetInt(PlayerSettings.__KEY_BOT_PACE__, PlayerSettings.PACE_FAST);
         p.Game = Executable.Start(new[] { "--windowed", "--profile", Path.Combine(m_Dir, name + ".db"), "--script", script, "--history", p.History }, m_Screen.Env());
         var until = DateTime.UtcNow.AddSeconds(90);
         while (!File.Exists(ready) && !p.Game.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);

@@ -262,7 +262,8 @@ public sealed class DesktopHost : IHost, IDisposable
     /// Copy the changed areas of the kept picture to the back buffer and put only them on
     /// screen. False, with nothing put on screen, when the window's drawable is no longer the
     /// kept picture's size (a resize on its way): a copy outside the drawable is an X error
-    /// that ends the process, so that frame is presented whole instead.
+    /// that ends the process, so that frame is presented whole instead; so is one whose copy
+    /// the server refused because the window changed size under it.
     /// </summary>
     bool ShowAreas(IReadOnlyList<PanelRect> areas)
     {
@@ -275,12 +276,9 @@ public sealed class DesktopHost : IHost, IDisposable
         }
         // The back buffer has just followed the drawable's size; read that size after it did.
         if (m_SubBuffer.DrawableSize() != (m_Kept.Width, m_Kept.Height)) return false;
-        foreach (var a in areas)
-        {
-            var (x, y, w, h) = PanelSpace.ToPixelRect(a, m_Kept.Width, m_Kept.Height);
-            m_SubBuffer.Copy(x, y, w, h, m_Kept.Height);
-        }
-        return true;
+        // A resize can still land between that check and the copies: those the server refuses
+        // leave the frame to be presented whole.
+        return m_SubBuffer.Copy(areas.Select(a => PanelSpace.ToPixelRect(a, m_Kept.Width, m_Kept.Height)), m_Kept.Height);
     }
 
     /// <summary>

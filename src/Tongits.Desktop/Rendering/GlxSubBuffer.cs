@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tongits.Desktop.Rendering;
@@ -19,6 +20,12 @@ public sealed unsafe class GlxSubBuffer
     [DllImport(Gl)] static extern void glXQueryDrawable(nint display, nint drawable, int attribute, out uint value);
     const int GLX_WIDTH = 0x801D, GLX_HEIGHT = 0x801E;
 
+    const string X = "libX11.so.6";
+    [DllImport(X)] static extern nint XSetErrorHandler(nint handler);
+    [DllImport(X)] static extern int XSync(nint display, int discard);
+    [DllImport(X)] static extern int XQueryExtension(nint display, byte* name, out int major, out int firstEvent, out int firstError);
+    const byte X_PutImage = 72;
+
     readonly nint m_Display, m_Drawable;
     readonly delegate* unmanaged<nint, nint, int, int, int, int, void> m_Copy;
 
@@ -26,6 +33,8 @@ public sealed unsafe class GlxSubBuffer
     {
         m_Display = display; m_Drawable = drawable;
         m_Copy = (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy;
+        fixed (byte* name = "MIT-SHM\0"u8)
+            s_ShmOpcode = XQueryExtension(display, name, out int major, out _, out _) != 0 ? major : -1;
     }
 
     /// <summary>The sub-buffer copy of the current GLX window, or null when it cannot be had.</summary>
@@ -60,11 +69,59 @@ public sealed unsafe class GlxSubBuffer
         return ((int)w, (int)h);
     }
 
-    /// <summary>Put the rectangle (pixels, origin top-left) of the back buffer on screen.</summary>
-    public void Copy(int x, int y, int w, int h, int windowHeight)
+    /// <summary>
+    /// Put the rectangles (pixels, origin top-left) of the back buffer on screen. The window
+    /// can still shrink on the server between the size check and the copy, and the software
+    /// renderer's image put then falls outside the window: an X error whose default handling
+    /// ends the process. Such an error is caught here instead and the call says false: the
+    /// caller then presents the frame whole at the new size.
+    /// </summary>
+    public bool Copy(IEnumerable<(int x, int y, int w, int h)> rects, int windowHeight)
     {
-        if (w <= 0 || h <= 0) return;
-        // GLX counts rows from the bottom.
-        m_Copy(m_Display, m_Drawable, x, windowHeight - (y + h), w, h);
+        s_Refused = 0;
+        s_Previous = XSetErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>)&OnError);
+        try
+        {
+            foreach (var (x, y, w, h) in rects)
+            {
+                if (w <= 0 || h <= 0) continue;
+                // GLX counts rows from the bottom.
+                m_Copy(m_Display, m_Drawable, x, windowHeight - (y + h), w, h);
+            }
+            // Every error the copies could raise arrives before the handler is put back.
+            XSync(m_Display, 0);
+        }
+        finally { XSetErrorHandler(s_Previous); }
+        return s_Refused == 0;
+    }
+
+    /// <summary>Image puts the server refused during the current Copy.</summary>
+    static int s_Refused;
+    static nint s_Previous;
+    static int s_ShmOpcode = -1;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct XErrorEvent
+    {
+        public int Type;
+        public nint Display;
+        public nint ResourceId;
+        public nuint Serial;
+        public byte ErrorCode, RequestCode, MinorCode;
+    }
+
+    /// <summary>
+    /// An image put refused by the server (the window shrank under it) is counted and let
+    /// pass; any other error goes on to the handler that was there before.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static int OnError(nint display, XErrorEvent* e)
+    {
+        if (e->RequestCode == X_PutImage || e->RequestCode == s_ShmOpcode)
+        {
+            s_Refused++;
+            return 0;
+        }
+        return s_Previous == 0 ? 0 : ((delegate* unmanaged[Cdecl]<nint, XErrorEvent*, int>)s_Previous)(display, e);
     }
 }

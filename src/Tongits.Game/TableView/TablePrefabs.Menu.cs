@@ -26,6 +26,8 @@ public static partial class TablePrefabs
     public const string TEXT_LEAVE_NOW_JACKPOT = "Leave the table?\nThe crown and the pot stay here.";
     public const string TEXT_LEAVE_NOW_TOWER = "Leave the table?\nYour climb ends here.";
     public const string TEXT_QUIT_GAME = "Quit? The match will be kept and resumed when you come back.";
+    /// <summary>Between the tower's floors no match is in play: it is the climb that is kept.</summary>
+    public const string TEXT_QUIT_CLIMB = "Quit? Your climb will be kept and resumed when you come back.";
     /// <summary>A practice match is not kept: quitting gives it up.</summary>
     public const string TEXT_QUIT_PRACTICE = "Quit the game?\nThe match in play is given up.";
     public const string TEXT_LEAVING_PENDING = "Leaving after this match";

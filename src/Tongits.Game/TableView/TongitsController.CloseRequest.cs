@@ -25,7 +25,8 @@ public sealed partial class TongitsController
         string question;
         // A match in play, or a tower run between its floors, is kept and resumed at the next start.
         if (m_bMatchPlaying && m_bPractice) question = TablePrefabs.TEXT_QUIT_PRACTICE;
-        else if (m_bMatchPlaying || (m_bTournament && m_TowerRun.m_bTournamentPlaying)) question = TablePrefabs.TEXT_QUIT_GAME;
+        else if (m_bMatchPlaying) question = TablePrefabs.TEXT_QUIT_GAME;
+        else if (m_bTournament && m_TowerRun.m_bTournamentPlaying) question = TablePrefabs.TEXT_QUIT_CLIMB;
         else
         {
             // A match that has ended counts before the table may be left, as with the menu's leave.

@@ -125,14 +125,14 @@ public class CloseRequestTests
         t.T.G.Host.RequestClose();
         Assert.False(t.T.G.Host.QuitRequested);
         Assert.True(c.IsNoticeLeaveNowShown);
-        Assert.Equal(TablePrefabs.TEXT_QUIT_GAME, NoticeText(t.T));
+        Assert.Equal(TablePrefabs.TEXT_QUIT_CLIMB, NoticeText(t.T));
 
         // Stay: the climb goes on; closing again asks again, and Leave (on top of everything) quits.
         Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/1"));
         Assert.False(c.IsNoticeLeaveNowShown);
         Assert.True(c.m_TowerRun.m_bTournamentPlaying);
         t.T.G.Host.RequestClose();
-        Assert.Equal(TablePrefabs.TEXT_QUIT_GAME, NoticeText(t.T));
+        Assert.Equal(TablePrefabs.TEXT_QUIT_CLIMB, NoticeText(t.T));
         Click(t.T, c.m_PopupNoticeLeaveRoomWhenFinishMatch.Find("1/2"));
         Assert.True(t.T.G.Host.QuitRequested);
         t.T.G.Host.Shutdown();

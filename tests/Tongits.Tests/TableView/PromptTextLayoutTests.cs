@@ -23,6 +23,7 @@ public class PromptTextLayoutTests
             TablePrefabs.POPUP_NOTICE_LEAVE_FINISH_MATCH + "|" + TablePrefabs.TEXT_LEAVE_NOW_JACKPOT,
             TablePrefabs.POPUP_NOTICE_LEAVE_FINISH_MATCH + "|" + TablePrefabs.TEXT_LEAVE_NOW_TOWER,
             TablePrefabs.POPUP_NOTICE_LEAVE_FINISH_MATCH + "|" + TablePrefabs.TEXT_QUIT_GAME,
+            TablePrefabs.POPUP_NOTICE_LEAVE_FINISH_MATCH + "|" + TablePrefabs.TEXT_QUIT_CLIMB,
             TablePrefabs.POPUP_NOTICE_LEAVE_FINISH_MATCH + "|" + TablePrefabs.TEXT_QUIT_PRACTICE,
         };
         foreach (var (w, h) in new[] { (1920, 1080), (1280, 720) })

@@ -34,9 +34,14 @@ public sealed class ToastUI : Component
     /// <summary>Show <paramref name="content"/> for <paramref name="delay"/> seconds.</summary>
     public void Toast(string content, EItemType itemType, float delay)
     {
-        m_FrameGO.LocalPosition = new Vector3(0, Y(), 0);
+        bool table = AtTable();
+        m_FrameGO.LocalPosition = table ? new Vector3(TABLE_AT.X, TABLE_AT.Y, 0) : new Vector3(0, -0.2f * SceneObjectManager.Instance.GetPanelHeight(), 0);
         m_FrameGO.SetActive(true);
+        // At the table a long notice wraps to fit its open corner; elsewhere it is one line.
+        m_ContentLB.Overflow = table ? LabelOverflow.ResizeHeight : LabelOverflow.ResizeFreely;
+        if (table) m_ContentLB.Width = TABLE_TEXT_WIDTH;
         m_ContentLB.Text = content ?? "";
+        m_Frame.Height = MathF.Max(FRAME_HEIGHT, m_ContentLB.PrintedHeight + 44);
         float textWidth = m_ContentLB.PrintedWidth;
         if (itemType != EItemType.IT_None)
         {
@@ -58,11 +63,19 @@ public sealed class ToastUI : Component
         m_Hide = StartCoroutine(HideAfter(delay));
     }
 
-    /// <summary>At the table the open middle between the human's melds and the stock, clear of every hand; elsewhere low on the screen.</summary>
-    public const float TABLE_Y = 58;
+    /// <summary>
+    /// At the table the open space right of the piles: above the human's melds, below the right
+    /// seat's, between the Discards button and the play buttons, clear of every hand and of the
+    /// stock's count. Elsewhere the notice shows low on the screen.
+    /// </summary>
+    public static readonly Vector2 TABLE_AT = new(405, 80);
 
-    static float Y() => Main.Instance != null && Main.Instance.mGameState == GameState.__TONGITS__
-        ? TABLE_Y : -0.2f * SceneObjectManager.Instance.GetPanelHeight();
+    /// <summary>The widest line of a notice at the table; a longer one takes a second line.</summary>
+    public const float TABLE_TEXT_WIDTH = 380;
+
+    const float FRAME_HEIGHT = 84;
+
+    static bool AtTable() => Main.Instance != null && Main.Instance.mGameState == GameState.__TONGITS__;
 
     IEnumerator HideAfter(float delay)
     {

@@ -153,7 +153,7 @@ public class ResultLayoutTests
     }
 
     /// <summary>Every button of the table that shows (the stock and the take-discard area too).</summary>
-    static List<Box> ShownButtons(TongitsController c, params GameObject[] except)
+    internal static List<Box> ShownButtons(TongitsController c, params GameObject[] except)
     {
         var controls = c.m_TableGO.GetChild(2);
         var list = new List<Box>();
@@ -163,7 +163,7 @@ public class ResultLayoutTests
         return list;
     }
 
-    static List<Box> MeldCards(TongitsController c) =>
+    internal static List<Box> MeldCards(TongitsController c) =>
         Enumerable.Range(0, 3).SelectMany(s => c.m_CardExposeMeld[s])
             .Select(v => Box.Of("meld card " + Cards.Name(v.GetValue()), v.m_GameObject.GetComponent<Sprite>())).ToList();
 

@@ -80,7 +80,7 @@ public class HumanTurnTests
     }
 
     /// <summary>Bot 2 starts and discards 9H, which melds with the human's 9S 9C (and with 7H 8H): the human's turn opens.</summary>
-    static MatchTable NineOfHeartsDiscarded()
+    internal static MatchTable NineOfHeartsDiscarded()
     {
         var t = new MatchTable();
         t.NextDeal(2, "7H 8H 9S 9C KD QS 2C 4D 6S JC 3H AS", "AH 2H 4H 5H 6H TH JH QH 2D 3D 5D 6D",

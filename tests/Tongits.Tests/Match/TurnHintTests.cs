@@ -12,17 +12,7 @@ public class TurnHintTests
     static string Toast => ToastUI.instance != null && ToastUI.instance.IsShowing ? ToastUI.instance.m_ContentLB.Text : null;
 
     /// <summary>Bot 2 discards 9H, which the human's 9S 9C (or 7H 8H) take; the human's turn has just opened.</summary>
-    static MatchTable NineOfHeartsDiscarded()
-    {
-        var t = new MatchTable();
-        t.NextDeal(2, "7H 8H 9S 9C KD QS 2C 4D 6S JC 3H AS", "AH 2H 4H 5H 6H TH JH QH 2D 3D 5D 6D",
-            "KH AD 7D 8D 9D TD JD AC 3C 4C 5C 6C 9H");
-        t.Open();
-        t.UntilPlaying();
-        t.HoldBots();
-        t.C.OnPlayerDumpCard(2, Cards.Id("9H"));
-        return t;
-    }
+    static MatchTable NineOfHeartsDiscarded() => HumanTurnTests.NineOfHeartsDiscarded();
 
     /// <summary>
     /// The frame right after the bot's discard opens the turn, before the hint has lifted any card:

@@ -56,7 +56,8 @@ public static partial class TableRules
                 return p.CheckCanFight() ? Refusal.None : Refusal.CannotFight;
             case MoveKind.Take:
                 if (p.bDrawed) return Refusal.AlreadyDrawn;
-                if (!s.CanTake) return Refusal.CannotTake;
+                // A stand-in hand cannot say whether the discard melds with it: the cards taken do.
+                if (!s.CanTake && !(s.IsStandIn(m.Seat) && s.Discards.Count > 0)) return Refusal.CannotTake;
                 if (!AllInHand(p, m.Cards)) return Refusal.CardNotInHand;
                 return m.Cards.Length < 2 || MeldOf(m.Cards, s.TopDiscard) == null ? Refusal.NotAMeld : Refusal.None;
         }
@@ -88,6 +89,11 @@ public static partial class TableRules
         if (seat != s.ChallengeTurn) return Refusal.NotYourTurn;
         var p = s.Seats[seat];
         if (p.g_ChallengeState != TongitsPlayer.CHALLENGE_NONE) return Refusal.AlreadyAnswered;
+        // Whether a stand-in hand holds a secret meld is not known here: any answer its melds allow stands.
+        if (s.IsStandIn(seat))
+            return p.listExposeMeld.Count > 0
+                ? answer is TongitsPlayer.CHALLENGE_HAVE_EXPOSE_MELD or TongitsPlayer.CHALLENGE_FOLD ? Refusal.None : Refusal.WrongAnswer
+                : answer is TongitsPlayer.CHALLENGE_HAVE_SECRET_MELD or TongitsPlayer.CHALLENGE_BURN or TongitsPlayer.CHALLENGE_FOLD ? Refusal.None : Refusal.WrongAnswer;
         return answer == ChallengeKind(p) || (answer == TongitsPlayer.CHALLENGE_FOLD && ChallengeKind(p) != TongitsPlayer.CHALLENGE_BURN)
             ? Refusal.None : Refusal.WrongAnswer;
     }
@@ -246,7 +252,7 @@ public static partial class TableRules
     {
         for (int seat = 0; seat < TableState.SEATS; seat++)
         {
-            if (MeldedCount(s.Seats[seat]) > 11)
+            if (!s.IsStandIn(seat) && MeldedCount(s.Seats[seat]) > 11)
             {
                 GoOut(s, seat, events);
                 return;
@@ -282,7 +288,7 @@ public static partial class TableRules
 
     static void CheckGoingOut(TableState s, int seat, List<TableEvent> events)
     {
-        if (CanGoOut(s.Seats[seat])) GoOut(s, seat, events);
+        if (!s.IsStandIn(seat) && CanGoOut(s.Seats[seat])) GoOut(s, seat, events);
     }
 
     static void GoOut(TableState s, int seat, List<TableEvent> events)
@@ -292,6 +298,17 @@ public static partial class TableRules
         s.LastCard = loose.Count == 1 ? loose[0] : TongitsCard.NO_CARD;
         End(s, FinishKind.Tongits);
         events.Add(new TableEvent { Kind = TableEventKind.WentOut, Seat = seat, Card = s.LastCard, StockLeft = s.Stock.Count });
+    }
+
+    /// <summary>
+    /// A stand-in seat went out, as the table that knows its hand reports it: the match ends. Its
+    /// last loose card is not known yet (<see cref="TableState.LastCard"/> stays 255 until it is told).
+    /// </summary>
+    public static void WentOutAsTold(TableState s, int seat)
+    {
+        s.WentOut = seat;
+        s.LastCard = TongitsCard.NO_CARD;
+        End(s, FinishKind.Tongits);
     }
 
     /// <summary>

@@ -55,6 +55,17 @@ public sealed partial class TableState
     public long Pot;
     public int CrownHolder = -1;
 
+    /// <summary>
+    /// −1 for a whole table. Else this state is what that one seat knows of a table another machine
+    /// runs: the other hands and the stock hold stand-in cards (the cards nobody at this seat has
+    /// seen, in some order). The rules then leave the other seats' going out and their answers to
+    /// the table that knows their hands, and take their moves as it reports them.
+    /// </summary>
+    public int SeenFrom = -1;
+
+    /// <summary>Whether the seat's hand here is made of stand-ins (see <see cref="SeenFrom"/>).</summary>
+    public bool IsStandIn(int seat) => SeenFrom >= 0 && seat != SeenFrom;
+
     /// <summary>A table of three empty seats and an unshuffled deck (0..51).</summary>
     public TableState(bool tower = false)
     {
@@ -102,6 +113,7 @@ public sealed partial class TableState
             LastCard = LastCard,
             Pot = Pot,
             CrownHolder = CrownHolder,
+            SeenFrom = SeenFrom,
         };
         Array.Copy(Deck, c.Deck, DECK_SIZE);
         c.Stock.AddRange(Stock);

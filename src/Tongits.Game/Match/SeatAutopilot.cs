@@ -50,6 +50,8 @@ public sealed partial class SeatAutopilot
     {
         if (m_Drag != null) return 0;
         if (c.m_bTournament && IsTowerStep(c)) return NextTowerEvent(c);
+        // A friends' table moves with its host's clock: never skipped ahead.
+        if (c.IsFriendsTable) return 0;
         if (c.m_GameState == TongitsController.STATE_FINISH_MATCH && c.m_bBoardResultShown) return Math.Max(0, BoardHoldSeconds - m_BoardShownFor);
         if (c.m_GameState == TongitsController.STATE_NEW_MATCH && !m_bContinued) return 0;
         if (c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && m_TurnSerial != c.m_TurnSerial) return 0;
@@ -81,6 +83,7 @@ public sealed partial class SeatAutopilot
             }
         }
         if (!c.IsTableOpen) return;
+        if (UpdateFriends(c, delta)) return;
         if (c.m_GameState == TongitsController.STATE_NEW_MATCH)
         {
             if (!m_bContinued)

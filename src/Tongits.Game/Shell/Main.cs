@@ -106,7 +106,7 @@ public sealed class Main : Component
         }
         else if (mGameState == GameState.__FRIENDS__)
         {
-            TableView.FriendsTableUI.Current?.Tick(delta);
+            TableView.TongitsController.Instance.Update(delta);
         }
         else if (mGameState == GameState.__LOADING__ && AudioManager.Instance.mLoadSoundDone
                  && !(!GameOptions.Current.Autoplay && ResumeKeptTable()))
@@ -157,7 +157,7 @@ public sealed class Main : Component
         LobbyController.Instance.Destroy();
         AudioManager.Instance.StopBGMusic();
         mGameState = GameState.__FRIENDS__;
-        TableView.FriendsTableUI.Open(Friends.FriendsSession.Current);
+        TableView.TongitsController.Instance.InitFriends(Friends.FriendsSession.Current);
         // Friends' matches earn no tickets: the letter event's button stays away from their table.
         Rewards.EventLetterCollectionControllerUI.instance?.UpdateEventLetterCollection(false, true);
     }
@@ -166,7 +166,8 @@ public sealed class Main : Component
     public void LeaveFriendsTable()
     {
         Friends.FriendsSession.End();
-        TableView.FriendsTableUI.Current?.Destroy();
+        var table = TableView.TongitsController.Instance;
+        if (table.IsTableOpen && table.IsFriendsTable) table.Destroy();
         if (mGameState == GameState.__FRIENDS__) GoToLobby();
     }
 

@@ -75,7 +75,7 @@ public sealed class ToastUI : Component
 
     const float FRAME_HEIGHT = 84;
 
-    static bool AtTable() => Main.Instance != null && Main.Instance.mGameState == GameState.__TONGITS__;
+    static bool AtTable() => Main.Instance != null && Main.Instance.mGameState is GameState.__TONGITS__ or GameState.__FRIENDS__;
 
     IEnumerator HideAfter(float delay)
     {

@@ -3,6 +3,7 @@ using Tongits.Engine;
 using Tongits.Engine.Scene;
 using Tongits.Engine.UI;
 using Tongits.Game.Friends;
+using Tongits.Game.Match;
 using Tongits.Game.Shell;
 
 namespace Tongits.Game.TableView;
@@ -10,8 +11,9 @@ namespace Tongits.Game.TableView;
 /// <summary>
 /// <c>--host</c> or <c>--join</c> with <c>--autoplay</c> in the window: sits at the friends' table
 /// from the start (the host deals once two friends sit, or after 30 s with bots in the empty
-/// seats) and plays this machine's seat by the bots' rules through the table's own screen: it
-/// selects the move's cards and presses the move's button, as a player would.
+/// seats) and plays this machine's seat by the bots' rules through the table's own controls
+/// (the autopilot of the other tables): it selects the move's cards and presses the move's
+/// button, as a player would.
 /// </summary>
 public sealed class FriendsAutoplay : Component
 {
@@ -21,18 +23,16 @@ public sealed class FriendsAutoplay : Component
     public long Seed = 1;
     /// <summary>A headless-like host's wait for two friends before it deals with bots.</summary>
     public float StartAfterSeconds = 30;
-    /// <summary>The seat thinks this long before each move, so the screen shows it.</summary>
-    public float ThinkSeconds = 0.4f;
 
-    /// <summary>Moves the screen's buttons could not make (sent to the host directly instead); 0 when every move went through the screen.</summary>
-    public int ScreenMisses { get; private set; }
-    public int MovesPlayed { get; private set; }
+    /// <summary>The autopilot that plays the seat on the table's controls.</summary>
+    public readonly SeatAutopilot Autopilot = new() { BoardHoldSeconds = 3f };
+    /// <summary>Presses the table's controls did not take; 0 when every move went through them.</summary>
+    public int ScreenMisses => Autopilot.Misses;
+    /// <summary>Moves of this seat's the host took, played at the table here.</summary>
+    public int MovesPlayed => TongitsController.Instance.FriendsOwnMoves;
 
     bool m_Seated;
-    float m_Waited, m_Think;
-    bool m_ExposeTried;
-    readonly AIConfigFight m_Config = new();
-    GameRandomSource m_Random;
+    float m_Waited;
 
     public static FriendsAutoplay Install(Main main, int? hostPort, IPEndPoint join, string code, long seed)
     {
@@ -52,7 +52,6 @@ public sealed class FriendsAutoplay : Component
         {
             if (main.mGameState != GameState.__LOBBY__) return;
             m_Seated = true;
-            m_Random = new GameRandomSource(new GameRandom(Seed * 13 + 5));
             var info = Profile.PlayerInfoController.Instance;
             try
             {
@@ -75,19 +74,8 @@ public sealed class FriendsAutoplay : Component
             if (host.Host.FriendsSeated >= 2 || m_Waited >= StartAfterSeconds) host.Start();
             return;
         }
-        var table = FriendsTableUI.Current;
-        var seat = FriendsSession.Current;
-        if (table == null || seat == null || main.mGameState != GameState.__FRIENDS__ || seat.Legal.Count == 0) { m_Think = 0; return; }
-        m_Think += delta;
-        if (m_Think < ThinkSeconds) return;
-        m_Think = 0;
-        var pick = FriendsBot.FromView(seat.View, seat.Legal, m_Config, FriendsTable.GAME_ID, m_Random, ref m_ExposeTried);
-        if (pick is not TableMove move) return;
-        MovesPlayed++;
-        if (!table.PlayThroughScreen(move))
-        {
-            ScreenMisses++;
-            seat.Send(move);
-        }
+        // The seat is played through the table's own controls, as at the other tables.
+        var c = TongitsController.Instance;
+        if (c.m_Autopilot == null) c.m_Autopilot = Autopilot;
     }
 }

@@ -42,6 +42,9 @@ public sealed class MoveLog : IMatchObserver
     static string Says(TableState s, int seat, string humanVerb, string botVerb) =>
         Name(s, seat) + " " + (seat == 0 ? humanVerb : botVerb);
 
+    /// <summary>A line of the table's own (a move played for a seat, say).</summary>
+    public void Note(string line) => Add(line);
+
     void Add(string line)
     {
         Lines.Add(line);

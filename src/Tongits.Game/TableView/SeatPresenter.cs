@@ -21,6 +21,9 @@ public sealed class SeatPresenter
     /// <summary>The badge the seat shows itself on, or null.</summary>
     public ISeatBadge m_Badge;
 
+    /// <summary>The seat plays for a friends' table's chips: its label shows them, for seat 0 too, and the profile's gold is never touched.</summary>
+    public bool m_bChips;
+
     public float m_TimeBet;
     public float m_TimePass;
     bool m_bDotShown;
@@ -138,7 +141,7 @@ public sealed class SeatPresenter
     public void UpdateUILabelGold()
     {
         // A pot already in the profile shows when its coins reach the seat.
-        long gold = Seat == 0 ? Profile.Gold - m_PotPaidAhead : Player.g_lGold;
+        long gold = Seat == 0 && !m_bChips ? Profile.Gold - m_PotPaidAhead : Player.g_lGold;
         m_Badge?.SetGoldText(FormatShort(gold));
         float width = m_Badge?.MeasureGoldLabel() ?? 0f;
         m_Badge?.SetGoldLabelX(GoldLabelX(Seat));
@@ -170,7 +173,7 @@ public sealed class SeatPresenter
     public void UpdateGold(long goldChange)
     {
         Player.UpdateGold(goldChange);
-        if (Seat == 0) Profile.AddGold(goldChange);
+        if (Seat == 0 && !m_bChips) Profile.AddGold(goldChange);
     }
 
     /// <summary>The human's won pot, put into the profile with the match's settlement and not shown on the seat yet.</summary>

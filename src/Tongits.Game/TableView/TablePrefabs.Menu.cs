@@ -29,6 +29,8 @@ public static partial class TablePrefabs
     /// <summary>Between the tower's floors no match is in play: it is the climb that is kept.</summary>
     public const string TEXT_QUIT_CLIMB = "Quit? Your climb will be kept and resumed when you come back.";
     /// <summary>A practice match is not kept: quitting gives it up.</summary>
+    public const string TEXT_QUIT_FRIENDS = "Quit the game?\nA bot plays your seat at the friends' table.";
+    public const string TEXT_QUIT_FRIENDS_HOST = "Quit the game?\nThe friends' table closes for everybody.";
     public const string TEXT_QUIT_PRACTICE = "Quit the game?\nThe match in play is given up.";
     public const string TEXT_LEAVING_PENDING = "Leaving after this match";
 

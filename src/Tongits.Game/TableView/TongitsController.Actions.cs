@@ -26,6 +26,7 @@ public sealed partial class TongitsController
         // Whether the card makes a new meld, as the hand was before it.
         bool bNewMeld = seat == 0 && p.CheckEatCard(m_Table.Stock[0]) != null;
         var r = ApplyMove(TableMove.Draw(seat));
+        if (!r.Ok) return;
         var e = r.Events[0];
         int remain = e.StockLeft;
         if (remain == 0) ShowStockControl(false);
@@ -80,6 +81,7 @@ public sealed partial class TongitsController
         if (TableRules.Check(m_Table, move) != Refusal.None || !HumanMayPlay(move)) return;
         bool bUsedGroupedCards = seat == 0 && UsesGroupedCards(cards);
         var r = ApplyMove(move);
+        if (!r.Ok) return;
         var e = r.Events[0];
         meldEat = e.Meld;
         EffectEatCard(seat, e.Meld, e.Card);
@@ -277,6 +279,7 @@ public sealed partial class TongitsController
     /// </summary>
     MoveResult ApplyMove(TableMove m)
     {
+        if (IsFriendsTable) return ApplyFriendsMove(m);
         var r = TableRules.Apply(m_Table, m);
         if (r.Ok)
         {

@@ -24,7 +24,8 @@ public sealed partial class TongitsController
         if (IsQuitGameAsked) return true;
         string question;
         // A match in play, or a tower run between its floors, is kept and resumed at the next start.
-        if (m_bMatchPlaying && m_bPractice) question = TablePrefabs.TEXT_QUIT_PRACTICE;
+        if (IsFriendsTable) question = m_FriendsSeat.IsHost ? TablePrefabs.TEXT_QUIT_FRIENDS_HOST : TablePrefabs.TEXT_QUIT_FRIENDS;
+        else if (m_bMatchPlaying && m_bPractice) question = TablePrefabs.TEXT_QUIT_PRACTICE;
         else if (m_bMatchPlaying) question = TablePrefabs.TEXT_QUIT_GAME;
         else if (m_bTournament && m_TowerRun.m_bTournamentPlaying) question = TablePrefabs.TEXT_QUIT_CLIMB;
         else

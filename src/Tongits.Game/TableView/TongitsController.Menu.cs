@@ -106,7 +106,8 @@ public sealed partial class TongitsController
         AudioManager.Instance.PlaySound("click");
         HidePopupMenu();
         // A practice is left at once: nothing in it counts.
-        if (m_bPractice) { BackToLobby(); return; }
+        // A friends' table is left at once too: a bot takes the seat (the host's leave closes the table).
+        if (m_bPractice || IsFriendsTable) { BackToLobby(); return; }
         if (m_bMatchPlaying)
         {
             if (m_bForceLeaveRoomWhenFinishMatch)

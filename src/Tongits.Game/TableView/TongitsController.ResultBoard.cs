@@ -109,6 +109,11 @@ public sealed partial class TongitsController
     {
         HideBoardResultPopup();
         if (m_GameState != STATE_FINISH_MATCH) return;
+        if (IsFriendsTable)
+        {
+            ShowFriendsScoreboard();
+            return;
+        }
         if (!bShowInterstitialAd && !m_bPractice)
         {
             bShowInterstitialAd = true;

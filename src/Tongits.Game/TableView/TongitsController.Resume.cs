@@ -50,13 +50,14 @@ public sealed partial class TongitsController
     void KeepTable(KeptStage stage)
     {
         // A practice match plays for nothing and is not kept.
-        if (!IsTableOpen || App.Store == null || m_bPractice) return;
+        if (!IsTableOpen || App.Store == null || m_bPractice || IsFriendsTable) return;
         KeptTable.Save(Snapshot(stage));
     }
 
     /// <summary>After a settlement, in its transaction: a tower run still climbing stays kept between its floors; anything else is done.</summary>
     void KeepAfterSettlement()
     {
+        if (IsFriendsTable) return;
         if (m_bTournament && m_TowerRun.m_bTournamentPlaying) KeepTable(m_GameState == STATE_REVIVE ? KeptStage.TowerRevive : KeptStage.TowerContinue);
         else KeptTable.Forget();
     }

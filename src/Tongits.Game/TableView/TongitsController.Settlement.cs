@@ -18,6 +18,8 @@ public sealed partial class TongitsController
         DoFinishMatch();
         m_SettlementDue = FINISH_TONGITS;
         m_bLastCardDue = true;
+        // At a friends' table the last card and the result come from the host.
+        if (IsFriendsTable) return;
         DelayAction(1.0f, DumpDueLastCard);
         DelayAction(2.5f, () => SettleDueMatch());
     }
@@ -27,7 +29,7 @@ public sealed partial class TongitsController
     {
         DoFinishMatch();
         m_SettlementDue = finishType;
-        DelayAction(1.5f, () => SettleDueMatch());
+        if (!IsFriendsTable) DelayAction(1.5f, () => SettleDueMatch());
     }
 
     /// <summary>Ends the match now with the seat going out (the model is told when it has not ended yet).</summary>
@@ -100,7 +102,9 @@ public sealed partial class TongitsController
         int numCrown = settlement.Crowns;
 
         // A practice counts for nothing: the board shows it, the profile never hears of it.
-        if (!m_bPractice) MatchSettlement.Apply(m_Table, settlement, Info, m_Seats);
+        // A friends' match is played for chips: the host pays them, each machine keeps its record.
+        if (IsFriendsTable) CheckFriendsSettlement(settlement);
+        else if (!m_bPractice) MatchSettlement.Apply(m_Table, settlement, Info, m_Seats);
         SetColorScores();
 
         m_Observer?.OnFinish(m_Table, settlement);
@@ -119,7 +123,7 @@ public sealed partial class TongitsController
         }
         if (!m_bTournament)
         {
-            float delay = bWinJackpot ? 12f : m_BetJackpotMulti > 0 ? 8f : 6f;
+            float delay = IsFriendsTable ? FRIENDS_BOARD_DELAY : bWinJackpot ? 12f : m_BetJackpotMulti > 0 ? 8f : 6f;
             CreateAndShowBoardResult(delay, bWinJackpot, jackpotWon);
         }
         else HandleFinishMatchTournament(w);
@@ -146,7 +150,7 @@ public sealed partial class TongitsController
     public void OnContinue(GameObject go)
     {
         AudioManager.Instance.PlaySound("click");
-        if (m_GameState != STATE_NEW_MATCH) return;
+        if (m_GameState != STATE_NEW_MATCH || IsFriendsTable) return;
         NewMatch(false);
     }
 }

@@ -170,7 +170,7 @@ public sealed partial class TongitsController
         {
             dealt = TableRules.Deal(m_Table, m_BotRandom, last, prepared);
             if (!dealt.Ok) return;
-            m_MatchNumber = MatchSettlement.NextMatchNumber();
+            if (!IsFriendsTable) m_MatchNumber = MatchSettlement.NextMatchNumber();
             m_MovesThisMatch = 1;
             KeepTable(KeptStage.InPlay);
             tx.Commit();
@@ -184,6 +184,12 @@ public sealed partial class TongitsController
     /// <summary>The deal's end: a seat that goes out with its dealt hand ends the match, else the starter's turn opens.</summary>
     public void FinishDealCard()
     {
+        // At a friends' table the deal ends when the host's does.
+        if (IsFriendsTable && !m_bPlayingReport)
+        {
+            m_bDealShown = true;
+            return;
+        }
         var r = ApplyMove(TableMove.EndDeal());
         if (!r.Ok) return;
         if (r.Events[0].Kind == TableEventKind.WentOut)

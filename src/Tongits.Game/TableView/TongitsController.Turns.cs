@@ -17,7 +17,9 @@ public sealed partial class TongitsController
             if (v != null && v.m_Badge == null) v.Update(delta);
         }
 
-        m_Bots.Update(delta, this);
+        // A friends' table plays what its host reports; its bots play at the host.
+        if (IsFriendsTable) UpdateFriends(delta);
+        else m_Bots.Update(delta, this);
 
         if (m_bTournament) UpdateTournament(delta);
         UpdateKeys();

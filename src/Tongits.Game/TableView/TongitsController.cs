@@ -2,6 +2,7 @@ using System.Collections;
 using Tongits.Engine.Routines;
 using Tongits.Engine.Scene;
 using Tongits.Game.Match;
+using Tongits.Game.Friends;
 using Tongits.Game.Profile;
 using Tongits.Game.Shell;
 
@@ -165,9 +166,9 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
         m_GameId = gameId;
         m_GameState = STATE_INIT;
         m_bTournament = gameId == Config.GAME_ID_TONGITS_CLIMBING_TOWER;
-        m_BetGold = TableBetOptionController.Instance.g_TongitsBetAmount;
+        m_BetGold = IsFriendsTable ? FriendsTable.BET : TableBetOptionController.Instance.g_TongitsBetAmount;
 
-        m_Table = kept?.State ?? new TableState(m_bTournament);
+        m_Table = IsFriendsTable ? m_Mirror.State : kept?.State ?? new TableState(m_bTournament);
         m_Dealer = new CardDealer(m_Table);
         if (kept == null) TableRules.Shuffle(m_Table, m_BotRandom);
         m_MatchNumber = 0;
@@ -212,7 +213,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
         CreateClimbingTower();
         AddEventListener();
         if (kept != null) ResumeAt(kept);
-        else InitDone();
+        // A friends' table deals when its host does.
+        else if (!IsFriendsTable) InitDone();
     }
 
     /// <summary>Bets each seat pays into the pot at the start of a match: 2 on the normal pot table, 5 on the special one, 0 elsewhere.</summary>
@@ -311,12 +313,18 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
         }
         m_Players = new TongitsPlayer[NUM_PLAYER];
         m_Seats = new SeatPresenter[NUM_PLAYER];
+        StopListeningToFriends();
         m_Observer?.OnTableClosed();
     }
 
     /// <summary>Leave the table and go back to the lobby.</summary>
     public void BackToLobby()
     {
+        if (IsFriendsTable)
+        {
+            Main.Instance.LeaveFriendsTable();
+            return;
+        }
         // Leaving the table gives up what is kept of it (a run left between its floors ends there).
         KeptTable.Forget();
         Destroy();

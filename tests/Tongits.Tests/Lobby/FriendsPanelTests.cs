@@ -93,17 +93,20 @@ public class FriendsPanelTests
         g.Host.PressKey(Key.Enter);
         Assert.Equal(GameState.__FRIENDS__, g.Main.mGameState);
         Assert.True(Until(g, () => started, friend.Update), "the friend was never dealt");
-        var table = FriendsTableUI.Current;
-        Assert.NotNull(table);
-        // The host's own cards face up at the bottom, the friend's face down with its count.
-        int hand = FriendsSession.Current.View.Hand.Count;
-        Assert.Equal(hand, table.Root.Find("Dynamic").Children.Count(c => c.Name.StartsWith("Hand")));
-        Assert.Equal("card_id_52", table.Root.Find("Dynamic/Back1").GetComponent<Sprite>().SpriteName);
-        Assert.Equal(friend.View.Hand.Count + " cards", table.Root.Find("Dynamic/Count1").GetComponent<Label>().Text);
-        Assert.Equal("Ana", table.Root.Find("Dynamic/Plate1/Name").GetComponent<Label>().Text);
+        // The table of the other tables, seen from the host's seat: the friend's name on the seat to
+        // the right, the host's cards in hand, the friend's face down with their count.
+        var c = TongitsController.Instance;
+        Assert.True(c.IsTableOpen && c.IsFriendsTable);
+        Assert.True(Until(g, () => c.m_GameState == TongitsController.STATE_DUMP_CARD, friend.Update), "the deal never ended");
+        Assert.Equal(TongitsController.TABLE_NAME_FRIENDS, c.m_LBTableName.Text);
+        Assert.Equal("Ana", c.m_Players[1].g_Name);
+        Assert.Equal(FriendsSession.Current.View.Hand.OrderBy(x => x), c.m_CardInHandController.GetListCardObj().Select(v => v.m_Value).OrderBy(x => x));
+        Assert.Equal(friend.View.Hand.Count.ToString(), c.m_NumCardInHandOpponent[1].Text);
+        Assert.Equal(FriendsTable.STARTING_CHIPS, c.m_Players[0].g_lGold);
 
-        // The host leaves: the friend hears the table closed, the host is back in the lobby.
-        Click(g, table.m_BtLeave);
+        // The host leaves by the table's menu: the friend hears the table closed, the host is back in the lobby.
+        Click(g, c.m_BtMenu);
+        Click(g, c.m_BtQuitRoom);
         Assert.Equal(GameState.__LOBBY__, g.Main.mGameState);
         Assert.Null(FriendsSession.Current);
         var until = DateTime.UtcNow.AddSeconds(10);
@@ -182,18 +185,21 @@ public class FriendsPanelTests
         {
             friend.Update();
             if (Toast is string line && !toasts.Contains(line)) toasts.Add(line);
-            return FriendsTableUI.Current?.ScoreboardShown == true;
+            return TongitsController.Instance.m_bBoardResultShown;
         }, 60 * 600), "no match ended");
+        // The result board's OK opens the friends' scoreboard.
+        Click(g, TongitsController.Instance.m_PopupResultBoard.Find("1/Ok"));
+        Assert.True(TongitsController.Instance.m_FriendsScoreboard.Shown);
         var r = hosted.LastResult;
-        // The board is drawn again when the seats' counts follow the result: its old rows go at the frame's end.
-        g.Host.Step();
-        var rows = FriendsTableUI.Current.Root.Find("Scoreboard/Base/Rows");
+        var rows = TongitsController.Instance.m_FriendsScoreboard.Root.Find("Base/Rows");
         for (int seat = 0; seat < 3; seat++)
         {
             var row = rows.GetChild(seat);
-            Assert.Equal(FormatNumber.FormatAddChar(r.Seats[seat].Chips, ",") + " chips", row.Find("Chips").GetComponent<Label>().Text);
-            Assert.Equal($"Wins {(seat == r.Winner ? 1 : 0)} · Rebuys 0", row.Find("Counts").GetComponent<Label>().Text);
+            Assert.Equal(FormatNumber.FormatAddChar(r.Seats[seat].Chips, ","), row.Find("Chips").GetComponent<Label>().Text);
+            Assert.Equal((seat == r.Winner ? 1 : 0).ToString(), row.Find("Wins").GetComponent<Label>().Text);
+            Assert.Equal("0", row.Find("Rebuys").GetComponent<Label>().Text);
         }
+        Assert.Equal(0, TongitsController.Instance.FriendsFaults);
         Assert.Equal(3 * FriendsTable.STARTING_CHIPS, r.Seats.Sum(x => x.Chips));
         Assert.Contains(toasts, line => line.EndsWith("time ran out: the table plays the turn."));
         var kept = Tongits.Game.Profile.MatchHistory.Instance.Last(1).Single();
@@ -202,11 +208,11 @@ public class FriendsPanelTests
         Assert.Equal(r.Winner == 0, kept.m_bWon);
     }
 
-    /// <summary>The friends' table just dealt at both window sizes: plates, hidden hands, piles, the hand, the buttons and the top strip apart, all on the screen.</summary>
+    /// <summary>The friends' scoreboard after a match at both window sizes: on the screen, clear of the three seats' plates.</summary>
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
-    public void TheTableKeepsItsPartsApartOnTheScreen(int width, int height)
+    public void TheScoreboardStandsOnTheScreenClearOfTheSeats(int width, int height)
     {
         using var g = new GameHarness(new MemoryKeyValueStore(), width, height).ToLobby();
         int port = FreePort();
@@ -219,20 +225,14 @@ public class FriendsPanelTests
         using var friend = new FriendsClient();
         friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
         Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        hosted.Host.Table.TurnSeconds = hosted.Host.Table.GraceSeconds = 0;
         Click(g, P.m_BtStart);
-        g.Host.Step(2);
-        var root = FriendsTableUI.Current.Root;
-        var dyn = root.Find("Dynamic");
-        var hand = dyn.Children.Where(c => c.Name.StartsWith("Hand")).Select(c => Box.Of(c.Name, c)).ToList();
-        Assert.NotEmpty(hand);
-        var parts = new List<Box>
-        {
-            new("hand", new(hand.Min(b => b.Min.X), hand.Min(b => b.Min.Y)), new(hand.Max(b => b.Max.X), hand.Max(b => b.Max.Y))),
-            Box.Of("title", root.Find("Top/Title")), Box.Of("leave", root.Find("Top/Leave")),
-        };
-        foreach (var name in new[] { "Plate0", "Plate1", "Plate2", "Back1", "Back2", "Count1", "Count2", "Stock", "StockCount", "DiscardCount" })
-            parts.Add(Box.Of(name, dyn.Find(name)));
-        foreach (var b in root.Find("Buttons").Children.Where(c => c.ActiveSelf)) parts.Add(Box.Of(b.Name, b));
+        var c = TongitsController.Instance;
+        Assert.True(g.Host.RunUntil(() => { friend.Update(); return c.m_bBoardResultShown; }, 60 * 600), "no match ended");
+        Click(g, c.m_PopupResultBoard.Find("1/Ok"));
+        g.Host.Step();
+        var parts = new List<Box> { Box.Of("scoreboard", c.m_FriendsScoreboard.Root.Find("Base")) };
+        for (int s = 0; s < 3; s++) parts.Add(Box.Of("seat" + s, ((TongitsPlayerView)c.m_Seats[s].m_Badge).gameObject));
         Box.NoneOverlap(parts);
         float w = Tongits.Engine.Hosting.Screen.PanelWidth / 2, h = Tongits.Engine.Hosting.Screen.PanelHeight / 2;
         foreach (var p in parts)
@@ -259,11 +259,14 @@ public class FriendsPanelTests
                 hooked = true;
                 h.Played += events => byTable.AddRange(events.Where(e => e.Seat == 0 && e.ByTable && e.Kind != Tongits.Rules.Table.TableEventKind.TurnOpened).Select(e => e.ToString()));
             }
-            return FriendsTableUI.Current?.ScoreboardShown == true;
-        }, 60 * 900), "no match ended");
+            return TongitsController.Instance.m_FriendsScoreboard?.Shown == true && (FriendsSession.Current as HostedSeat)?.Host.Table.Matches >= 2;
+        }, 60 * 1800), "no two matches ended");
+        var c = TongitsController.Instance;
         Assert.True(auto.MovesPlayed > 0);
         Assert.Equal(0, auto.ScreenMisses);
         Assert.Empty(byTable);
+        Assert.Equal(0, c.FriendsFaults);
+        Assert.Equal(0, c.Mirror.Mismatches);
     }
 
     static IEnumerable<Box> Parts(GameObject page) =>

@@ -3,11 +3,11 @@
 #   friends_panel         the lobby's Friends panel: host a table or join one
 #   friends_waiting_room  the host's waiting room, a friend seated, a bot in the third seat
 #   friends_table         the friend's table in the first match, seen from his own seat
-#   friends_scoreboard    the friend's scoreboard after the first match (every hand, chips, wins, rebuys)
+#   friends_scoreboard    the friend's scoreboard after the first match (chips, the match's change, wins, rebuys)
 # Two games run side by side, each on an X server of its own, and talk over 127.0.0.1. Scripted
-# clicks open and join the table; from the deal on, each player clicks Draw, a card and Discard
-# (or Fold in a fight) again and again, so the match plays through. The two games are not in step,
-# so the scoreboard is taken from the friend's screen as soon as his history holds the result.
+# clicks open and join the table; from the deal on, each player presses the table's keys (draw, a
+# card, discard, Enter) again and again, so the match plays through. The two games are not in step,
+# so the scoreboard is taken from the friend's screen a few seconds after his history holds the result.
 # Run from the repository:  bash docs/friends-screenshots.sh   (needs Xvfb, ImageMagick's import; pngquant if present)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -28,13 +28,16 @@ sleep 1
 fd=$(display $((hd + 1))); Xvfb ":$fd" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 & pids+=($!)
 sleep 1
 
-# The turn's clicks, every 40 frames from the deal on (a disabled or hidden button does nothing).
+# The turn's keys, every 50 frames from the deal on (a key whose control is hidden or disabled does
+# nothing): D draws, Right and Space pick a card, X discards it, Enter answers a fight's prompt,
+# confirms a discard that could be laid off, and closes the result board.
 plays() {
-    for f in $(seq "$1" 40 "$2"); do
-        echo "$f click @FriendsTable/Buttons/Draw"
-        echo "$((f + 10)) click @FriendsTable/Dynamic/Hand0"
-        echo "$((f + 20)) click @FriendsTable/Buttons/Discard"
-        echo "$((f + 30)) click @FriendsTable/Buttons/Answer1"
+    for f in $(seq "$1" 50 "$2"); do
+        echo "$f key D"
+        echo "$((f + 10)) key Right"
+        echo "$((f + 20)) key Space"
+        echo "$((f + 30)) key X"
+        echo "$((f + 40)) key Enter"
     done
 }
 
@@ -64,7 +67,7 @@ cat > "$work/friend.script" <<SCRIPT
 360 click @FriendsPanel/Base/Join/Code
 365 type 2468
 400 click @FriendsPanel/Base/Join/Ok
-1000 screenshot $out/friends_table.png
+1500 screenshot $out/friends_table.png
 $(plays 1100 12000)
 SCRIPT
 
@@ -88,7 +91,8 @@ for _ in $(seq 1 600); do
     sleep 0.5
 done
 grep -q '"event":"result"' "$work/friend.jsonl" || { echo "no match ended" >&2; exit 1; }
-sleep 1.5
+# The result board opens, Enter closes it, the scoreboard shows until the next deal.
+sleep 5
 import -display ":$fd" -window root "$out/friends_scoreboard.png"
 
 for f in "$out"/friends_*.png; do

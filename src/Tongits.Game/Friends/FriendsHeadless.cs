@@ -30,7 +30,8 @@ public sealed record FriendsRunOptions
 /// <summary>
 /// A friends' table played without a window: the host's seat or the player's seat chooses its
 /// moves by the bots' rules from what it knows (its view and its legal moves), so a host and two
-/// players can play on one machine. Prints one JSON summary line; a refused join prints one line
+/// players can play on one machine. A player's run also keeps the table as its screen would
+/// (<see cref="FriendsMirror"/>) and counts every report that does not apply to it as a violation. Prints one JSON summary line; a refused join prints one line
 /// on stderr and returns 2.
 /// </summary>
 public static class FriendsHeadless
@@ -126,15 +127,25 @@ public static class FriendsHeadless
         int violations = 0;
         client.Refused += (_, text) => refused = text;
         client.Closed += text => closed = text;
-        client.MatchStarted += (_, _) => due = false;
+        // The table as this seat's screen plays it, from what the host tells the seat: every report
+        // must apply to it, every view agree with it, and every result settle on it as at the host.
+        var mirror = new FriendsMirror();
+        client.Joined += seat => mirror.SitAt(seat);
+        client.MatchStarted += (_, view) =>
+        {
+            due = false;
+            if (!mirror.Deal(view)) violations++;
+        };
         client.Played += (events, view, legal) =>
         {
             if (history != null) foreach (var e in events) history.Event(client.Match, e);
             if (view.Hand.Count != view.HandCounts[view.Seat]) violations++;
+            if (!mirror.Play(events).Ok || !mirror.Agrees(view)) violations++;
             due = legal.Count > 0;
         };
         client.MatchEnded += r =>
         {
+            if (!mirror.SettlesAs(r)) violations++;
             history?.Result(client.Match, r);
             Record(o, r, client.Seat);
             due = false;

@@ -86,6 +86,33 @@ public sealed class FriendsMirror
         return deck;
     }
 
+    /// <summary>The host dealt this seat this view: the same deal here, the other places stand-ins (a table without a screen).</summary>
+    public bool Deal(SeatView v)
+    {
+        int starter = StarterOf(v);
+        return TableRules.Deal(State, Unshuffled.Instance, starter, DeckFor(v.Hand, starter)).Ok;
+    }
+
+    /// <summary>The result told, settled here from the hands it shows: false when the winner or a seat's chips differ.</summary>
+    public bool SettlesAs(FriendsResult told)
+    {
+        Reveal(told);
+        var here = TableRules.Settle(State, FriendsTable.Stakes);
+        TableRules.Record(State, here);
+        bool same = Table(here.Winner) == told.Winner;
+        for (int t = 0; t < TableState.SEATS; t++) same &= here.Seats[Screen(t)].Change == told.Seats[t].Change;
+        if (!same) Mismatch("the result differs");
+        return same;
+    }
+
+    /// <summary>The deal's shuffle draws nothing that matters here: the deck is given.</summary>
+    sealed class Unshuffled : IRandomSource
+    {
+        public static readonly Unshuffled Instance = new();
+        public int Range(int min, int max) => min;
+        public float Value => 0;
+    }
+
     // ----- a move the host reported -----
 
     /// <summary>

@@ -40,7 +40,8 @@ public sealed class FriendsTable
     public const float GRACE_SECONDS = 10f;
     public const float DEAL_SECONDS = 3f;
     public const float LAST_CARD_SECONDS = 1f;
-    public const float RESULT_SECONDS = 6f;
+    /// <summary>Between two matches: the result board, then the scoreboard, on every machine.</summary>
+    public const float RESULT_SECONDS = 15f;
 
     public readonly TableState State = new();
     public readonly FriendsSeat[] Seats = new FriendsSeat[TableState.SEATS];

@@ -62,6 +62,9 @@ public sealed partial class TongitsController
         FriendsFaults = 0;
         winnerId = -1;
         Init(FriendsTable.GAME_ID, null);
+        // The seat's own history is written from the host's reports, in the table's numbers: the
+        // table here tells its move log alone.
+        m_MoveLog.Next = null;
         m_LBTableName.Text = TABLE_NAME_FRIENDS;
         m_FriendsScoreboard = FriendsScoreboardUI.Build(m_TableGO.GetChild(6), OnLeaveFriends);
         seat.MatchStarted += OnFriendsDealt;
@@ -206,7 +209,9 @@ public sealed partial class TongitsController
             case ReportKind.Dealt:
                 // The last match's ending and its board come first.
                 if (m_SettlementDue != 0 || m_GameState == STATE_DEAL_CARD) return false;
+                // The result board is given its time (a player who closed it sees the scoreboard meanwhile).
                 if (m_GameState == STATE_FINISH_MATCH && m_SinceSettled < FRIENDS_BOARD_DELAY + 3f) return false;
+                if (m_bBoardResultShown && m_SinceSettled < FRIENDS_BOARD_DELAY + 10f) return false;
                 StartFriendsMatch(r.View);
                 return true;
             case ReportKind.Result:

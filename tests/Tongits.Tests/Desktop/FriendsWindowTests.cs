@@ -21,6 +21,9 @@ public class FriendsWindowTests : WindowInputTests
     static readonly (float x, float y) FRIENDS = (-240, -470), HOST = (0, 20), JOIN = (0, -150),
         HOST_PORT = (30, 150), HOST_CODE = (30, 30), OPEN = (170, -280),
         JOIN_ADDRESS = (140, -50), JOIN_CODE = (30, -160), JOIN_GO = (170, -300), START = (170, -330);
+    // Where the table's parts stand: the stock (slid left of the discards), the middle of the hand, Dump, the scoreboard's Leave.
+    static readonly (float x, float y) STOCK = (-75, 186), HAND = (0, -300), DUMP = (850, -280),
+        SCORE_LEAVE = (FriendsScoreboardUI.WIDTH / 2 - 140, -FriendsScoreboardUI.HEIGHT / 2 + 60);
 
     sealed class Player
     {
@@ -57,6 +60,13 @@ public class FriendsWindowTests : WindowInputTests
         x.MovePointer(sx, sy);
         Thread.Sleep(100);
         x.QuickClick(sx, sy);
+        Thread.Sleep(waitMs);
+    }
+
+    static void Key(XDriver x, Player p, string key, int waitMs)
+    {
+        x.Focus(p.Window);
+        x.Key(key);
         Thread.Sleep(waitMs);
     }
 
@@ -135,15 +145,18 @@ public class FriendsWindowTests : WindowInputTests
                     int toAct = ToAct(events);
                     if (toAct != p.Seat) continue;
                     string last = events.Last(e => e.GetProperty("event").GetString() is "TurnOpened" or "AnswerDue").GetProperty("event").GetString();
+                    // A fight's prompt: its main answer by Enter.
                     if (last == "AnswerDue")
                     {
-                        foreach (var answer in new[] { (0f, FriendsTableUI.BUTTONS_Y), (-300f, FriendsTableUI.BUTTONS_Y), (300f, FriendsTableUI.BUTTONS_Y) })
-                            Click(x, p, answer, 500);
+                        Key(x, p, "Return", 800);
                         continue;
                     }
-                    Click(x, p, (-500, FriendsTableUI.BUTTONS_Y), 500);
-                    Click(x, p, (0, FriendsTableUI.HAND_Y));
-                    Click(x, p, (300, FriendsTableUI.BUTTONS_Y), 600);
+                    // The turn at the table: the stock (the starter holds 13 cards and draws none), a card
+                    // of the hand, Dump; a discard that could be laid off is confirmed by Enter.
+                    Click(x, p, STOCK, 600);
+                    Click(x, p, HAND, 400);
+                    Click(x, p, DUMP, 600);
+                    Key(x, p, "Return", 300);
                 }
                 Thread.Sleep(300);
             }
@@ -163,8 +176,10 @@ public class FriendsWindowTests : WindowInputTests
             // The chips sum to the three seats' 10,000 each.
             Assert.Equal(30_000, hostResult.GetProperty("chips").EnumerateArray().Sum(c => c.GetInt64()));
 
-            // The host leaves from the scoreboard: the table closes and the friend is back in the lobby.
-            Click(x, host, (680, 390), 1500);
+            // The host closes the result board (Enter) and leaves from the scoreboard: the table closes and the friend is back in the lobby.
+            Thread.Sleep(3000);
+            Key(x, host, "Return", 800);
+            Click(x, host, SCORE_LEAVE, 1500);
             Assert.False(host.Game.HasExited, "the host's game ended instead of going back to the lobby");
             Assert.False(friend.Game.HasExited, "the friend's game ended when the host left");
             foreach (var p in new[] { host, friend })

@@ -101,7 +101,8 @@ public class FriendsPanelTests
         Assert.Equal(TongitsController.TABLE_NAME_FRIENDS, c.m_LBTableName.Text);
         Assert.Equal("Ana", c.m_Players[1].g_Name);
         Assert.Equal(FriendsSession.Current.View.Hand.OrderBy(x => x), c.m_CardInHandController.GetListCardObj().Select(v => v.m_Value).OrderBy(x => x));
-        Assert.Equal(friend.View.Hand.Count.ToString(), c.m_NumCardInHandOpponent[1].Text);
+        // The opponents' counts come up card by card with the deal's animation.
+        Assert.True(Until(g, () => c.m_NumCardInHandOpponent[1].Text == friend.View.Hand.Count.ToString(), friend.Update), "the friend's count never showed");
         Assert.Equal(FriendsTable.STARTING_CHIPS, c.m_Players[0].g_lGold);
 
         // The host leaves by the table's menu: the friend hears the table closed, the host is back in the lobby.
@@ -200,6 +201,8 @@ public class FriendsPanelTests
             Assert.Equal("0", row.Find("Rebuys").GetComponent<Label>().Text);
         }
         Assert.Equal(0, TongitsController.Instance.FriendsFaults);
+        // The host's own turns the table played are said so in the move log.
+        Assert.Contains(TongitsController.Instance.m_MoveLog.Lines, line => line == "Your move was played by the table.");
         Assert.Equal(3 * FriendsTable.STARTING_CHIPS, r.Seats.Sum(x => x.Chips));
         Assert.Contains(toasts, line => line.EndsWith("time ran out: the table plays the turn."));
         var kept = Tongits.Game.Profile.MatchHistory.Instance.Last(1).Single();
@@ -267,6 +270,45 @@ public class FriendsPanelTests
         Assert.Empty(byTable);
         Assert.Equal(0, c.FriendsFaults);
         Assert.Equal(0, c.Mirror.Mismatches);
+    }
+
+    /// <summary>
+    /// --join with --autoplay: the friend's seat (seat 1 at the host, at the bottom here) is played
+    /// through the table's own controls for two matches of a host the test runs, with a bot in the
+    /// third seat and another at the host's own seat. Every report of the host's plays
+    /// on the table here, its views agree with it, the result settles alike, and the match is kept
+    /// in the friend's records as a friends' match.
+    /// </summary>
+    [Fact]
+    public void AFriendsSeatIsPlayedThroughTheTableScreenFromTheHostsReports()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        int port = FreePort();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var host = new FriendsHost(port, "1357", "Ben", 2, new GameRandomSource(new Tongits.Engine.GameRandom(8)),
+            new GameRandomSource(new Tongits.Engine.GameRandom(9)), () => clock.Elapsed.TotalSeconds);
+        host.Table.Pace = 0.2f;
+        // Nobody sits at the host's own seat here: a bot plays it.
+        host.Table.Seats[0].BotPlaying = true;
+        var auto = FriendsAutoplay.Install(g.Main, null, new IPEndPoint(IPAddress.Loopback, port), "1357", 3);
+        Assert.True(Until(g, () => host.FriendsSeated == 1, host.Update), "the friend never sat");
+        host.Start();
+        var c = TongitsController.Instance;
+        Assert.True(g.Host.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            host.Update();
+            return host.Table.Matches >= 2 && c.IsFriendsTable && c.m_FriendsScoreboard?.Shown == true;
+        }, 60 * 3000), $"no two matches ended at the friend's: {host.Table.Matches} {c.IsFriendsTable} {c.m_GameState} faults {c.FriendsFaults} {c.Mirror?.LastMismatch} waiting {c.FriendsReportsWaiting} sent {c.FriendsMoveSent} misses {auto.ScreenMisses} moves {auto.MovesPlayed} seated {host.FriendsSeated}");
+        Assert.Equal(1, c.Mirror.MySeat);
+        Assert.Equal("Ben", c.m_Players[2].g_Name);
+        Assert.True(auto.MovesPlayed > 0);
+        Assert.Equal(0, auto.ScreenMisses);
+        Assert.Equal(0, c.FriendsFaults);
+        Assert.Equal(0, c.Mirror.Mismatches);
+        Assert.Equal(0, host.Violations);
+        var kept = Tongits.Game.Profile.MatchHistory.Instance.Last(1).Single();
+        Assert.Equal(GameIds.FRIENDS, kept.m_TableId);
     }
 
     static IEnumerable<Box> Parts(GameObject page) =>

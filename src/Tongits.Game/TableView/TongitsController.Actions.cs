@@ -118,6 +118,8 @@ public sealed partial class TongitsController
     /// <summary>A dropped card the table did not take (and asks nothing about) flies back to its slot.</summary>
     void ReturnDroppedCardIfKept(byte card)
     {
+        // At a friends' table a dropped card waits where it fell for the host's answer.
+        if (FriendsMoveSent) return;
         if (m_Players[0] != null && m_Players[0].IsContainsCard(card) && !IsPopupNoticeDumpCardShown)
             m_CardInHandController?.CancelDumpCard(true);
     }
@@ -193,7 +195,7 @@ public sealed partial class TongitsController
         if (cards == null) return;
         if (cards.Count > 2) OnPlayerDropMeld(0, new List<byte>(cards));
         // A group the table did not take goes back to its slots.
-        if (m_Players[0] != null && cards.Any(m_Players[0].IsContainsCard)) m_CardInHandController?.RefreshPosition();
+        if (m_Players[0] != null && cards.Any(m_Players[0].IsContainsCard) && !FriendsMoveSent) m_CardInHandController?.RefreshPosition();
     }
 
     public void OnPlayerDropMeld(int seat, List<byte> listDropCards)

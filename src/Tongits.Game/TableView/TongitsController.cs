@@ -291,7 +291,8 @@ public sealed partial class TongitsController : Singleton<TongitsController>, IB
     /// <summary>Removes the table's listeners, stops its routines and destroys its objects; a match ended but not yet settled is settled first, and a pot won but not yet paid is credited.</summary>
     public void Destroy()
     {
-        SettleDueMatch();
+        // A friends' match left before its result counts nowhere (the host settles it).
+        if (!IsFriendsTable) SettleDueMatch();
         CreditDuePot();
         RestoreResultLayout();
         // Closed while a run is kept (the game quit): the run carries on at the next start.

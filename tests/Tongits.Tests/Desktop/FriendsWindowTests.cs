@@ -148,17 +148,17 @@ public class FriendsWindowTests : WindowInputTests
                     // A fight's prompt: its main answer by Enter.
                     if (last == "AnswerDue")
                     {
-                        Key(x, p, "Return", 800);
+                        Key(x, p, "Return", 400);
                         continue;
                     }
                     // The turn at the table: the stock (the starter holds 13 cards and draws none), a card
                     // of the hand, Dump; a discard that could be laid off is confirmed by Enter.
-                    Click(x, p, STOCK, 600);
-                    Click(x, p, HAND, 400);
-                    Click(x, p, DUMP, 600);
-                    Key(x, p, "Return", 300);
+                    Click(x, p, STOCK, 300);
+                    Click(x, p, HAND, 200);
+                    Click(x, p, DUMP, 300);
+                    Key(x, p, "Return", 100);
                 }
-                Thread.Sleep(300);
+                Thread.Sleep(150);
             }
             Thread.Sleep(1500);
             var hostSide = Events(host);

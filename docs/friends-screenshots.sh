@@ -67,8 +67,9 @@ cat > "$work/friend.script" <<SCRIPT
 360 click @FriendsPanel/Base/Join/Code
 365 type 2468
 400 click @FriendsPanel/Base/Join/Ok
+$(plays 1100 1450)
 1500 screenshot $out/friends_table.png
-$(plays 1100 12000)
+$(plays 1510 12000)
 SCRIPT
 
 game() { # DISPLAY NAME

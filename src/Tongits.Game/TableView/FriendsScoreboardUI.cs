@@ -18,6 +18,8 @@ public sealed class FriendsScoreboardUI
     public const int DEPTH = TablePrefabs.DEPTH_RESULT_BOARD;
     public const float WIDTH = 1100, HEIGHT = 600;
     public const string NOTE = "The next match is dealt in a few seconds.";
+    // The columns: amounts stand right-aligned on their x, counts centred on theirs.
+    const float NAME_X = -480, CHIPS_X = 0, CHANGE_X = 240, WINS_X = 360, REBUYS_X = 470;
 
     readonly GameObject m_Root, m_Rows;
     readonly Label m_Title;
@@ -29,7 +31,11 @@ public sealed class FriendsScoreboardUI
         var bas = UiBuild.Sprite(m_Root, "Base", "ui_panel", WIDTH, HEIGHT, 1).gameObject;
         m_Title = UiBuild.Label(bas, "Title", "Scoreboard", 46, PopupBuild.TitleColor, 5, 0, HEIGHT / 2 - 60);
         m_Title.Outline = true;
-        PopupBuild.Text(bas, "Head", "Chips            Match      Wins   Rebuys", 28, 130, HEIGHT / 2 - 130, PopupBuild.DimText);
+        var head = UiBuild.Node(bas, "Head", 0, HEIGHT / 2 - 130);
+        PopupBuild.Text(head, "Chips", "Chips", 28, CHIPS_X, 0, PopupBuild.DimText, TextAlignment.Right);
+        PopupBuild.Text(head, "Change", "This match", 28, CHANGE_X, 0, PopupBuild.DimText, TextAlignment.Right);
+        PopupBuild.Text(head, "Wins", "Wins", 28, WINS_X, 0, PopupBuild.DimText);
+        PopupBuild.Text(head, "Rebuys", "Rebuys", 28, REBUYS_X, 0, PopupBuild.DimText);
         m_Rows = UiBuild.Node(bas, "Rows");
         PopupBuild.Text(bas, "Note", NOTE, 28, -130, -HEIGHT / 2 + 60, PopupBuild.DimText);
         m_BtLeave = UiBuild.Button(bas, "Leave", "ui_button_red", 200, 76, 6, WIDTH / 2 - 140, -HEIGHT / 2 + 60, "LEAVE", 32);
@@ -70,14 +76,14 @@ public sealed class FriendsScoreboardUI
             var s = seats[t];
             var row = UiBuild.Node(m_Rows, "Row" + screen, 0, 110 - screen * 100);
             bool won = m_Last != null && m_Last.Winner == t;
-            PopupBuild.Text(row, "Name", c.FriendsSeatName(screen), 34, -480, 0, won ? PopupBuild.TitleColor : Color.White, TextAlignment.Left);
-            PopupBuild.Text(row, "Chips", FormatNumber.FormatAddChar(s.Chips, ","), 32, -40, 0, PopupBuild.TitleColor, TextAlignment.Left);
+            PopupBuild.Text(row, "Name", c.FriendsSeatName(screen), 34, NAME_X, 0, won ? PopupBuild.TitleColor : Color.White, TextAlignment.Left);
+            PopupBuild.Text(row, "Chips", FormatNumber.FormatAddChar(s.Chips, ","), 32, CHIPS_X, 0, PopupBuild.TitleColor, TextAlignment.Right);
             long change = m_Last?.Seats[t].Change ?? 0;
-            var ch = PopupBuild.Text(row, "Change", (change >= 0 ? "+" : "-") + FormatNumber.FormatAddChar(Math.Abs(change), ","), 32, 200, 0,
-                change >= 0 ? new Color(0.5f, 1f, 0.5f) : new Color(1f, 0.5f, 0.45f), TextAlignment.Left);
+            var ch = PopupBuild.Text(row, "Change", (change >= 0 ? "+" : "-") + FormatNumber.FormatAddChar(Math.Abs(change), ","), 32, CHANGE_X, 0,
+                change >= 0 ? new Color(0.5f, 1f, 0.5f) : new Color(1f, 0.5f, 0.45f), TextAlignment.Right);
             ch.Outline = true;
-            PopupBuild.Text(row, "Wins", s.Wins.ToString(), 32, 380, 0, Color.White);
-            PopupBuild.Text(row, "Rebuys", s.Rebuys.ToString(), 32, 480, 0, Color.White);
+            PopupBuild.Text(row, "Wins", s.Wins.ToString(), 32, WINS_X, 0, Color.White);
+            PopupBuild.Text(row, "Rebuys", s.Rebuys.ToString(), 32, REBUYS_X, 0, Color.White);
         }
     }
 }

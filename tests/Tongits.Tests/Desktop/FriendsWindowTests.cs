@@ -22,7 +22,7 @@ public class FriendsWindowTests : WindowInputTests
         HOST_PORT = (30, 150), HOST_CODE = (30, 30), OPEN = (170, -280),
         JOIN_ADDRESS = (140, -50), JOIN_CODE = (30, -160), JOIN_GO = (170, -300), START = (170, -330);
     // Where the table's parts stand: the stock (slid left of the discards), the middle of the hand, Dump, the scoreboard's Leave.
-    static readonly (float x, float y) STOCK = (-75, 186), HAND = (0, -300), DUMP = (850, -280),
+    static readonly (float x, float y) STOCK = (-75, 186), TABLE_MIDDLE = (0, 186),
         SCORE_LEAVE = (FriendsScoreboardUI.WIDTH / 2 - 140, -FriendsScoreboardUI.HEIGHT / 2 + 60);
 
     sealed class Player
@@ -61,6 +61,43 @@ public class FriendsWindowTests : WindowInputTests
         Thread.Sleep(100);
         x.QuickClick(sx, sy);
         Thread.Sleep(waitMs);
+    }
+
+    static readonly float[] HAND_COLUMNS = { 0, -260, 260, -520, 520 };
+
+    /// <summary>Presses a card of the hand (its row stands at y −300) and drags it up and over the middle of the table.</summary>
+    static void DragToTable(XDriver x, Player p, float column)
+    {
+        x.Focus(p.Window);
+        var from = x.ScreenPointOf(p.Window, column, -300);
+        var up = x.ScreenPointOf(p.Window, column, -120);
+        var to = x.ScreenPointOf(p.Window, TABLE_MIDDLE.x, TABLE_MIDDLE.y);
+        x.MovePointer(from.x, from.y);
+        Thread.Sleep(100);
+        x.Button(true);
+        Thread.Sleep(100);
+        for (int k = 1; k <= 6; k++) { x.MovePointer(from.x, from.y + (up.y - from.y) * k / 6); Thread.Sleep(30); }
+        for (int k = 1; k <= 10; k++) { x.MovePointer(up.x + (to.x - up.x) * k / 10, up.y + (to.y - up.y) * k / 10); Thread.Sleep(30); }
+        Thread.Sleep(150);
+        x.Button(false);
+        Thread.Sleep(400);
+    }
+
+    /// <summary>Whether the seat's turn now has drawn (or taken), as its history shows; the match's first turn counts as drawn.</summary>
+    static bool HasDrawn(List<JsonElement> events, int seat)
+    {
+        for (int i = events.Count - 1; i >= 0; i--)
+        {
+            string kind = events[i].GetProperty("event").GetString();
+            int who = events[i].TryGetProperty("seat", out var s) ? s.GetInt32() : -1;
+            if (kind is "Drew" or "Took" && who == seat) return true;
+            if (kind == "TurnOpened" && who == seat)
+            {
+                int match = events[i].GetProperty("match").GetInt32();
+                return !events.Take(i).Any(e => e.GetProperty("match").GetInt32() == match && e.GetProperty("event").GetString() == "Discarded");
+            }
+        }
+        return false;
     }
 
     static void Key(XDriver x, Player p, string key, int waitMs)
@@ -102,8 +139,8 @@ public class FriendsWindowTests : WindowInputTests
 
     /// <summary>
     /// The host opens a table from the lobby, the friend joins it by typing the address and the
-    /// code, the host starts; on every turn the player to act clicks Draw, a card of the hand and
-    /// Discard (or an answer to a fight) on his own window. The match ends with the same result
+    /// code, the host starts; on every turn the player to act clicks the stock and drags a card of
+    /// the hand onto the table (or answers a fight's prompt by Enter) on his own window. The match ends with the same result
     /// in both games, every move in the same order, and the host's Leave sends the friend back
     /// to the lobby with the host's line.
     /// </summary>
@@ -134,6 +171,7 @@ public class FriendsWindowTests : WindowInputTests
             Click(x, friend, JOIN_GO, 2000);
 
             Click(x, host, START, 1500);
+            int drags = 0;
             var until = DateTime.UtcNow.AddMinutes(4);
             while (DateTime.UtcNow < until)
             {
@@ -151,12 +189,15 @@ public class FriendsWindowTests : WindowInputTests
                         Key(x, p, "Return", 400);
                         continue;
                     }
-                    // The turn at the table: the stock (the starter holds 13 cards and draws none), a card
-                    // of the hand, Dump; a discard that could be laid off is confirmed by Enter.
-                    Click(x, p, STOCK, 300);
-                    Click(x, p, HAND, 200);
-                    Click(x, p, DUMP, 300);
-                    Key(x, p, "Return", 100);
+                    // The turn at the table, by the mouse: the stock, once the history shows the turn has
+                    // drawn nothing yet (the starter holds 13 cards), else a card of the hand dragged to
+                    // the middle of the table; a discard that could be laid off is confirmed by Enter.
+                    if (!HasDrawn(events, p.Seat)) Click(x, p, STOCK, 400);
+                    else
+                    {
+                        DragToTable(x, p, HAND_COLUMNS[drags++ % HAND_COLUMNS.Length]);
+                        Key(x, p, "Return", 150);
+                    }
                 }
                 Thread.Sleep(150);
             }

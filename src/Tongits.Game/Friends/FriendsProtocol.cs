@@ -233,6 +233,9 @@ public static class FriendsProtocol
         if (hasMeld && (meld = ReadMeld(r)) == null) return null;
         if (!r.TryGetSByte(out sbyte ts) || !r.TryGetSByte(out sbyte tm) || !r.TryGetByte(out byte answer)
             || !r.TryGetShort(out short points) || !r.TryGetByte(out byte stock) || !r.TryGetBool(out bool byTable)) return null;
+        // Seats, cards and counts out of a table's range are not an event of one.
+        if (seat < -1 || seat >= TableState.SEATS || ts < -1 || ts >= TableState.SEATS || tm < -1
+            || (card >= TongitsCard.NUM_CARDS && card != TongitsCard.NO_CARD) || stock > TableState.DECK_SIZE) return null;
         return new SeenEvent
         {
             Kind = (TableEventKind)kind, Seat = seat, Card = card, Meld = meld, TargetSeat = ts, TargetMeld = tm,

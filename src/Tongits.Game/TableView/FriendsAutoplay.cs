@@ -76,6 +76,7 @@ public sealed class FriendsAutoplay : Component
         }
         // The seat is played through the table's own controls, as at the other tables.
         var c = TongitsController.Instance;
-        if (c.m_Autopilot == null) c.m_Autopilot = Autopilot;
+        if (c.IsTableOpen && c.IsFriendsTable) c.m_Autopilot ??= Autopilot;
+        else if (c.m_Autopilot == Autopilot) c.m_Autopilot = null;
     }
 }

@@ -181,7 +181,16 @@ public sealed partial class TongitsController
         m_SinceSettled += delta;
         for (int guard = 0; guard < 16 && m_Reports.Count > 0 && IsTableOpen; guard++)
         {
-            if (!TryPlay(m_Reports.Peek()))
+            bool played;
+            try { played = TryPlay(m_Reports.Peek()); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException)
+            {
+                // A report that does not fit the table here is dropped, never the game.
+                m_bPlayingReport = false;
+                Fault("a report the table could not play: " + Describe(m_Reports.Peek()) + " (" + e.Message + ")");
+                played = true;
+            }
+            if (!played)
             {
                 m_ReportWaited += delta;
                 if (m_ReportWaited < FRIENDS_REPORT_WAIT) return;

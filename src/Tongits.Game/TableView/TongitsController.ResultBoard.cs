@@ -164,7 +164,7 @@ public sealed partial class TongitsController
         m_SVBoardRows.ContentSize = m_GridBoardRows.ContentSize;
 
         // Header
-        m_LBBoardTableName.Text = TableName(m_GameId);
+        m_LBBoardTableName.Text = IsFriendsTable ? TABLE_NAME_FRIENDS : TableName(m_GameId);
         m_LBBoardBet.Text = FormatNumber.FormatShorter(m_BetGold);
 
         // Seats

@@ -1,3 +1,4 @@
+using LiteNetLib.Utils;
 using Tongits.Engine;
 using Tongits.Game.Friends;
 using Tongits.Game.Shell;
@@ -108,6 +109,45 @@ public class FriendsMirrorTests
         Assert.Empty(rig.Faults.Take(10));
         // The run met every ending, and last cards shown after going out.
         Assert.True(rig.WentOut > 0 && rig.Fights > 0 && rig.StockOuts > 0 && rig.LastCards > 0, $"{rig.WentOut} {rig.Fights} {rig.StockOuts} {rig.LastCards}");
+    }
+
+    /// <summary>What a host's report may not say: a seat that is not at the table, a card that is not one.</summary>
+    [Theory]
+    [InlineData(5, 3, -1)]
+    [InlineData(-3, 3, -1)]
+    [InlineData(1, 60, -1)]
+    [InlineData(1, 3, 4)]
+    public void A_report_naming_no_seat_or_no_card_does_not_read(int seat, int card, int targetSeat)
+    {
+        var w = new NetDataWriter();
+        FriendsProtocol.PutEvent(w, new SeenEvent { Kind = TableEventKind.LaidOff, Seat = seat, Card = (byte)card, TargetSeat = targetSeat, TargetMeld = 0 });
+        Assert.Null(FriendsProtocol.ReadEvent(new NetDataReader(w.CopyData())));
+    }
+
+    /// <summary>A report that another seat discarded a card this seat holds is not applied: the hand here stays whole.</summary>
+    [Fact]
+    public void A_report_of_another_seat_playing_a_card_of_this_hand_changes_nothing()
+    {
+        var m = new FriendsMirror();
+        m.SitAt(0);
+        var hand = Enumerable.Range(0, 12).Select(i => (byte)(i * 4)).ToList();
+        var view = new SeatView
+        {
+            Seat = 0, Phase = TablePhase.Dealing, Turn = -1, StockCount = 15, Hand = hand, HandCounts = new[] { 12, 13, 12 },
+            Melds = new[] { new List<TongitsSet>(), new List<TongitsSet>(), new List<TongitsSet>() }, Discards = new List<byte>(),
+        };
+        Assert.True(m.Deal(view));
+        Assert.True(m.Play(new[] { new SeenEvent { Kind = TableEventKind.TurnOpened, Seat = 1, StockLeft = 15, ByTable = true } }).Ok);
+        var r = m.Play(new[]
+        {
+            new SeenEvent { Kind = TableEventKind.Discarded, Seat = 1, Card = hand[3], StockLeft = 15 },
+            new SeenEvent { Kind = TableEventKind.TurnOpened, Seat = 2, StockLeft = 15 },
+        });
+        Assert.False(r.Ok);
+        Assert.Equal(1, m.Mismatches);
+        Assert.Equal(hand, m.State.Seats[0].listCardIds);
+        Assert.Empty(m.State.Discards);
+        Assert.Equal(1, m.State.Turn);
     }
 
     [Fact]

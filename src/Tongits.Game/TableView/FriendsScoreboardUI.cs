@@ -16,10 +16,11 @@ public sealed class FriendsScoreboardUI
 {
     public const string NAME = "FriendsScoreboard";
     public const int DEPTH = TablePrefabs.DEPTH_RESULT_BOARD;
-    public const float WIDTH = 1100, HEIGHT = 600;
+    /// <summary>The board stands under the hands the result turned face up, between the seats' melds.</summary>
+    public const float WIDTH = 900, HEIGHT = 560, CENTRE_Y = -60;
     public const string NOTE = "The next match is dealt in a few seconds.";
     // The columns: amounts stand right-aligned on their x, counts centred on theirs.
-    const float NAME_X = -480, CHIPS_X = 0, CHANGE_X = 240, WINS_X = 360, REBUYS_X = 470;
+    const float NAME_X = -400, CHIPS_X = 20, CHANGE_X = 220, WINS_X = 300, REBUYS_X = 390;
 
     readonly GameObject m_Root, m_Rows;
     readonly Label m_Title;
@@ -28,7 +29,7 @@ public sealed class FriendsScoreboardUI
     FriendsScoreboardUI(GameObject popups, Action leave)
     {
         m_Root = UiBuild.Layer(popups, NAME, DEPTH).gameObject;
-        var bas = UiBuild.Sprite(m_Root, "Base", "ui_panel", WIDTH, HEIGHT, 1).gameObject;
+        var bas = UiBuild.Sprite(m_Root, "Base", "ui_panel", WIDTH, HEIGHT, 1, 0, CENTRE_Y).gameObject;
         m_Title = UiBuild.Label(bas, "Title", "Scoreboard", 46, PopupBuild.TitleColor, 5, 0, HEIGHT / 2 - 60);
         m_Title.Outline = true;
         var head = UiBuild.Node(bas, "Head", 0, HEIGHT / 2 - 130);
@@ -74,7 +75,7 @@ public sealed class FriendsScoreboardUI
         {
             int t = c.Mirror.Table(screen);
             var s = seats[t];
-            var row = UiBuild.Node(m_Rows, "Row" + screen, 0, 110 - screen * 100);
+            var row = UiBuild.Node(m_Rows, "Row" + screen, 0, 100 - screen * 95);
             bool won = m_Last != null && m_Last.Winner == t;
             PopupBuild.Text(row, "Name", c.FriendsSeatName(screen), 34, NAME_X, 0, won ? PopupBuild.TitleColor : Color.White, TextAlignment.Left);
             PopupBuild.Text(row, "Chips", FormatNumber.FormatAddChar(s.Chips, ","), 32, CHIPS_X, 0, PopupBuild.TitleColor, TextAlignment.Right);

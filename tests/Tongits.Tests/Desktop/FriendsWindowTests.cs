@@ -23,7 +23,7 @@ public class FriendsWindowTests : WindowInputTests
         JOIN_ADDRESS = (140, -50), JOIN_CODE = (30, -160), JOIN_GO = (170, -300), START = (170, -330);
     // Where the table's parts stand: the stock (slid left of the discards), the middle of the hand, Dump, the scoreboard's Leave.
     static readonly (float x, float y) STOCK = (-75, 186), TABLE_MIDDLE = (0, 186),
-        SCORE_LEAVE = (FriendsScoreboardUI.WIDTH / 2 - 140, -FriendsScoreboardUI.HEIGHT / 2 + 60);
+        SCORE_LEAVE = (FriendsScoreboardUI.WIDTH / 2 - 140, FriendsScoreboardUI.CENTRE_Y - FriendsScoreboardUI.HEIGHT / 2 + 60);
 
     sealed class Player
     {
@@ -69,17 +69,7 @@ public class FriendsWindowTests : WindowInputTests
     static void DragToTable(XDriver x, Player p, float column)
     {
         x.Focus(p.Window);
-        var from = x.ScreenPointOf(p.Window, column, -300);
-        var up = x.ScreenPointOf(p.Window, column, -120);
-        var to = x.ScreenPointOf(p.Window, TABLE_MIDDLE.x, TABLE_MIDDLE.y);
-        x.MovePointer(from.x, from.y);
-        Thread.Sleep(100);
-        x.Button(true);
-        Thread.Sleep(100);
-        for (int k = 1; k <= 6; k++) { x.MovePointer(from.x, from.y + (up.y - from.y) * k / 6); Thread.Sleep(30); }
-        for (int k = 1; k <= 10; k++) { x.MovePointer(up.x + (to.x - up.x) * k / 10, up.y + (to.y - up.y) * k / 10); Thread.Sleep(30); }
-        Thread.Sleep(150);
-        x.Button(false);
+        x.Drag(p.Window, (column, -300), (column, -120), TABLE_MIDDLE);
         Thread.Sleep(400);
     }
 

@@ -54,17 +54,7 @@ public class WindowDragTests : IDisposable
             for (int i = 0; !File.Exists(done) && !p.HasExited && DateTime.UtcNow < until; i++)
             {
                 float cx = columns[i % columns.Length];
-                var from = x.ScreenPointOf(window, cx, -300);
-                var up = x.ScreenPointOf(window, cx, -120);
-                var to = x.ScreenPointOf(window, 0, 186);
-                x.MovePointer(from.x, from.y);
-                Thread.Sleep(100);
-                x.Button(true);
-                Thread.Sleep(100);
-                for (int k = 1; k <= 6; k++) { x.MovePointer(from.x, from.y + (up.y - from.y) * k / 6); Thread.Sleep(30); }
-                for (int k = 1; k <= 10; k++) { x.MovePointer(up.x + (to.x - up.x) * k / 10, up.y + (to.y - up.y) * k / 10); Thread.Sleep(30); }
-                Thread.Sleep(150);
-                x.Button(false);
+                x.Drag(window, (cx, -300), (cx, -120), (0, 186));
                 Thread.Sleep(200);
                 // The warning about a card that fits a meld: discard it anyway.
                 var at = Tongits.Game.TableView.TablePrefabs.PromptButtonAt(right: true);

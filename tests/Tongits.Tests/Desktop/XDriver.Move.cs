@@ -22,6 +22,25 @@ sealed unsafe partial class XDriver
         XSync(m_Display, 0);
     }
 
+    /// <summary>
+    /// A drag as a hand makes it: the button pressed at a point of the window's panel, the pointer
+    /// drawn up to a second point in six steps and across to a third in ten, then released.
+    /// </summary>
+    public void Drag(nuint window, (float x, float y) from, (float x, float y) via, (float x, float y) to)
+    {
+        var a = ScreenPointOf(window, from.x, from.y);
+        var b = ScreenPointOf(window, via.x, via.y);
+        var c = ScreenPointOf(window, to.x, to.y);
+        MovePointer(a.x, a.y);
+        Thread.Sleep(100);
+        Button(true);
+        Thread.Sleep(100);
+        for (int k = 1; k <= 6; k++) { MovePointer(a.x + (b.x - a.x) * k / 6, a.y + (b.y - a.y) * k / 6); Thread.Sleep(30); }
+        for (int k = 1; k <= 10; k++) { MovePointer(b.x + (c.x - b.x) * k / 10, b.y + (c.y - b.y) * k / 10); Thread.Sleep(30); }
+        Thread.Sleep(150);
+        Button(false);
+    }
+
     /// <summary>Types digits, dots and colons as a player's keyboard would (a colon with Shift held).</summary>
     public void Type(string text)
     {

@@ -67,7 +67,8 @@ cat > "$work/friend.script" <<SCRIPT
 360 click @FriendsPanel/Base/Join/Code
 365 type 2468
 400 click @FriendsPanel/Base/Join/Ok
-$(plays 1100 1450)
+# No keys for the last seconds before the table's picture: no hint toast covers it.
+$(plays 1100 1300)
 1500 screenshot $out/friends_table.png
 $(plays 1510 12000)
 SCRIPT

@@ -88,6 +88,8 @@ public sealed partial class TongitsController
         seat.Notice -= OnFriendsNotice;
         m_FriendsSeat = null;
         m_Reports.Clear();
+        // The friends' seats were other players: the next table's first starter is drawn afresh.
+        winnerId = -1;
         m_FriendsScoreboard = null;
     }
 

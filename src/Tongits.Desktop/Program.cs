@@ -176,7 +176,7 @@ public static class Program
         Log.Sink = LogFile.Sink(DataFolder.LogPathFor(o.ProfilePath ?? DataFolder.DefaultProfilePath));
         try
         {
-            return Tongits.Game.Friends.FriendsHeadless.Run(new Tongits.Game.Friends.FriendsRunOptions
+            return Tongits.Game.Match.Simulation.FriendsSimulation.Run(new Tongits.Game.Match.Simulation.FriendsRunOptions
             {
                 HostPort = o.HostPort,
                 Join = o.JoinAddress,

@@ -49,10 +49,11 @@ public sealed class HostedSeat : IFriendsSeat
 {
     readonly FriendsHost m_Host;
 
-    public HostedSeat(int port, string code, string name, int avatar, long seed)
+    /// <summary>The host's table on this port; its turn timers run on the game's clock unless another is given.</summary>
+    public HostedSeat(int port, string code, string name, int avatar, long seed, Func<double> clock = null)
     {
         m_Host = new FriendsHost(port, code, name, avatar,
-            new GameRandomSource(new GameRandom(seed)), new GameRandomSource(new GameRandom(seed * 31 + 7)), () => App.Time.Time);
+            new GameRandomSource(new GameRandom(seed)), new GameRandomSource(new GameRandom(seed * 31 + 7)), clock ?? (() => App.Time.Time));
         var t = m_Host.Table;
         // The bots at the host's table keep the pace the host chose in the settings.
         t.Pace = PlayerSettings.BotDelayScale;
@@ -139,6 +140,8 @@ public sealed class JoinedSeat : IFriendsSeat
     }
 
     public IPEndPoint Address { get; }
+    /// <summary>The connection to the host (its counts of refused moves and unreadable messages).</summary>
+    public FriendsClient Client => m_Client;
     public bool IsHost => false;
     public int Seat => m_Client.Seat;
     public SeatView View => m_Client.View;

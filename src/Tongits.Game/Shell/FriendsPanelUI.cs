@@ -263,6 +263,9 @@ public sealed class FriendsPanelUI : Component
         seat.SeatsChanged += OnSeats;
     }
 
+    /// <summary>This player's own row: the nickname marked "(you)", or just "You" for a player who kept that name.</summary>
+    public static string YouText(string name) => string.Equals(name, "You", StringComparison.OrdinalIgnoreCase) ? "You" : name + " (you)";
+
     /// <summary>"ADDRESS:PORT" (an IPv4 address or a name that resolves to one); null when it is not one.</summary>
     public static IPEndPoint ParseAddress(string text)
     {
@@ -304,7 +307,7 @@ public sealed class FriendsPanelUI : Component
         {
             var row = waiting.Find("Seat" + i);
             var s = seats?[i];
-            row.Find("Name").GetComponent<Label>().Text = s == null ? "…" : i == seat.Seat ? s.Value.Name + " (you)" : s.Value.Name;
+            row.Find("Name").GetComponent<Label>().Text = s == null ? "…" : i == seat.Seat ? YouText(s.Value.Name) : s.Value.Name;
             row.Find("Kind").GetComponent<Label>().Text = s == null ? "" : s.Value.Kind switch
             {
                 SeatKind.Host => "Host",

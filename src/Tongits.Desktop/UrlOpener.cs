@@ -12,8 +12,8 @@ public sealed class UrlOpener
 {
     /// <summary>How long the opener may take before the link counts as not opened.</summary>
     public const int TimeoutMs = 15_000;
-    /// <summary>How long a failed opener's error output is waited for after it exited.</summary>
-    const int ErrorGraceMs = 500;
+    /// <summary>How long a failed opener's error output is waited for after it exited (a busy machine delivers it late).</summary>
+    const int ErrorGraceMs = 1500;
 
     /// <summary>The schemes handed on: web pages and the store link. Anything else (files, other programs' schemes) is refused.</summary>
     static readonly string[] s_Schemes = { Uri.UriSchemeHttp, Uri.UriSchemeHttps, "market" };
@@ -77,7 +77,8 @@ public sealed class UrlOpener
                 // The opener's last words may still be on their way from the pipe reader, which
                 // nothing can wait out (a lingering child keeps the pipe open): give them a moment.
                 string detail = "";
-                for (int waited = 0; waited <= ErrorGraceMs; waited += 20)
+                var grace = System.Diagnostics.Stopwatch.StartNew();
+                while (grace.ElapsedMilliseconds <= ErrorGraceMs)
                 {
                     lock (errors) detail = errors.ToString().Trim();
                     if (detail.Length > 0 || !exited) break;

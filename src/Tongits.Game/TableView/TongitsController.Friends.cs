@@ -28,7 +28,9 @@ public sealed partial class TongitsController
     FriendsMirror m_Mirror;
     readonly Queue<FriendsReport> m_Reports = new();
     bool m_bPlayingReport, m_bReportApplied, m_bDealShown;
-    float m_FriendsGap, m_SentFor = -1, m_ReportWaited, m_SinceSettled;
+    float m_FriendsGap, m_ReportWaited, m_SinceSettled;
+    /// <summary>When the player's move awaiting its answer was sent (the room's clock, as the network's), 0 when none is.</summary>
+    long m_SentAt;
     FriendsResult m_FriendsResult;
     public FriendsScoreboardUI m_FriendsScoreboard;
 
@@ -39,7 +41,7 @@ public sealed partial class TongitsController
     /// <summary>Reports of the host's not played here yet.</summary>
     public bool FriendsReportsWaiting => m_Reports.Count > 0;
     /// <summary>A move of the player's was sent and its answer is awaited.</summary>
-    public bool FriendsMoveSent => m_SentFor >= 0;
+    public bool FriendsMoveSent => m_SentAt != 0;
     /// <summary>Reports of the host's the table here could not play, and views that did not agree with it (0 in a sound run).</summary>
     public int FriendsFaults { get; private set; }
     /// <summary>Moves of this player's own the host took (not those it played for the seat).</summary>
@@ -56,7 +58,7 @@ public sealed partial class TongitsController
         m_Mirror = new FriendsMirror();
         m_Mirror.SitAt(seat.Seat);
         m_Reports.Clear();
-        m_SentFor = -1;
+        m_SentAt = 0;
         m_bDealShown = false;
         m_FriendsResult = null;
         FriendsFaults = 0;
@@ -156,10 +158,10 @@ public sealed partial class TongitsController
             }
             return r;
         }
-        if (m.Seat == 0 && m.Kind is not (MoveKind.EndDeal or MoveKind.LastDiscard) && m_SentFor < 0
+        if (m.Seat == 0 && m.Kind is not (MoveKind.EndDeal or MoveKind.LastDiscard) && m_SentAt == 0
             && TableRules.Check(m_Table, m) == Refusal.None)
         {
-            m_SentFor = 0;
+            m_SentAt = System.Diagnostics.Stopwatch.GetTimestamp();
             m_FriendsSeat.Send(m_Mirror.ToTable(m));
         }
         return MoveResult.Refused(Refusal.NotYourTurn);
@@ -168,8 +170,8 @@ public sealed partial class TongitsController
     /// <summary>The answer to the player's move did not come, or the host refused it: the hand is as it was.</summary>
     void GiveUpSentMove()
     {
-        if (m_SentFor < 0) return;
-        m_SentFor = -1;
+        if (m_SentAt == 0) return;
+        m_SentAt = 0;
         m_CardInHandController?.CancelDumpCard(true);
         RefreshHandPosition();
     }
@@ -178,7 +180,7 @@ public sealed partial class TongitsController
 
     void UpdateFriends(float delta)
     {
-        if (m_SentFor >= 0 && (m_SentFor += delta) > FRIENDS_ANSWER_WAIT) GiveUpSentMove();
+        if (m_SentAt != 0 && System.Diagnostics.Stopwatch.GetElapsedTime(m_SentAt).TotalSeconds > FRIENDS_ANSWER_WAIT) GiveUpSentMove();
         if (m_FriendsGap > 0) m_FriendsGap -= delta;
         m_SinceSettled += delta;
         for (int guard = 0; guard < 16 && m_Reports.Count > 0 && IsTableOpen; guard++)
@@ -271,7 +273,7 @@ public sealed partial class TongitsController
             m_MoveLog?.Note(m_Players[seat].g_Name + (seat == 0 ? "r" : "'s") + " move was played by the table.");
         if (seat == 0)
         {
-            m_SentFor = -1;
+            m_SentAt = 0;
             if (!e.ByTable) FriendsOwnMoves++;
         }
         else m_FriendsGap = Anim(FRIENDS_MOVE_GAP);

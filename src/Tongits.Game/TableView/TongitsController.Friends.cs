@@ -1,4 +1,5 @@
 using Tongits.Engine;
+using Tongits.Engine.Scene;
 using Tongits.Game.Friends;
 using Tongits.Game.Shell;
 
@@ -68,6 +69,7 @@ public sealed partial class TongitsController
         // table here tells its move log alone.
         m_MoveLog.Next = null;
         m_LBTableName.Text = TABLE_NAME_FRIENDS;
+        ShowChips(m_TableGO);
         m_FriendsScoreboard = FriendsScoreboardUI.Build(m_TableGO.GetChild(6), OnLeaveFriends);
         seat.MatchStarted += OnFriendsDealt;
         seat.Played += OnFriendsPlayed;
@@ -77,6 +79,17 @@ public sealed partial class TongitsController
         ShowFriendsSeats();
         // The deal that opened this table was told before it listened.
         if (seat.Match > 0 && seat.View != null && seat.View.Phase == TablePhase.Dealing) OnFriendsDealt();
+    }
+
+    /// <summary>The sprite of a friends' table's chips, where the other tables show gold coins.</summary>
+    public const string CHIP_SPRITE = "item_chip";
+
+    /// <summary>Every gold coin of the table (seat plates, the bet, the result board, the amounts won and lost) shows a chip.</summary>
+    static void ShowChips(GameObject go)
+    {
+        var sprite = go.GetComponent<Tongits.Engine.UI.Sprite>();
+        if (sprite != null && sprite.SpriteName == "item_gold") sprite.SpriteName = CHIP_SPRITE;
+        for (int i = 0; i < go.ChildCount; i++) ShowChips(go.GetChild(i));
     }
 
     void StopListeningToFriends()

@@ -104,6 +104,9 @@ public class FriendsPanelTests
         // The opponents' counts come up card by card with the deal's animation.
         Assert.True(Until(g, () => c.m_NumCardInHandOpponent[1].Text == friend.View.Hand.Count.ToString(), friend.Update), "the friend's count never showed");
         Assert.Equal(FriendsTable.STARTING_CHIPS, c.m_Players[0].g_lGold);
+        // Chips, not gold: no coin of gold shows anywhere on the table.
+        Assert.DoesNotContain(Sprites(c.m_TableGO), s => s.SpriteName == "item_gold");
+        Assert.Equal(TongitsController.CHIP_SPRITE, ((TongitsPlayerView)c.m_Seats[0].m_Badge).m_GoldSpr.SpriteName);
 
         // The host leaves by the table's menu: the friend hears the table closed, the host is back in the lobby.
         Click(g, c.m_BtMenu);
@@ -309,6 +312,13 @@ public class FriendsPanelTests
         Assert.Equal(0, host.Violations);
         var kept = Tongits.Game.Profile.MatchHistory.Instance.Last(1).Single();
         Assert.Equal(GameIds.FRIENDS, kept.m_TableId);
+    }
+
+    static IEnumerable<Sprite> Sprites(GameObject go)
+    {
+        if (go.GetComponent<Sprite>() is Sprite s) yield return s;
+        for (int i = 0; i < go.ChildCount; i++)
+            foreach (var x in Sprites(go.GetChild(i))) yield return x;
     }
 
     static IEnumerable<Box> Parts(GameObject page) =>

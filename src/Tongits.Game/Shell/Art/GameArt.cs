@@ -68,6 +68,7 @@ public static class GameArt
         Lazy("avatar_unknow", AvatarArt.PaintUnknown);
 
         Lazy("item_gold", () => ItemArt.GoldIcon(64));
+        Lazy("item_chip", () => ItemArt.ChipIcon(64));
         Lazy("item_diamond", ItemArt.DiamondIcon);
         Lazy("icon_ticket", ItemArt.Ticket);
         Lazy("icon_crown", ItemArt.Crown);

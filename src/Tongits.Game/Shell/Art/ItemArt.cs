@@ -41,6 +41,30 @@ public static class ItemArt
         c.FillPolygon(Rgba.White.WithAlpha(0.7f), new(cx - r * 0.42f, top + r * 0.06f), new(cx - r * 0.1f, top + r * 0.06f), new(cx - r * 0.3f, gird - r * 0.06f));
     }
 
+    /// <summary>A friends' table's chip: a red disc with six white edge marks, a white ring and a lighter centre.</summary>
+    public static void Chip(Canvas c, float cx, float cy, float r)
+    {
+        var red = Rgba.Hex(0xD6342C);
+        c.FillCircle(cx, cy + r * 0.06f, r, red.Darker(0.45f));
+        c.FillCircle(cx, cy, r, new RadialGradient(cx - r * 0.3f, cy - r * 0.35f, r * 1.4f, r * 1.4f, (0f, red.Lighter(0.35f)), (1f, red.Darker(0.15f))));
+        for (int k = 0; k < 6; k++)
+        {
+            double a = k * Math.PI / 3;
+            float x = cx + (float)Math.Cos(a) * r * 0.82f, y = cy + (float)Math.Sin(a) * r * 0.82f;
+            c.FillCircle(x, y, r * 0.15f, Rgba.White);
+        }
+        c.StrokeCircle(cx, cy, r * 0.58f, r * 0.07f, Rgba.White.WithAlpha(0.9f));
+        c.FillCircle(cx, cy, r * 0.5f, red.Lighter(0.15f));
+        c.FillEllipse(cx - r * 0.3f, cy - r * 0.45f, r * 0.26f, r * 0.12f, Rgba.White.WithAlpha(0.45f));
+    }
+
+    public static Image ChipIcon(int size)
+    {
+        var c = new Canvas(size, size);
+        Chip(c, size / 2f, size / 2f - size * 0.02f, size * 0.45f);
+        return c.Image;
+    }
+
     public static Image GoldIcon(int size)
     {
         var c = new Canvas(size, size);

@@ -45,10 +45,24 @@ public sealed partial class TongitsController
         }
     }
 
-    void ShowWinnerSprite(int w)
+    /// <summary>The WINNER banner on the winner's plate, kept inside the screen's edges (a side seat's plate stands near one).</summary>
+    public void ShowWinnerSprite(int w)
     {
-        for (int s = 0; s < NUM_PLAYER; s++) m_SprWinFinishMatch[s].gameObject.SetActive(s == w);
+        float edge = SceneObjectManager.Instance.GetPanelWidth() / 2 - WINNER_MARGIN;
+        for (int s = 0; s < NUM_PLAYER; s++)
+        {
+            var banner = m_SprWinFinishMatch[s];
+            banner.gameObject.SetActive(s == w);
+            if (s != w) continue;
+            float half = banner.Width * banner.gameObject.LocalScale.X / 2;
+            var at = m_VecPosPlayer[s];
+            float x = half >= edge ? 0 : Math.Clamp(at.X, -edge + half, edge - half);
+            banner.gameObject.LocalPosition = new Vector3(x, at.Y, at.Z);
+        }
     }
+
+    /// <summary>Room left between the WINNER banner and the screen's edge.</summary>
+    const float WINNER_MARGIN = 8;
 
     /// <summary>"+" or "-" and the amount floats up from the human's panel or down from a bot's.</summary>
     public void ShowLBGoldWinLose(int seat, long goldChange)

@@ -112,6 +112,24 @@ public class ResultLayoutTests
         Assert.NotEqual(Tongits.Game.Rewards.EventLetterCollectionGetTicketUI.PLACE_WHILE_HANDS_SHOWN, ticket.gameObject.LocalPosition);
     }
 
+    /// <summary>The WINNER banner of each seat, a side seat's too, stands wholly on the screen, on its seat's plate.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void EverySeatsWinnerBannerStandsOnTheScreen(int width, int height)
+    {
+        using var t = FightShown(width, height);
+        var c = t.C;
+        for (int s = 0; s < 3; s++)
+        {
+            c.ShowWinnerSprite(s);
+            var banner = Box.Of("winner " + s, c.m_SprWinFinishMatch[s]);
+            OnScreen(banner);
+            var plate = Box.Of("seat " + s, ((TongitsPlayerView)c.m_Seats[s].m_Badge).gameObject);
+            Assert.True(banner.Min.X < plate.Max.X && plate.Min.X < banner.Max.X, banner + " is off its plate " + plate);
+        }
+    }
+
     /// <summary>On the pot table a bot took the crown, which dims Change Bet: it still shows, uncovered, and Continue takes the click.</summary>
     [Theory]
     [InlineData(1920, 1080, 1)]

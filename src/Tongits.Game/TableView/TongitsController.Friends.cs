@@ -269,6 +269,12 @@ public sealed partial class TongitsController
         if (seat != 0 && m_FriendsGap > 0 && e.Kind is not (TableEventKind.TurnOpened or TableEventKind.WentOut)) return false;
         var move = m_Mirror.Begin(r.Events);
         if (move is not TableMove m) return true;
+        // The table plays this player's turn (his time ran out): what he was asked about that turn is moot.
+        if (seat == 0 && e.ByTable)
+        {
+            ShowPopupFight(false, null);
+            ShowPopupNoticeDumpCard(false);
+        }
         m_bPlayingReport = true;
         m_bReportApplied = false;
         try

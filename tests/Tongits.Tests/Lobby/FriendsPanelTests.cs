@@ -314,6 +314,50 @@ public class FriendsPanelTests
         Assert.Equal(GameIds.FRIENDS, kept.m_TableId);
     }
 
+    /// <summary>
+    /// The host holds a card of his hand in a drag when his time runs out and the table plays the
+    /// turn for him: the turn plays as reported, the held card is let go without harm, and the
+    /// hand shows exactly the cards the host's table gives the seat.
+    /// </summary>
+    [Fact]
+    public void A_turn_the_table_plays_while_the_player_holds_a_card_leaves_the_hand_as_the_host_has_it()
+    {
+        using var g = Run(new MemoryKeyValueStore());
+        int port = FreePort();
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        Click(g, P.m_BtHost);
+        Entry(g, P.m_HostPort, port.ToString());
+        g.Host.PressKey(Key.Enter);
+        var hosted = Assert.IsType<HostedSeat>(FriendsSession.Current);
+        using var friend = new FriendsClient();
+        friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
+        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        var t = hosted.Host.Table;
+        t.TurnSeconds = 1;
+        t.GraceSeconds = 1;
+        Click(g, P.m_BtStart);
+        var c = TongitsController.Instance;
+        Assert.True(g.Host.RunUntil(() =>
+        {
+            friend.Update();
+            return c.m_GameState == TongitsController.STATE_DUMP_CARD && c.currentTurn == 0 && !c.FriendsReportsWaiting;
+        }, 60 * 600), "the host's turn never came");
+        int turn = c.m_TurnSerial;
+        var card = c.m_CardInHandController.GetListCardObj()[0].m_GameObject;
+        var at = Tongits.Engine.Hosting.HeadlessHost.CenterOf(card);
+        g.Host.Press(at);
+        float y = card.LocalPosition.Y;
+        g.Host.MoveTo(at + new System.Numerics.Vector2(0, 120), 4);
+        Assert.True(card.LocalPosition.Y > y + 60, "the card was not picked up");
+        // Held until the table has played the turn and the next seat's opened.
+        Assert.True(g.Host.RunUntil(() => { friend.Update(); return c.m_TurnSerial != turn || c.m_GameState != TongitsController.STATE_DUMP_CARD; }, 60 * 30), "the table never played the turn");
+        g.Host.Release();
+        g.Host.Step(30);
+        Assert.Equal(0, c.FriendsFaults);
+        Assert.Equal(hosted.View.Hand.OrderBy(x => x), c.m_CardInHandController.GetListCardObj().Select(v => v.m_Value).OrderBy(x => x));
+        Assert.Contains(c.m_MoveLog.Lines, line => line == "Your move was played by the table.");
+    }
+
     static IEnumerable<Sprite> Sprites(GameObject go)
     {
         if (go.GetComponent<Sprite>() is Sprite s) yield return s;

@@ -32,6 +32,20 @@ public class FriendsPanelTests
     static bool Until(GameHarness g, Func<bool> done, Action each = null) =>
         g.Host.RunUntil(() => { Thread.Sleep(3); each?.Invoke(); return done(); }, 3000);
 
+    /// <summary>Opens a table from the lobby's panel on a free port and seats a friend (a client of the test's own) at it.</summary>
+    static HostedSeat HostWithFriend(GameHarness g, FriendsClient friend)
+    {
+        int port = FreePort();
+        Click(g, LobbyController.Instance.m_BtnFriends);
+        Click(g, P.m_BtHost);
+        Entry(g, P.m_HostPort, port.ToString());
+        g.Host.PressKey(Key.Enter);
+        var hosted = Assert.IsType<HostedSeat>(FriendsSession.Current);
+        friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
+        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        return hosted;
+    }
+
     static void Entry(GameHarness g, TextInput input, string text)
     {
         Click(g, input.gameObject);
@@ -170,15 +184,8 @@ public class FriendsPanelTests
     public void AFinishedMatchShowsTheScoreboardAndIsKeptAsAFriendsMatch()
     {
         using var g = Run(new MemoryKeyValueStore());
-        int port = FreePort();
-        Click(g, LobbyController.Instance.m_BtnFriends);
-        Click(g, P.m_BtHost);
-        Entry(g, P.m_HostPort, port.ToString());
-        g.Host.PressKey(Key.Enter);
-        var hosted = Assert.IsType<HostedSeat>(FriendsSession.Current);
         using var friend = new FriendsClient();
-        friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
-        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        var hosted = HostWithFriend(g, friend);
         var t = hosted.Host.Table;
         t.TurnSeconds = 0;
         t.GraceSeconds = 0;
@@ -221,16 +228,9 @@ public class FriendsPanelTests
     public void TheScoreboardStandsOnTheScreenClearOfTheSeats(int width, int height)
     {
         using var g = new GameHarness(new MemoryKeyValueStore(), width, height).ToLobby();
-        int port = FreePort();
         g.Host.Step(2);
-        Click(g, LobbyController.Instance.m_BtnFriends);
-        Click(g, P.m_BtHost);
-        Entry(g, P.m_HostPort, port.ToString());
-        g.Host.PressKey(Key.Enter);
-        var hosted = Assert.IsType<HostedSeat>(FriendsSession.Current);
         using var friend = new FriendsClient();
-        friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
-        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        var hosted = HostWithFriend(g, friend);
         hosted.Host.Table.TurnSeconds = hosted.Host.Table.GraceSeconds = 0;
         Click(g, P.m_BtStart);
         var c = TongitsController.Instance;
@@ -323,15 +323,8 @@ public class FriendsPanelTests
     public void A_turn_the_table_plays_while_the_player_holds_a_card_leaves_the_hand_as_the_host_has_it()
     {
         using var g = Run(new MemoryKeyValueStore());
-        int port = FreePort();
-        Click(g, LobbyController.Instance.m_BtnFriends);
-        Click(g, P.m_BtHost);
-        Entry(g, P.m_HostPort, port.ToString());
-        g.Host.PressKey(Key.Enter);
-        var hosted = Assert.IsType<HostedSeat>(FriendsSession.Current);
         using var friend = new FriendsClient();
-        friend.Join(new IPEndPoint(IPAddress.Loopback, port), hosted.Code, "Ana", 3);
-        Assert.True(Until(g, () => P.m_BtStart.isEnabled, friend.Update), "the friend never sat");
+        var hosted = HostWithFriend(g, friend);
         var t = hosted.Host.Table;
         t.TurnSeconds = 1;
         t.GraceSeconds = 1;

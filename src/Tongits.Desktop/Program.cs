@@ -88,7 +88,7 @@ public static class Program
                     {
                         var main = GameBoot.Start(options);
                         TableAutoplay.Install(main, o.Table, o.Bet, false, o.HistoryPath);
-                        Tongits.Game.TableView.FriendsAutoplay.Install(main, o.HostPort, o.JoinAddress, o.Code, o.Seed ?? 1);
+                        FriendsAutoplay.Install(main, o.HostPort, o.JoinAddress, o.Code, o.Seed ?? 1);
                     })
                     : !o.Autoplay && o.HistoryPath == null
                     ? host.Run()

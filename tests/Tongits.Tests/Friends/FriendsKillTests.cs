@@ -53,7 +53,7 @@ public class FriendsKillTests
                 {
                     Host.Update();
                     if (Host.Table.SeatToAct == 0
-                        && FriendsBot.FromView(Host.ViewOf(0), Host.LegalMovesOf(0), config, FriendsTable.GAME_ID, random, ref exposeTried) is TableMove m)
+                        && ViewBot.FromView(Host.ViewOf(0), Host.LegalMovesOf(0), config, FriendsTable.GAME_ID, random, ref exposeTried) is TableMove m)
                         Host.Play(m);
                     // Bots play at once: a short pause keeps this thread from taking a whole core.
                     Thread.Sleep(2);

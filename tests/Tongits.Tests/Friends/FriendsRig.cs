@@ -48,7 +48,7 @@ sealed class FriendsRig : IDisposable
         if (seat < 0 || !AutoSeats.Contains(seat) || !Host.Table.HumanPlays(seat)) return;
         if (seat == 0)
         {
-            if (FriendsBot.FromView(Host.ViewOf(0), Host.LegalMovesOf(0), m_Config, FriendsTable.GAME_ID, m_Random, ref m_ExposeTried) is TableMove m) Host.Play(m);
+            if (ViewBot.FromView(Host.ViewOf(0), Host.LegalMovesOf(0), m_Config, FriendsTable.GAME_ID, m_Random, ref m_ExposeTried) is TableMove m) Host.Play(m);
             return;
         }
         var client = Clients.FirstOrDefault(c => c.Seat == seat && c.Connected);
@@ -56,7 +56,7 @@ sealed class FriendsRig : IDisposable
         if (client == null || client.Legal.Count == 0 || client.View == null || client.View.Turn != seat) return;
         var view = client.View;
         var legal = client.Legal;
-        if (FriendsBot.FromView(view, legal, m_Config, FriendsTable.GAME_ID, m_Random, ref m_ExposeTried) is TableMove move)
+        if (ViewBot.FromView(view, legal, m_Config, FriendsTable.GAME_ID, m_Random, ref m_ExposeTried) is TableMove move)
         {
             client.Send(move);
             // One move a message: wait for the host's answer before the next.

@@ -28,7 +28,7 @@ public class FriendsTableTests
             t.Update(0);
             int seat = t.SeatToAct;
             if (seat >= 0 && t.HumanPlays(seat)
-                && FriendsBot.FromView(SeatView.Of(t.State, seat), TableRules.LegalMoves(t.State, seat), config, FriendsTable.GAME_ID, random, ref exposeTried) is TableMove m)
+                && ViewBot.FromView(SeatView.Of(t.State, seat), TableRules.LegalMoves(t.State, seat), config, FriendsTable.GAME_ID, random, ref exposeTried) is TableMove m)
                 Assert.Equal(Refusal.None, t.Submit(seat, m));
         }
         Assert.Equal(matches, t.Matches);

@@ -5,6 +5,7 @@ using Tongits.Engine.Scene;
 using Tongits.Engine.Storage;
 using Tongits.Engine.UI;
 using Tongits.Game.Friends;
+using Tongits.Game.Match.Simulation;
 using Tongits.Game.Shell;
 using Tongits.Game.TableView;
 using Tongits.Tests.TableView;

@@ -5,8 +5,9 @@ using Tongits.Engine.UI;
 using Tongits.Game.Friends;
 using Tongits.Game.Match;
 using Tongits.Game.Shell;
+using Tongits.Game.TableView;
 
-namespace Tongits.Game.TableView;
+namespace Tongits.Game.Match.Simulation;
 
 /// <summary>
 /// <c>--host</c> or <c>--join</c> with <c>--autoplay</c> in the window: sits at the friends' table
